@@ -1,0 +1,44 @@
+using Zindle.Engine.Rendering;
+
+namespace Zindle.Engine.Hosting;
+
+/// <summary>What the host (a window or the headless loop) does for the game beyond the frame loop.</summary>
+public interface IHostServices
+{
+    /// <summary>The app's version text, such as "1.0.0".</summary>
+    string AppVersion { get; }
+
+    /// <summary>Frames per second the host aims for; −1 leaves it to the platform.</summary>
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Keeps the screen from dimming while true.</summary>
+    bool KeepAwake { get; set; }
+
+    /// <summary>Opens a web or store address outside the game.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>The pixels of the last drawn frame, or null when nothing can be read.</summary>
+    Picture? CaptureScreen();
+
+    /// <summary>Asks the host to end the app after the current frame.</summary>
+    void RequestQuit();
+}
+
+/// <summary>Host services of the headless loop: they record what was asked of them.</summary>
+public sealed class HeadlessServices : IHostServices
+{
+    public string AppVersion { get; set; } = "1.0.0";
+    public int TargetFrameRate { get; set; } = 60;
+    public bool KeepAwake { get; set; }
+    public List<string> OpenedUrls { get; } = [];
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The picture <see cref="CaptureScreen"/> returns; a plain dark frame when unset.</summary>
+    public Picture? Screen { get; set; }
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    public Picture? CaptureScreen() => Screen;
+
+    public void RequestQuit() => QuitRequested = true;
+}

@@ -1,0 +1,19 @@
+namespace Zindle.Engine.Hosting;
+
+/// <summary>How a world is set up by its host.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The app's data folder; created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public IHostServices Services { get; init; } = new HeadlessServices();
+
+    /// <summary>Also write the log to the console.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    public float ScreenDpi { get; init; } = 96f;
+}

@@ -1,0 +1,255 @@
+using Zindle.Engine.Audio;
+using Zindle.Engine.Hosting;
+using Zindle.Engine.Input;
+using Zindle.Engine.Logging;
+using Zindle.Engine.Physics;
+using Zindle.Engine.Randomness;
+using Zindle.Engine.Rendering;
+using Zindle.Engine.Routines;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.Time;
+using Zindle.Engine.Tweens;
+using Zindle.Engine.UI;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// The running engine: scenes, clock, physics, input, interface, audio, storage and log. The host calls
+/// <see cref="Frame"/> once per frame; one frame runs, in this order:
+/// <list type="number">
+/// <item>the clock and input advance; the interface handles the pointer (buttons, scroll views);</item>
+/// <item>start steps of components shown since the last frame;</item>
+/// <item>each physics step that is due (fixed steps of game time): physics-step call-backs, the step, its contacts;</item>
+/// <item>each-frame steps, by execution order;</item>
+/// <item>routines whose wait is over (frames, game or real seconds, conditions);</item>
+/// <item>tweens;</item>
+/// <item>drawing into the host's draw list;</item>
+/// <item>end-of-frame routines;</item>
+/// <item>destruction of everything destroyed during the frame, then a scene load if one was asked for;</item>
+/// <item>the preference store is written if it changed.</item>
+/// </list>
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+    private double physicsAccumulator;
+
+    /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 16;
+
+    public World(WorldOptions options)
+    {
+        Time = new Clock();
+        Log = new Log(() => Time.RealTimeAsDouble);
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        Random = new RandomSource(options.Seed);
+        Services = options.Services;
+        Screen = new ScreenInfo();
+        Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Input = new PointerInput(this);
+        UI = new UiSystem(this);
+        Renderer = new SceneRenderer(this);
+        Audio = new AudioSystem(this);
+        Directory.CreateDirectory(options.DataFolder);
+        Storage = new Storage.Storage(this, Path.GetFullPath(options.DataFolder));
+        MakeCurrent();
+    }
+
+    /// <summary>The world running on this thread (set by its constructor and by every frame).</summary>
+    public static World? Current => current;
+
+    public Clock Time { get; }
+    public Log Log { get; }
+    public RandomSource Random { get; }
+    public IHostServices Services { get; }
+    public ScreenInfo Screen { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public PointerInput Input { get; }
+    public UiSystem UI { get; }
+    public SceneRenderer Renderer { get; }
+    public AudioSystem Audio { get; }
+    public Storage.Storage Storage { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    public bool IsQuitting { get; private set; }
+    public bool IsPaused { get; private set; }
+    public bool IsFocused { get; private set; } = true;
+
+    public void MakeCurrent() => current = this;
+
+    // ---- objects --------------------------------------------------------------------------------------
+
+    /// <summary>Creates an empty, active object under <paramref name="parent"/> (or at the active scene's root).</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.Active);
+        if (parent is null) Scenes.AttachRoot(go, go.Scene);
+        else
+        {
+            go.Transform.SetParentEntry(parent);
+            parent.AddChildEntry(go.Transform);
+        }
+        Lifecycle.ObjectCreated(go);
+        return go;
+    }
+
+    /// <summary>
+    /// Builds a fresh copy of a template under <paramref name="parent"/>, keeping the template's local placement.
+    /// The whole tree exists before any of its created steps run.
+    /// </summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        Lifecycle.BeginBatch();
+        try
+        {
+            var root = template.Build(this);
+            root.SourceTemplate = template;
+            if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>Copies an object built from a template by building that template again.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        if (original.SourceTemplate is null)
+            throw new InvalidOperationException($"'{original.Name}' was not built from a template and cannot be copied.");
+        var copy = Instantiate(original.SourceTemplate, parent ?? original.Transform.Parent);
+        return copy;
+    }
+
+    /// <summary>Runs <paramref name="build"/> as one batch: created steps wait until it has returned.</summary>
+    public void Batch(Action build)
+    {
+        Lifecycle.BeginBatch();
+        try { build(); }
+        finally { Lifecycle.EndBatch(); }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is not null) Lifecycle.Destroy(go);
+    }
+
+    /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(GameObject go, float delaySeconds) => Lifecycle.Destroy(go, delaySeconds);
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is not null) Lifecycle.Destroy(component);
+    }
+
+    /// <summary>The first component of type T in the loaded scenes, searching depth-first in creation order.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = root.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in Scenes.AllRoots())
+            root.GameObject.GetComponentsInChildren(results, includeInactive);
+        return results;
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; draws into <paramref name="draw"/> when given.</summary>
+    public void Frame(float unscaledDelta, double realTimeSinceStart, DrawList? draw = null)
+    {
+        MakeCurrent();
+        Time.BeginFrame(unscaledDelta, realTimeSinceStart);
+        Input.BeginFrame();
+        UI.ProcessPointer();
+        Lifecycle.RunStarts();
+        RunPhysics();
+        Lifecycle.RunFrameSteps();
+        Routines.Update();
+        Tweens.Update();
+        if (draw is not null) Render(draw);
+        Routines.EndOfFrame();
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        Storage.Flush();
+    }
+
+    private void RunPhysics()
+    {
+        var step = Time.FixedDeltaTime;
+        physicsAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= step - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= step;
+            steps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsSteps();
+                Physics.Step(step);
+                Physics.DeliverContacts();
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+        if (steps == MaxPhysicsStepsPerFrame) physicsAccumulator = 0;
+    }
+
+    /// <summary>Collects the frame's drawing: world sprites through the main camera, then the interface.</summary>
+    public void Render(DrawList draw)
+    {
+        draw.Clear();
+        Renderer.Collect(draw);
+        UI.Collect(draw);
+    }
+
+    // ---- app notifications ----------------------------------------------------------------------------
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void SetAppPaused(bool paused)
+    {
+        MakeCurrent();
+        IsPaused = paused;
+        Lifecycle.SendAppEvent(Step.AppPause, paused);
+        Storage.Flush();
+    }
+
+    public void SetAppFocused(bool focused)
+    {
+        MakeCurrent();
+        IsFocused = focused;
+        Lifecycle.SendAppEvent(Step.AppFocus, focused);
+    }
+
+    /// <summary>The app is closing: every component hears it once, then the preference store is written.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        MakeCurrent();
+        IsQuitting = true;
+        Lifecycle.SendAppEvent(Step.AppQuit, false);
+        Storage.Flush();
+    }
+}

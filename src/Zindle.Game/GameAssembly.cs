@@ -1,0 +1,1 @@
+namespace Zindle.Game; internal static class GameAssembly { }

@@ -1,0 +1,1 @@
+namespace Zindle.Platform; internal static class PlatformAssembly { }
