@@ -54,7 +54,7 @@ public sealed class World
         Input = new PointerInput(this);
         UI = new UiSystem(this);
         Renderer = new SceneRenderer(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this, options.AudioOutput);
         Directory.CreateDirectory(options.DataFolder);
         Storage = new Storage.Storage(this, Path.GetFullPath(options.DataFolder));
         MakeCurrent();

@@ -1,3 +1,5 @@
+using Zindle.Engine.Audio;
+
 namespace Zindle.Engine.Hosting;
 
 /// <summary>How a world is set up by its host.</summary>
@@ -12,6 +14,12 @@ public sealed class WorldOptions
 
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Also write the log to a file in the data folder.</summary>
+    public bool LogToFile { get; init; }
+
+    /// <summary>The host's sound device; null runs silent.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
 
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;

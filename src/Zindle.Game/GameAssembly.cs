@@ -1,1 +1,0 @@
-namespace Zindle.Game; internal static class GameAssembly { }

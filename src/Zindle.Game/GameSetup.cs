@@ -1,0 +1,13 @@
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>Registers the game's scenes with a fresh world and loads the first one. Both hosts call this.</summary>
+public static class GameSetup
+{
+    public static void Configure(World world)
+    {
+        world.Scenes.Register(0, "Splash", Content.SplashScene.Build);
+        world.Scenes.LoadSceneNow(0);
+    }
+}
