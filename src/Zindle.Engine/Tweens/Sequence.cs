@@ -2,9 +2,9 @@ namespace Zindle.Engine.Tweens;
 
 /// <summary>
 /// Tweens and call-backs placed on one timeline and played as one tween: its loops, delay, time and
-/// call-backs apply to the whole. Place tweens before the sequence starts; once placed they belong to it and
-/// cannot be controlled alone. A tween placed with endless loops plays once. If a placed tween's target is
-/// destroyed, the whole sequence is killed.
+/// call-backs apply to the whole (incremental loops play it like restart loops). Place tweens before the
+/// sequence starts; once placed they belong to it and cannot be controlled alone. A tween placed with endless
+/// loops plays once. If a placed tween's target is destroyed, the whole sequence is killed.
 /// </summary>
 public sealed class Sequence : Tween
 {
