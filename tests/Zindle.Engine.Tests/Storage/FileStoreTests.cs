@@ -57,6 +57,7 @@ public sealed class FileStoreTests : IDisposable
     [Theory]
     [InlineData("../outside.txt")]
     [InlineData("saves/../../outside.txt")]
+    [InlineData("saves/../inside.txt")]
     [InlineData("..\\outside.txt")]
     [InlineData("/etc/outside.txt")]
     [InlineData("\\outside.txt")]
@@ -64,7 +65,7 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("name:stream")]
     [InlineData("")]
     [InlineData("   ")]
-    public void PathsLeavingTheFolderAreRefusedAndLogged(string path)
+    public void PathsThatClimbOrAreRootedAreRefusedAndLogged(string path)
     {
         Assert.False(files.WriteText(path, "x"));
         Assert.Null(files.ReadText(path));
