@@ -1,14 +1,20 @@
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Tests.Storage;
 
 namespace Zindle.Engine.Tests.Audio;
 
-public class AudioChannelTests
+public sealed class AudioChannelTests : IDisposable
 {
     private static readonly AudioClip click = new("click", new float[4410]); // 0.1 s
     private static readonly AudioClip laser = new("laser", new float[44100]); // 1 s
 
-    private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
+    private readonly TempFolder folder = new();
+    private readonly HeadlessHost host;
+
+    public AudioChannelTests() => host = folder.Host();
+
+    public void Dispose() => folder.Dispose();
 
     private SilentAudioOutput Output => (SilentAudioOutput)host.World.Audio.Output;
 
