@@ -42,6 +42,7 @@ public sealed class World
         Time = new Clock();
         Log = new Log(() => Time.RealTimeAsDouble);
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder);
         Random = new RandomSource(options.Seed);
         Services = options.Services;
         Screen = new ScreenInfo();

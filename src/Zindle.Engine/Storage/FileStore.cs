@@ -1,0 +1,168 @@
+using System.Text;
+using Zindle.Engine.Logging;
+
+namespace Zindle.Engine.Storage;
+
+/// <summary>
+/// Files under one root folder, named by paths relative to it ('/' separates folders). Every write goes to a
+/// temporary file beside the target, is flushed to the disk and then renamed over the target, so a kill leaves
+/// either the old file or the new one, never half of one. Text is UTF-8 without a byte-order mark.
+/// Failures are values: a refused path or a failing disk returns false (or null) and logs an error.
+/// Main thread only.
+/// </summary>
+public sealed class FileStore
+{
+    /// <summary>Ending of the temporary files of unfinished writes; reads never look at them.</summary>
+    public const string TemporarySuffix = ".partial";
+
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private readonly Log log;
+
+    public FileStore(string root, Log log)
+    {
+        Root = Path.GetFullPath(root);
+        this.log = log;
+    }
+
+    /// <summary>The absolute root folder.</summary>
+    public string Root { get; }
+
+    /// <summary>
+    /// The absolute path of <paramref name="relativePath"/>, or null with <paramref name="reason"/> when the
+    /// path is empty, rooted, climbs out with "..", or holds characters that are not portable.
+    /// </summary>
+    public string? TryResolve(string? relativePath, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(relativePath)) { reason = "the path is empty"; return null; }
+        var unified = relativePath.Replace('\\', '/');
+        if (Path.IsPathRooted(relativePath) || unified.StartsWith('/'))
+        {
+            reason = "rooted paths are not allowed";
+            return null;
+        }
+        foreach (var part in unified.Split('/'))
+        {
+            if (part == "..") { reason = "'..' would leave the data folder"; return null; }
+            if (part.IndexOfAny([':', '\0']) >= 0) { reason = "the path holds ':' or a null character"; return null; }
+        }
+        var full = Path.GetFullPath(Path.Join(Root, unified));
+        var inside = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(inside, StringComparison.Ordinal)) { reason = "the path leaves the data folder"; return null; }
+        return full;
+    }
+
+    public bool Exists(string relativePath) => Resolve(relativePath, "check") is { } full && File.Exists(full);
+
+    /// <summary>The file's text, or null when it is missing, refused or unreadable (the last two are logged).</summary>
+    public string? ReadText(string relativePath)
+    {
+        TryReadText(relativePath, out var text);
+        return text;
+    }
+
+    /// <summary>False when the file exists but could not be read (logged); a missing file is true with null text.</summary>
+    public bool TryReadText(string relativePath, out string? text)
+    {
+        text = null;
+        if (Resolve(relativePath, "read") is not { } full) return false;
+        try
+        {
+            text = File.ReadAllText(full, utf8);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read '{relativePath}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The file's bytes, or null when it is missing, refused or unreadable (the last two are logged).</summary>
+    public byte[]? ReadBytes(string relativePath)
+    {
+        if (Resolve(relativePath, "read") is not { } full) return null;
+        try
+        {
+            return File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read '{relativePath}': {e.Message}");
+            return null;
+        }
+    }
+
+    public bool WriteText(string relativePath, string text) => WriteBytes(relativePath, utf8.GetBytes(text));
+
+    /// <summary>Replaces the file atomically, creating its folders; false (logged) when it could not.</summary>
+    public bool WriteBytes(string relativePath, ReadOnlySpan<byte> bytes)
+    {
+        if (Resolve(relativePath, "write") is not { } full) return false;
+        if (AtomicFile.TryWrite(full, bytes, out var error)) return true;
+        log.Error($"Could not write '{relativePath}': {error}");
+        return false;
+    }
+
+    /// <summary>True when the file is gone afterwards (also when it never existed).</summary>
+    public bool Delete(string relativePath)
+    {
+        if (Resolve(relativePath, "delete") is not { } full) return false;
+        try
+        {
+            File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not delete '{relativePath}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Renames a file, replacing the target; false (logged) when the source is missing or the move fails.</summary>
+    public bool Move(string fromRelativePath, string toRelativePath)
+    {
+        if (Resolve(fromRelativePath, "move") is not { } from || Resolve(toRelativePath, "move") is not { } to) return false;
+        try
+        {
+            if (Path.GetDirectoryName(to) is { } folder) Directory.CreateDirectory(folder);
+            File.Move(from, to, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not move '{fromRelativePath}' to '{toRelativePath}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Removes temporary files that a killed write left in the root folder; call before anything writes.</summary>
+    public void DeleteLeftoverTemporaryFiles()
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Root, "*" + TemporarySuffix))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not clear unfinished writes in the data folder: {e.Message}");
+        }
+    }
+
+    private string? Resolve(string relativePath, string action)
+    {
+        var full = TryResolve(relativePath, out var reason);
+        if (full is null) log.Error($"Refused to {action} '{relativePath}': {reason}.");
+        return full;
+    }
+}

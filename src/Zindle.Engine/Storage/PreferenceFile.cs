@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Zindle.Engine.Storage;
+
+/// <summary>
+/// The preference file: one JSON object with a section per kind, keys sorted, e.g.
+/// <c>{"version":1,"ints":{"SoundOff":1},"floats":{"volume":0.3},"strings":{"name":"Zoé"}}</c>.
+/// Floats are written in round-trip form (invariant culture), so they read back bit for bit; NaN and the
+/// infinities, which JSON numbers cannot hold, are written as the texts "NaN", "Infinity" and "-Infinity".
+/// </summary>
+internal static class PreferenceFile
+{
+    public const int Version = 1;
+
+    private static readonly JsonWriterOptions writerOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly JsonDocumentOptions readerOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    public static string Format(IEnumerable<KeyValuePair<string, Preference>> values)
+    {
+        var sorted = values.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            json.WriteStartObject("ints");
+            foreach (var (key, p) in sorted)
+                if (p.Kind == PreferenceKind.Int) json.WriteNumber(key, p.Int);
+            json.WriteEndObject();
+            json.WriteStartObject("floats");
+            foreach (var (key, p) in sorted)
+            {
+                if (p.Kind != PreferenceKind.Float) continue;
+                json.WritePropertyName(key);
+                var text = p.Float.ToString("R", CultureInfo.InvariantCulture);
+                if (float.IsFinite(p.Float)) json.WriteRawValue(text);
+                else json.WriteStringValue(text);
+            }
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (var (key, p) in sorted)
+                if (p.Kind == PreferenceKind.String) json.WriteString(key, p.String);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    /// <summary>Fills <paramref name="into"/>; false with a short reason when the text is not a preference file.</summary>
+    public static bool TryParse(string text, IDictionary<string, Preference> into, out string reason)
+    {
+        reason = "";
+        try
+        {
+            using var document = JsonDocument.Parse(text, readerOptions);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { reason = "it is not a JSON object"; return false; }
+            foreach (var section in root.EnumerateObject())
+            {
+                var kind = section.Name switch
+                {
+                    "ints" => PreferenceKind.Int,
+                    "floats" => PreferenceKind.Float,
+                    "strings" => PreferenceKind.String,
+                    _ => (PreferenceKind?)null,
+                };
+                if (kind is null) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object) { reason = $"'{section.Name}' is not an object"; return false; }
+                foreach (var entry in section.Value.EnumerateObject())
+                {
+                    if (!TryRead(kind.Value, entry.Value, out var value))
+                    {
+                        reason = $"'{entry.Name}' in '{section.Name}' has a value of the wrong kind";
+                        return false;
+                    }
+                    into[entry.Name] = value;
+                }
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            reason = "it is not valid JSON: " + e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryRead(PreferenceKind kind, JsonElement element, out Preference value)
+    {
+        value = default;
+        switch (kind)
+        {
+            case PreferenceKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
+                value = Preference.Of(i);
+                return true;
+            case PreferenceKind.Float when element.ValueKind is JsonValueKind.Number or JsonValueKind.String:
+                var text = element.ValueKind == JsonValueKind.String ? element.GetString() : element.GetRawText();
+                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return false;
+                value = Preference.Of(f);
+                return true;
+            case PreferenceKind.String when element.ValueKind == JsonValueKind.String:
+                value = Preference.Of(element.GetString() ?? "");
+                return true;
+            default:
+                return false;
+        }
+    }
+}

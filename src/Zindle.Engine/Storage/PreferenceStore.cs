@@ -1,0 +1,145 @@
+namespace Zindle.Engine.Storage;
+
+/// <summary>
+/// Small settings by text key: ints, floats and texts. A missing key reads 0, 0 or ""; so does a key stored
+/// as another kind. Setting a key replaces whatever kind it held. Changes are written to
+/// <see cref="FileName"/> by <see cref="Storage"/> at the end of the frame that made them (and at pause and
+/// quit), in one atomic write, so the settings of one frame land whole or not at all. Main thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly SortedDictionary<string, Preference> values = new(StringComparer.Ordinal);
+    private readonly FileStore files;
+    private readonly Func<bool> inFrame;
+    private bool waitForChangeBeforeRetry;
+
+    /// <param name="inFrame">True while a frame runs (a save then waits for its end).</param>
+    internal PreferenceStore(FileStore files, Func<bool> inFrame)
+    {
+        this.files = files;
+        this.inFrame = inFrame;
+    }
+
+    /// <summary>True when something changed since the last successful write.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public int Count => values.Count;
+
+    public IEnumerable<KeyValuePair<string, Preference>> Entries => values;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Find(key) is { Kind: PreferenceKind.Int } p ? p.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Find(key) is { Kind: PreferenceKind.Float } p ? p.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Find(key) is { Kind: PreferenceKind.String } p ? p.String : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, Preference.Of(value));
+
+    public void SetFloat(string key, float value) => Put(key, Preference.Of(value));
+
+    public void SetString(string key, string? value) => Put(key, Preference.Of(value ?? ""));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        Changed();
+    }
+
+    /// <summary>
+    /// Writes the changes: at once between frames; during a frame, at its end (so a group of settings made in
+    /// one frame is never written half done).
+    /// </summary>
+    public void Save()
+    {
+        if (!inFrame()) Write();
+    }
+
+    /// <summary>The end-of-frame, pause and quit write. After a failed write it waits for the next change, so a
+    /// full disk logs once rather than every frame.</summary>
+    internal void WriteIfChanged()
+    {
+        if (HasUnsavedChanges && !waitForChangeBeforeRetry) Write();
+    }
+
+    /// <summary>Reads the file; an unreadable one is kept aside under a ".corrupt-&lt;UTC time&gt;" name and the store starts empty.</summary>
+    internal void Load(Logging.Log log, DateTime utcNow)
+    {
+        values.Clear();
+        HasUnsavedChanges = false;
+        string? reason;
+        if (!files.TryReadText(FileName, out var text)) reason = "it could not be read";
+        else if (text is null) return;
+        else if (PreferenceFile.TryParse(text, values, out reason)) return;
+        values.Clear();
+        var aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (var n = 2; files.Exists(aside); n++) aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        var kept = files.Move(FileName, aside);
+        log.Warning(kept
+            ? $"The preference file was unreadable ({reason}); it was kept as '{aside}' and the settings start empty."
+            : $"The preference file was unreadable ({reason}) and could not be kept aside; the settings start empty.");
+    }
+
+    private void Write()
+    {
+        if (!HasUnsavedChanges) return;
+        if (files.WriteText(FileName, PreferenceFile.Format(values)))
+        {
+            HasUnsavedChanges = false;
+            waitForChangeBeforeRetry = false;
+        }
+        else waitForChangeBeforeRetry = true;
+    }
+
+    private void Changed()
+    {
+        HasUnsavedChanges = true;
+        waitForChangeBeforeRetry = false;
+    }
+
+    private Preference? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var p) ? p : null;
+    }
+
+    private void Put(string key, Preference value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        values[key] = value;
+        Changed();
+    }
+}
+
+public enum PreferenceKind { Int, Float, String }
+
+/// <summary>One stored setting: its kind and its value.</summary>
+public readonly record struct Preference(PreferenceKind Kind, int Int, float Float, string String)
+{
+    public static Preference Of(int value) => new(PreferenceKind.Int, value, 0f, "");
+    public static Preference Of(float value) => new(PreferenceKind.Float, 0, value, "");
+    public static Preference Of(string value) => new(PreferenceKind.String, 0, 0f, value);
+
+    /// <summary>Floats compare by their bits, so −0 and NaN changes are not lost.</summary>
+    public bool SameAs(Preference other) =>
+        Kind == other.Kind && Int == other.Int && String == other.String
+        && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float);
+}

@@ -1,0 +1,78 @@
+using Zindle.Engine.Logging;
+using Zindle.Engine.Tests.Storage;
+
+namespace Zindle.Engine.Tests.Logging;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private static readonly DateTime noon = new(2024, 5, 17, 12, 30, 45, 250, DateTimeKind.Utc);
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string LogPath => folder[FileLogSink.DefaultFileName];
+
+    [Fact]
+    public void LinesCarryUtcTimeAndLevelAndReachTheFileAtOnce()
+    {
+        var log = new Log();
+        using var sink = new FileLogSink(LogPath, () => noon);
+        log.AddSink(sink);
+
+        log.Info("Board built");
+        log.Warning("No audio device");
+        log.Error("Boom\nat Brick.OnContact\n");
+
+        // Read while the sink is still open: each line is flushed as it is written.
+        using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal(
+            "2024-05-17T12:30:45.250Z [info] Board built\n" +
+            "2024-05-17T12:30:45.250Z [warning] No audio device\n" +
+            "2024-05-17T12:30:45.250Z [error] Boom\n    at Brick.OnContact\n",
+            reader.ReadToEnd());
+    }
+
+    [Theory]
+    [InlineData(FileLogSink.RotateBytes + 1, true)]
+    [InlineData(FileLogSink.RotateBytes, false)]
+    public void LargeLogIsRotatedWhenOpened(long existingBytes, bool rotated)
+    {
+        File.WriteAllText(LogPath + ".1", "older run");
+        File.WriteAllBytes(LogPath, new byte[existingBytes]);
+
+        using (var sink = new FileLogSink(LogPath, () => noon))
+            sink.Write(new LogEntry(LogLevel.Info, "new run", 0));
+
+        var line = "2024-05-17T12:30:45.250Z [info] new run\n";
+        Assert.Equal(rotated ? line.Length : existingBytes + line.Length, new FileInfo(LogPath).Length);
+        Assert.Equal(rotated ? existingBytes : "older run".Length, new FileInfo(LogPath + ".1").Length);
+    }
+
+    [Fact]
+    public void WorldWritesItsLogFileWhenAsked()
+    {
+        var host = folder.Host(logToFile: true);
+        host.World.Log.Warning("Brick reached the floor");
+        Assert.Contains("[warning] Brick reached the floor", ReadShared(LogPath));
+
+        var quiet = new TempFolder();
+        quiet.Host().World.Log.Info("nothing to keep");
+        Assert.False(File.Exists(quiet[FileLogSink.DefaultFileName]));
+        quiet.Dispose();
+    }
+
+    [Fact]
+    public void UnopenableLogFileIsAWarningNotACrash()
+    {
+        Directory.CreateDirectory(LogPath); // a folder where the file should be
+        var log = new Log();
+        Assert.Null(FileLogSink.TryAttach(log, folder.Path));
+        Assert.True(log.Contains("No log file", LogLevel.Warning));
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+}

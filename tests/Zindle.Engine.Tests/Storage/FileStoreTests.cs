@@ -1,0 +1,145 @@
+using System.Text;
+using Zindle.Engine.Logging;
+using Zindle.Engine.Storage;
+
+namespace Zindle.Engine.Tests.Storage;
+
+public sealed class FileStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Log log = new();
+    private readonly FileStore files;
+
+    public FileStoreTests() => files = new FileStore(folder.Path, log);
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void TextRoundTripsAsUtf8WithoutByteOrderMark()
+    {
+        Assert.True(files.WriteText("saves/player.json", "Zoé ★ 🎯"));
+        Assert.Equal("Zoé ★ 🎯", files.ReadText("saves/player.json"));
+        var bytes = File.ReadAllBytes(folder["saves/player.json"]);
+        Assert.Equal(Encoding.UTF8.GetBytes("Zoé ★ 🎯"), bytes);
+    }
+
+    [Fact]
+    public void MissingFileReadsAsNullWithoutComplaint()
+    {
+        Assert.Null(files.ReadText("nothing.txt"));
+        Assert.Null(files.ReadBytes("no/such/folder.bin"));
+        Assert.False(files.Exists("nothing.txt"));
+        Assert.Empty(log.Recent);
+    }
+
+    [Fact]
+    public void WriteReplacesWholeFileAndLeavesNoTemporaryBehind()
+    {
+        files.WriteText("best.txt", new string('x', 10_000));
+        files.WriteText("best.txt", "42");
+        Assert.Equal("42", files.ReadText("best.txt"));
+        Assert.Equal(["best.txt"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void WriteCutShortByKillLeavesOldContentAndIsClearedAtNextStart()
+    {
+        files.WriteText("best.txt", "old");
+        // What a kill between writing the temporary file and renaming it leaves behind.
+        File.WriteAllText(folder["best.txt.1a2b3c4d" + FileStore.TemporarySuffix], "new, half writ");
+
+        Assert.Equal("old", files.ReadText("best.txt"));
+        var host = folder.Host();
+        Assert.Equal("old", host.World.Storage.ReadText("best.txt"));
+        Assert.Equal(["best.txt"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("saves/../../outside.txt")]
+    [InlineData("saves/../inside.txt")]
+    [InlineData("..\\outside.txt")]
+    [InlineData("/etc/outside.txt")]
+    [InlineData("\\outside.txt")]
+    [InlineData("C:/outside.txt")]
+    [InlineData("name:stream")]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void PathsThatClimbOrAreRootedAreRefusedAndLogged(string path)
+    {
+        Assert.False(files.WriteText(path, "x"));
+        Assert.Null(files.ReadText(path));
+        Assert.False(files.Delete(path));
+        Assert.False(files.Move("a.txt", path));
+        Assert.Contains(log.Recent, e => e.Level == LogLevel.Error && e.Message.StartsWith("Refused to write", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(folder.Path)!, "outside.txt")));
+    }
+
+    [Theory]
+    [InlineData("a/./b.txt")]
+    [InlineData("deep/er/file..name.txt")]
+    public void PathsInsideTheFolderAreAccepted(string path)
+    {
+        Assert.True(files.WriteText(path, "ok"));
+        Assert.Equal("ok", files.ReadText(path));
+        Assert.StartsWith(files.Root + Path.DirectorySeparatorChar, files.TryResolve(path, out _));
+    }
+
+    [Theory]
+    [InlineData("blocker/inside.txt")] // a folder of the path is a file
+    [InlineData("taken")]              // the target is a folder
+    public void FailingWriteReturnsFalseLogsAndKeepsTheFolderClean(string path)
+    {
+        File.WriteAllText(folder["blocker"], "a plain file");
+        Directory.CreateDirectory(folder["taken"]);
+
+        Assert.False(files.WriteText(path, "lost"));
+
+        Assert.Contains(log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains($"Could not write '{path}'"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*" + FileStore.TemporarySuffix, SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void WriteIntoReadOnlyFolderReturnsFalseAndLogs()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var locked = folder["locked"];
+        Directory.CreateDirectory(locked);
+        File.WriteAllText(Path.Combine(locked, "keep.txt"), "old");
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (CanWriteInto(locked)) return; // running as root: permissions do not bind, nothing to check
+
+        Assert.False(files.WriteText("locked/keep.txt", "new"));
+        Assert.Equal("old", files.ReadText("locked/keep.txt"));
+        Assert.True(log.Contains("Could not write 'locked/keep.txt'", LogLevel.Error));
+    }
+
+    [Fact]
+    public void MoveReplacesTargetAndDeleteOfMissingFileSucceeds()
+    {
+        files.WriteText("a.txt", "A");
+        files.WriteText("b.txt", "B");
+        Assert.True(files.Move("a.txt", "old/b.txt"));
+        Assert.True(files.Move("b.txt", "old/b.txt"));
+        Assert.Equal("B", files.ReadText("old/b.txt"));
+        Assert.False(files.Exists("a.txt"));
+
+        Assert.True(files.Delete("old/b.txt"));
+        Assert.True(files.Delete("old/b.txt"));
+        Assert.False(files.Move("gone.txt", "x.txt"));
+        Assert.True(log.Contains("Could not move 'gone.txt'", LogLevel.Error));
+    }
+
+    private static bool CanWriteInto(string directory)
+    {
+        try
+        {
+            var probe = Path.Combine(directory, "probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException) { return false; }
+        catch (IOException) { return false; }
+    }
+}
