@@ -1,3 +1,4 @@
+using Zindle.Engine.Logging;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
@@ -146,7 +147,7 @@ public class RoutineTests
         var routine = runner.StartRoutine(Failing());
         host.Step(2);
         Assert.False(routine.IsRunning);
-        Assert.True(World.Log.Contains("A routine of Runner on 'runner' failed", Logging.LogLevel.Error));
+        Assert.True(World.Log.Contains("A routine of Runner on 'runner' failed", LogLevel.Error));
         return;
 
         static IEnumerator<object?> Failing()
@@ -163,6 +164,6 @@ public class RoutineTests
         runner.GameObject.SetActive(false);
         var handle = runner.StartRoutine(Enumerable.Empty<object?>().GetEnumerator());
         Assert.False(handle.IsRunning);
-        Assert.True(World.Log.Contains("Routine couldn't be started", Logging.LogLevel.Warning));
+        Assert.True(World.Log.Contains("Routine couldn't be started", LogLevel.Warning));
     }
 }

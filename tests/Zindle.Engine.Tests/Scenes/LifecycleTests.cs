@@ -1,3 +1,4 @@
+using Zindle.Engine.Logging;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Scenes;
 
@@ -177,7 +178,7 @@ public class LifecycleTests
         var after = Add<LateRecorder>(World.Create("after"), "after");
         host.Step(2);
         Assert.Equal(2, faulty.Frames);
-        Assert.True(World.Log.Contains("Faulty on 'Bomb' failed in its each-frame step", Logging.LogLevel.Error));
+        Assert.True(World.Log.Contains("Faulty on 'Bomb' failed in its each-frame step", LogLevel.Error));
         Assert.Contains("after:frame", Recorder.Journal);
         Assert.True(after.IsAlive);
     }
