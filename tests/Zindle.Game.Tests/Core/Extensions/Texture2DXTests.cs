@@ -40,7 +40,7 @@ public class Texture2DXTests
     [InlineData(false, true, new byte[] { }, false)]
     [InlineData(false, false, new byte[] { 1 }, true)]
     [InlineData(true, true, new byte[] { 1 }, true)]
-    public void Saving_bytes_needs_some_and_respects_an_existing_file(bool exists, bool erase, byte[] bytes, bool saved)
+    public void Saving_bytes_needs_some_and_honours_an_existing_file(bool exists, bool erase, byte[] bytes, bool saved)
     {
         var path = Path.Combine(folder, "shot.png");
         if (exists) File.WriteAllBytes(path, [7]);
