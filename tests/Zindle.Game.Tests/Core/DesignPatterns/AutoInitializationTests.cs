@@ -122,8 +122,15 @@ public class AutoInitializationTests
         var folder = Directory.CreateTempSubdirectory("zindle-resources-").FullName;
         File.WriteAllText(Path.Combine(folder, "BuildSettings.json"), "{}");
         var resources = new ResourceFolder(folder);
-        Assert.Equal("{}", resources.ReadText("BuildSettings"));
-        Assert.Equal("{}", resources.ReadText("BuildSettings.json"));
-        Assert.Null(resources.ReadText("Other"));
+        try
+        {
+            Assert.Equal("{}", resources.ReadText("BuildSettings"));
+            Assert.Equal("{}", resources.ReadText("BuildSettings.json"));
+            Assert.Null(resources.ReadText("Other"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

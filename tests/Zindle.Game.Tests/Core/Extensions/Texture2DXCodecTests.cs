@@ -9,10 +9,17 @@ using Zindle.Engine.Rendering;
 
 namespace Zindle.Game.Tests.Core.Extensions;
 
-public class Texture2DXCodecTests
+public sealed class Texture2DXCodecTests : IDisposable
 {
     private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
     private readonly string folder = Directory.CreateTempSubdirectory("zindle-pictures-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        // On systems where the backslash is no separator, the joined name is a file beside the folder.
+        File.Delete(folder + "\\pre-shot-1.png");
+    }
 
     private static Picture Sample()
     {

@@ -2,9 +2,11 @@ using QuilletTools;
 
 namespace Zindle.Game.Tests.Core.Extensions;
 
-public class Texture2DXTests
+public sealed class Texture2DXTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zindle-pictures-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData(".exr", EEncodingType.EXR)]
