@@ -1,0 +1,79 @@
+using QuilletTools.Core.Helpers;
+
+namespace QuilletTools.Core.DesignPatterns;
+
+/// <summary>Base of every event channel of <see cref="EventBus"/>.</summary>
+public abstract class BaseEventBusAction;
+
+/// <summary>
+/// A process-wide registry of typed event channels. A channel class (deriving from
+/// <see cref="EventBusAction"/> or <see cref="EventBusAction{T}"/>, with a constructor without arguments) is the
+/// event's identity; its one channel object is created on first request. Main thread only, not guarded.
+/// </summary>
+public static class EventBus
+{
+    public static readonly EventBusHub eventBusHub = new();
+
+    public static T Get<T>() where T : BaseEventBusAction, new() => eventBusHub.Get<T>();
+
+    /// <summary>A channel whose listeners take no argument.</summary>
+    public abstract class EventBusAction : BaseEventBusAction
+    {
+        public Action? callback;
+
+        public void AddListener(Action handler) => callback += handler;
+
+        /// <summary>Removes the last occurrence of the handler; nothing when it is absent.</summary>
+        public void RemoveListener(Action handler) => callback -= handler;
+
+        public void RemoveAllListener() => callback = null;
+
+        /// <summary>Calls the listeners in the order added; a failing listener stops the rest and reaches the caller.</summary>
+        public void Invoke() => callback?.Invoke();
+    }
+
+    /// <summary>A channel whose listeners take one <typeparamref name="T"/>.</summary>
+    public abstract class EventBusAction<T> : BaseEventBusAction
+    {
+        public Action<T>? callback;
+
+        public void AddListener(Action<T> handler) => callback += handler;
+
+        /// <summary>Removes the last occurrence of the handler; nothing when it is absent.</summary>
+        public void RemoveListener(Action<T> handler) => callback -= handler;
+
+        public void RemoveAllListener() => callback = null;
+
+        /// <summary>Calls the listeners in the order added; a failing listener stops the rest and reaches the caller.</summary>
+        public void Invoke(T value) => callback?.Invoke(value);
+    }
+
+    /// <summary>The channel objects, one per channel class.</summary>
+    public sealed class EventBusHub
+    {
+        public readonly Dictionary<Type, BaseEventBusAction> eventBusActions = [];
+
+        public T Get<T>() where T : BaseEventBusAction, new() =>
+            eventBusActions.TryGetValue(typeof(T), out var channel) ? (T)channel : (T)Bind(typeof(T));
+
+        public T Bind<T>() where T : BaseEventBusAction, new() => (T)Bind(typeof(T));
+
+        /// <summary>
+        /// Creates and registers the channel of <paramref name="channelType"/>; a class already bound logs an
+        /// error and keeps its existing channel.
+        /// </summary>
+        public BaseEventBusAction Bind(Type channelType)
+        {
+            if (eventBusActions.TryGetValue(channelType, out var existing))
+            {
+                ToolLog.Error($"EventBusAction already registered for type {channelType.FullName}");
+                return existing;
+            }
+            if (!typeof(BaseEventBusAction).IsAssignableFrom(channelType))
+                throw new ArgumentException($"{channelType.FullName} is not an event channel class.", nameof(channelType));
+            var channel = (BaseEventBusAction)Activator.CreateInstance(channelType)!;
+            eventBusActions.Add(channelType, channel);
+            return channel;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using QuilletTools.Core.Helpers;
+using Zindle.Engine;
+using Zindle.Engine.Routines;
+using Zindle.Engine.Scenes;
+
+namespace QuilletTools.Core.DesignPatterns;
+
+/// <summary>
+/// Keeps reusable copies of template objects. Handing out reuses the oldest idle copy before making a new one,
+/// so a pool grows only to the largest number in use at once; giving back hides the copy under its template's
+/// container. Templates and copies are identified by their objects; a template must come from a
+/// <see cref="Template"/>, since copying builds that template again. Main thread only.
+/// </summary>
+public sealed class ObjectPooler : Component
+{
+    public const string ObjectName = "ReviZuzoz (Singleton)";
+
+    private static readonly Dictionary<GameObject, Queue<GameObject>> pools = [];
+    private static readonly Dictionary<GameObject, List<GameObject>> inUse = [];
+    private static readonly Dictionary<GameObject, GameObject> poolsParent = [];
+    private static readonly Dictionary<GameObject, Routine> destroyRoutineByObject = [];
+    private static ObjectPooler? instance;
+
+    /// <summary>
+    /// The pool's own component: the active one in the loaded scenes, else a new one on an object of its own;
+    /// kept across scene loads. The containers are its children, so a new pool component starts with no pools.
+    /// </summary>
+    public static ObjectPooler Instance
+    {
+        get
+        {
+            if (!InstanceSlot.IsEmpty(instance)) return instance;
+            var world = World.Current ?? throw new InvalidOperationException("No world runs on this thread.");
+            ForgetPools();
+            instance = world.FindObjectOfType<ObjectPooler>();
+            instance ??= world.Create(ObjectName).AddComponent<ObjectPooler>();
+            instance.GameObject.KeepAcrossLoads();
+            return instance;
+        }
+    }
+
+    /// <summary>Sets up the empty pool of a template, with its container under the pool's own object.</summary>
+    public static void CreatePool(GameObject template)
+    {
+        var pooler = Instance;
+        pools[template] = new Queue<GameObject>();
+        inUse[template] = [];
+        var container = pooler.World.Create(template.Name);
+        container.Transform.SetParent(pooler.Transform, keepWorld: true);
+        poolsParent[template] = container;
+    }
+
+    /// <summary>Creates the pool of a template with <paramref name="size"/> idle copies; an existing pool stays as it is.</summary>
+    public static void SetPoolSize(GameObject template, int size)
+    {
+        _ = Instance;
+        if (pools.ContainsKey(template)) return;
+        CreatePool(template);
+        for (var i = 0; i < size; i++)
+            if (InstantiateSceneObject(template) is { } copy) pools[template].Enqueue(copy);
+    }
+
+    public static void SetPoolSize(Component template, int size) => SetPoolSize(template.GameObject, size);
+
+    /// <summary>Makes one new, inactive copy of the template in its container, and renames the container "[N] name".</summary>
+    public static GameObject? InstantiateSceneObject(GameObject template)
+    {
+        if (template.SourceTemplate is null)
+        {
+            ToolLog.Error($"'{template.Name}' cannot be pooled: it was not built from a template.");
+            return null;
+        }
+        var container = poolsParent[template];
+        var copy = template.World.Instantiate(template, container.Transform);
+        var count = pools[template].Count + inUse[template].Count + 1;
+        container.Name = "[" + count + "] " + template.Name;
+        copy.SetActive(false);
+        return copy;
+    }
+
+    /// <summary>
+    /// Hands out a copy of the template's object at a world position and rotation, under
+    /// <paramref name="parent"/> (null: the top level of the scene), activated; null when no copy can be made.
+    /// </summary>
+    public static T? Instantiate<T>(T component, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
+    {
+        var template = component.GameObject;
+        _ = Instance;
+        if (!pools.ContainsKey(template)) CreatePool(template);
+        var copy = TakeIdle(template) ?? InstantiateSceneObject(template);
+        if (copy is null) return null;
+        var result = copy.GetComponent<T>();
+        inUse[template].Add(copy);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.Transform.SetParent(parent, keepWorld: true);
+        copy.SetActive(true);
+        return result;
+    }
+
+    public static T? Instantiate<T>(T component, Vector3 position, Quaternion rotation) where T : Component =>
+        Instantiate(component, position, rotation, null);
+
+    /// <summary>Gives a copy back at once; an object no pool handed out is destroyed, with an error in the log.</summary>
+    public static void Destroy(GameObject? pooledObject)
+    {
+        if (pooledObject is null || !pooledObject.IsAlive)
+        {
+            ToolLog.Error("The object you want to destroy is null");
+            return;
+        }
+        if (destroyRoutineByObject.Remove(pooledObject, out var pending)) pending.Stop();
+        foreach (var (template, used) in inUse)
+        {
+            if (!used.Remove(pooledObject)) continue;
+            pools[template].Enqueue(pooledObject);
+            pooledObject.SetActive(false);
+            pooledObject.Transform.SetParent(poolsParent[template].Transform, keepWorld: true);
+            return;
+        }
+        ToolLog.Error(pooledObject + " prefab not found, destroying");
+        pooledObject.World.Destroy(pooledObject);
+    }
+
+    public static void Destroy(Component? pooledComponent) =>
+        Destroy(pooledComponent is { IsAlive: true } ? pooledComponent.GameObject : null);
+
+    /// <summary>Gives a copy back after <paramref name="t"/> seconds of game time (still while the game is paused).</summary>
+    public static void Destroy(GameObject? pooledObject, float t)
+    {
+        if (pooledObject is null || !pooledObject.IsAlive)
+        {
+            ToolLog.Error("The object you want to destroy is null");
+            return;
+        }
+        if (destroyRoutineByObject.Remove(pooledObject, out var earlier)) earlier.Stop();
+        destroyRoutineByObject[pooledObject] = Instance.StartRoutine(GiveBackLater(pooledObject, t));
+    }
+
+    public static void Destroy(Component? pooledComponent, float t) =>
+        Destroy(pooledComponent is { IsAlive: true } ? pooledComponent.GameObject : null, t);
+
+    /// <summary>Gives back every copy of the template that is in use, the last handed out first.</summary>
+    public static void ReleasePoolObjects(GameObject template)
+    {
+        if (!inUse.TryGetValue(template, out var used)) return;
+        for (var i = used.Count - 1; i >= 0; i--)
+            if (i < used.Count) Destroy(used[i]);
+    }
+
+    public static void ReleaseAllPoolsObjects()
+    {
+        foreach (var template in pools.Keys.ToArray()) ReleasePoolObjects(template);
+    }
+
+    private static IEnumerator<object?> GiveBackLater(GameObject pooledObject, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        destroyRoutineByObject.Remove(pooledObject);
+        Destroy(pooledObject);
+    }
+
+    private static GameObject? TakeIdle(GameObject template)
+    {
+        var idle = pools[template];
+        while (idle.Count > 0)
+        {
+            var copy = idle.Dequeue();
+            if (copy.IsAlive) return copy;
+        }
+        return null;
+    }
+
+    private static void ForgetPools()
+    {
+        pools.Clear();
+        inUse.Clear();
+        poolsParent.Clear();
+        destroyRoutineByObject.Clear();
+    }
+}

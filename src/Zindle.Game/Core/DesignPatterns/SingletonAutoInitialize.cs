@@ -1,0 +1,23 @@
+using Zindle.Engine.Scenes;
+
+namespace QuilletTools.Core.DesignPatterns;
+
+/// <summary>
+/// Base of the components that <see cref="AutoInitialization"/> creates before the first scene loads, each on
+/// an object named after its class's full name and kept across scene loads. Their steps run before every
+/// other component's.
+/// </summary>
+[ExecutionOrder(-1100)]
+public abstract class SingletonAutoInitialize : Component;
+
+/// <summary>An automatically created single instance: the last one created wins, without a duplicate test.</summary>
+public abstract class SingletonAutoInitialize<T> : SingletonAutoInitialize where T : SingletonAutoInitialize<T>
+{
+    private static T? _instance;
+
+    public static T? instance => InstanceSlot.IsEmpty(_instance) ? null : _instance;
+
+    public static T? Instance => instance;
+
+    protected override void OnCreated() => _instance = (T)this;
+}

@@ -1,0 +1,29 @@
+namespace QuilletTools.Core.DesignPatterns;
+
+/// <summary>
+/// Base of a data record loaded once, before the first scene, from the app's resource store (see
+/// <see cref="AutoInitialization"/> and <see cref="IResourceStore"/>). Its class names the stored file with
+/// <see cref="SingletonDataAssetAttribute"/>.
+/// </summary>
+public abstract class SingletonDataAsset
+{
+    /// <summary>Called once the record has been read from the resource store.</summary>
+    public virtual void Initialize() { }
+}
+
+/// <summary>A data record with one class-wide instance, set when the record is loaded; null when its file is missing.</summary>
+public abstract class SingletonDataAsset<T> : SingletonDataAsset where T : SingletonDataAsset<T>
+{
+    private static T? instance;
+
+    public static T? Instance => instance;
+
+    public override void Initialize() => instance = (T)this;
+}
+
+/// <summary>The name under which a data record is stored in the resource store; inherited by deriving classes.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true, AllowMultiple = false)]
+public sealed class SingletonDataAssetAttribute(string filename) : Attribute
+{
+    public string Filename { get; } = filename;
+}
