@@ -1,3 +1,4 @@
+using QuilletTools.Core.DesignPatterns;
 using Zindle.Engine;
 
 namespace Zindle.Game;
@@ -7,6 +8,7 @@ public static class GameSetup
 {
     public static void Configure(World world)
     {
+        AutoInitialization.RunBeforeFirstScene(world);
         world.Scenes.Register(0, "Splash", Content.SplashScene.Build);
         world.Scenes.LoadSceneNow(0);
     }
