@@ -74,6 +74,13 @@ public sealed class ParticleBurst : Drawable
     /// <summary>The picture each particle draws; a plain square when unset.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The sprite's picture; setting one wraps the whole picture in a sprite.</summary>
+    public Picture? Picture
+    {
+        get => Sprite?.Picture;
+        set => Sprite = value is null ? null : Sprite.Create(value);
+    }
+
     /// <summary>Play as soon as the object is shown.</summary>
     public bool PlayOnShown { get; set; }
 

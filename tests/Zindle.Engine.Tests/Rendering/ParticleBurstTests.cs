@@ -12,7 +12,7 @@ public class ParticleBurstTests
         burst.LifetimeMin = 0.4f;
         burst.LifetimeMax = 0.5f;
         burst.Gravity = new Vector2(0, -10);
-        burst.Sprite = Sprite.Create(new Picture(4, 4, "spark"));
+        burst.Picture = new Picture(4, 4, "spark");
         return burst;
     }
 
