@@ -32,6 +32,9 @@ public struct DrawCommand
     public float Rotation;
     public Color Color;
 
+    /// <summary>Mirror the picture inside its box, left to right or bottom to top; the box itself stays.</summary>
+    public bool FlipX, FlipY;
+
     public RichText? Text;
     /// <summary>Font size in pixels.</summary>
     public float FontSize;

@@ -22,4 +22,16 @@ public sealed class RichText
     public string PlainText => string.Concat(Runs.Where(r => r.Sprite is null && r.SpriteName is null).Select(r => r.Text));
 
     public static RichText Plain(string text) => new(text, [new TextRun(text, null, 1f, null, null)]);
+
+    /// <summary>
+    /// Splits a text with tags into runs. Tags understood: <c>&lt;color=#rrggbb&gt;</c>, <c>#rrggbbaa</c>,
+    /// <c>#rgb</c> or a few colour names, closed by <c>&lt;/color&gt;</c>; <c>&lt;size=110%&gt;</c>,
+    /// <c>&lt;size=1.5em&gt;</c> or <c>&lt;size=40&gt;</c> (reference units, relative to
+    /// <paramref name="baseSize"/>), closed by <c>&lt;/size&gt;</c>; <c>&lt;sprite name="coin"&gt;</c> (quotes
+    /// optional), looked up through <paramref name="spriteLookup"/>; <c>&lt;b&gt;</c> and <c>&lt;/b&gt;</c>,
+    /// accepted and ignored. Tags left open run to the end; anything else, and a closing tag with nothing open,
+    /// stays as literal text.
+    /// </summary>
+    public static RichText Parse(string source, Func<string, Picture?>? spriteLookup = null, float baseSize = 0f) =>
+        new RichTextParser(source, spriteLookup, baseSize).Run();
 }

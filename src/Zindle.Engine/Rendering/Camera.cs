@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the z axis at the world's xy plane; its transform's position is the
+/// centre of the view (its rotation is not used). It fills the whole screen of <see cref="World.Screen"/>.
+/// </summary>
+public sealed class Camera : Component
+{
+    private float orthographicSize = 5f;
+    internal long serial;
+
+    /// <summary>Half the visible height, in world units; never below a tiny positive value.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = float.IsFinite(value) && value > 1e-4f ? value : 1e-4f;
+    }
+
+    /// <summary>The colour the frame is cleared to when this is the main camera.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>The world's main camera: its first created camera that is active and enabled.</summary>
+    public static Camera? Main => World.Current?.Renderer.MainCamera;
+
+    public int PixelWidth => World.Screen.Width;
+    public int PixelHeight => World.Screen.Height;
+
+    /// <summary>Width over height of the view.</summary>
+    public float Aspect => PixelWidth / (float)PixelHeight;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => PixelHeight / (2f * orthographicSize);
+
+    public CameraView View
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new CameraView(new Vector2(p.X, p.Y), PixelsPerUnit, new Vector2(PixelWidth, PixelHeight));
+        }
+    }
+
+    /// <summary>A world point in screen pixels; z is the point's distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var s = View.WorldToScreen(new Vector2(world.X, world.Y));
+        return new Vector3(s, world.Z - Transform.Position.Z);
+    }
+
+    /// <summary>A screen point (pixels) in world units; z is taken as the distance in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var w = View.ScreenToWorld(new Vector2(screen.X, screen.Y));
+        return new Vector3(w, Transform.Position.Z + screen.Z);
+    }
+
+    protected internal override void OnCreated() => serial = World.Renderer.NextSerial();
+
+    protected internal override void OnShown() => World.Renderer.AddCamera(this);
+
+    protected internal override void OnHidden() => World.Renderer.RemoveCamera(this);
+}

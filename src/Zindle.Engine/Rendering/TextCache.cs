@@ -1,0 +1,30 @@
+namespace Zindle.Engine.Rendering;
+
+/// <summary>
+/// A text's parsed runs, kept until the text, its base size or the sprite registry changes, so a label is
+/// parsed once per change rather than once per frame.
+/// </summary>
+internal struct TextCache
+{
+    private RichText? parsed;
+    private string? source;
+    private float baseSize;
+    private int registryVersion;
+    private bool rich;
+
+    public RichText Get(string text, bool richText, float size, SpriteRegistry sprites, Logging.Log log)
+    {
+        if (parsed is not null && string.Equals(source, text, StringComparison.Ordinal) && rich == richText && baseSize == size &&
+            registryVersion == sprites.Version)
+            return parsed;
+        source = text;
+        rich = richText;
+        baseSize = size;
+        registryVersion = sprites.Version;
+        parsed = richText ? RichText.Parse(text, sprites.FindPicture, size) : RichText.Plain(text);
+        foreach (var run in parsed.Runs)
+            if (run.SpriteName is not null && run.Sprite is null)
+                log.Warning($"Text \"{text}\" names a sprite '{run.SpriteName}' that is not registered.");
+        return parsed;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Engine.UI;
+
+public enum CanvasScaleMode
+{
+    /// <summary>One reference unit is one pixel times <see cref="Canvas.ConstantScale"/>.</summary>
+    ConstantPixelSize,
+    /// <summary>Reference units scale with the screen against <see cref="Canvas.ReferenceResolution"/>.</summary>
+    ScaleWithScreenSize,
+}
+
+/// <summary>
+/// The root of a screen-space interface: it covers the whole screen and lays its children out in reference
+/// units, which <see cref="ScaleFactor"/> turns into pixels. Canvases draw over the world, lower
+/// <see cref="SortOrder"/> first, then in creation order. A canvas inside another canvas is laid out and drawn
+/// as a plain element of the outer one.
+/// </summary>
+public sealed class Canvas : Component
+{
+    internal long serial;
+
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>The screen size, in reference units, the layout was designed for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 scales with the screen's width, 1 with its height, between blends them (logarithmically).</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Pixels per reference unit in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
+    public float ConstantScale { get; set; } = 1f;
+
+    /// <summary>Canvases with a lower order draw first, under those with a higher one.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per reference unit for the current screen.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ConstantScale > 0f ? ConstantScale : 1f;
+            var reference = ReferenceResolution;
+            if (reference.X <= 0f || reference.Y <= 0f) return 1f;
+            var logWidth = MathF.Log2(World.Screen.Width / reference.X);
+            var logHeight = MathF.Log2(World.Screen.Height / reference.Y);
+            return MathF.Pow(2f, Mathf.Lerp(logWidth, logHeight, MatchWidthOrHeight));
+        }
+    }
+
+    /// <summary>The screen's size in reference units: the rectangle the canvas's children are laid out in.</summary>
+    public Vector2 Size => new Vector2(World.Screen.Width, World.Screen.Height) / ScaleFactor;
+
+    /// <summary>Whether this canvas has no canvas above it, so it lays out and draws its own tree.</summary>
+    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
+    protected internal override void OnCreated() => serial = World.UI.NextSerial();
+
+    protected internal override void OnShown() => World.UI.AddCanvas(this);
+
+    protected internal override void OnHidden() => World.UI.RemoveCanvas(this);
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Engine.UI;
+
+/// <summary>
+/// The layout of an interface element inside its parent's rectangle, in reference units. The anchors (0–1 of
+/// the parent's rectangle) fix a point or, when apart, a stretching region; <see cref="SizeDelta"/> is added to
+/// the anchors' span; the <see cref="Pivot"/> (0–1 of this rectangle) sits <see cref="AnchoredPosition"/> away
+/// from the anchors' reference point. The object's <see cref="Transform"/> then applies on top: its local x and
+/// y add to the anchored position, and its local scale and z rotation act about the pivot, so move, scale and
+/// punch tweens work on interface elements.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    internal float pressScale = 1f;
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The pivot's offset from the anchors' reference point, in reference units.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>Size beyond the anchors' span, in reference units (the plain size when the anchors meet).</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The rectangle in the parent's space (origin at the parent's pivot), before scale and rotation.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            UiLayout.Resolve(GameObject, out _, out _, out var inParent);
+            return inParent;
+        }
+    }
+
+    /// <summary>Width and height in reference units.</summary>
+    public Vector2 Size => Rect.size;
+
+    /// <summary>The rectangle in this element's own space, whose origin is its pivot.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            UiLayout.Resolve(GameObject, out _, out var local, out _);
+            return local;
+        }
+    }
+
+    /// <summary>The root canvas this element is laid out in; null outside any canvas.</summary>
+    public Canvas? Canvas => UiLayout.RootCanvasOf(GameObject);
+
+    /// <summary>
+    /// The four corners in screen pixels (origin bottom-left): bottom-left, top-left, top-right, bottom-right.
+    /// </summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        UiLayout.Resolve(GameObject, out var toScreen, out var local, out _);
+        UiLayout.Corners(toScreen, local, corners);
+    }
+
+    public Vector2[] GetWorldCorners()
+    {
+        var corners = new Vector2[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The pivot's position in screen pixels.</summary>
+    public Vector2 ScreenPosition
+    {
+        get
+        {
+            UiLayout.Resolve(GameObject, out var toScreen, out _, out _);
+            return toScreen.Translation;
+        }
+    }
+
+    /// <summary>The smallest screen-pixel rectangle holding the element's corners.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            GetWorldCorners(corners);
+            return UiLayout.Bounds(corners);
+        }
+    }
+
+    /// <summary>The centre of the element in screen pixels: where a tap lands on it.</summary>
+    public Vector2 ScreenCenter => ScreenRect.center;
+
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        UiLayout.Resolve(GameObject, out var toScreen, out var local, out _);
+        return UiLayout.Contains(toScreen, local, screenPoint);
+    }
+
+    /// <summary>Fills the parent's rectangle, less <paramref name="inset"/> reference units on every side.</summary>
+    public RectTransform Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2f * inset);
+        return this;
+    }
+
+    /// <summary>Anchors the element at one point of the parent (0–1) with a plain size.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 size, Vector2 anchoredPosition = default, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        SizeDelta = size;
+        AnchoredPosition = anchoredPosition;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        return this;
+    }
+}
