@@ -25,6 +25,30 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the anchors' span, in reference units (the plain size when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>The lower-left corner's offset from the lower-left anchor, in reference units.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var max = OffsetMax;
+            SizeDelta = max - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor, in reference units.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var min = OffsetMin;
+            SizeDelta = value - min;
+            AnchoredPosition = min + SizeDelta * Pivot;
+        }
+    }
+
     /// <summary>The rectangle in the parent's space (origin at the parent's pivot), before scale and rotation.</summary>
     public Rect Rect
     {

@@ -1,6 +1,3 @@
-#if UI_RECT_TRANSFORM
-// Waits for the interface rectangle (Zindle.Engine.UI.RectTransform); define UI_RECT_TRANSFORM, or drop this
-// guard, once it has landed. Until then clones of interface templates keep the layout their template builds.
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
 
@@ -17,4 +14,3 @@ public abstract partial class Prototype<T>
         to.SizeDelta = from.SizeDelta;
     }
 }
-#endif

@@ -1,6 +1,3 @@
-#if UI_RECT_TRANSFORM
-// Waits for the interface rectangle (Zindle.Engine.UI.RectTransform); define UI_RECT_TRANSFORM, or drop this
-// guard, once it has landed. Written against offsets named OffsetMin / OffsetMax (pixels from the anchors).
 using Zindle.Engine.UI;
 
 namespace QuilletTools.Core.Extensions;
@@ -16,4 +13,3 @@ public static class RectTransformX
 
     public static void SetTop(this RectTransform rect, float top) => rect.OffsetMax = rect.OffsetMax with { Y = -top };
 }
-#endif
