@@ -62,8 +62,10 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         var layout = LayoutFor(command);
         var placement = new BoxPlacement(command, screenHeight);
         var runs = command.Text.Runs;
-        foreach (var piece in layout.Pieces)
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++) // indexing, not foreach: no enumerator to allocate each frame
         {
+            var piece = pieces[i];
             var run = runs[piece.Run];
             var color = run.Color is { } own ? own.WithAlpha(own.a * command.Color.a) : command.Color;
             var at = placement.WindowPoint(piece.Offset);

@@ -30,20 +30,26 @@ public sealed class DesktopServices : IHostServices
 
     public void OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (WebAddress(url) is not { } address)
         {
             log?.Warning($"Not opening '{url}': only web addresses are opened.");
             return;
         }
         try
         {
-            using var opener = Process.Start(OpenerFor(uri.AbsoluteUri));
+            using var opener = Process.Start(OpenerFor(address));
         }
         catch (Exception e)
         {
-            log?.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            log?.Warning($"Could not open {address}: {e.Message}");
         }
     }
+
+    /// <summary>The address in its escaped form when it is an http or https address; null for anything else.</summary>
+    internal static string? WebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? uri.AbsoluteUri
+            : null;
 
     public Picture? CaptureScreen() => window?.CaptureLastFrame();
 

@@ -1,35 +1,57 @@
-using System.Numerics;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Zindle.Engine.Input;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// Polls mouse, touch and keyboard once a frame and reports them to the engine. A finger on a touch screen wins
-/// over the mouse (SDL also turns touches into mouse clicks); the first finger down is the engine's pointer.
+/// Feeds the engine's pointer and keys from the window. Keys come from the window's key events and mouse presses
+/// from SDL's event stream, so a press shorter than a frame still counts; positions are polled each frame. A
+/// finger on a touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is
+/// the engine's pointer.
 /// </summary>
 internal sealed class InputReader
 {
     private const int NoFinger = -1;
 
-    private readonly Keys[] keyBuffer = new Keys[256];
-    private readonly bool[] wasDown = new bool[256];
-    private readonly bool[] isDown = new bool[256];
+    private readonly PointerInput input;
+    private readonly bool[] held = new bool[256];
+    private readonly bool[] wentDown = new bool[256];
     private int primaryFinger = NoFinger;
     private Vector2 lastFingerPosition;
 
-    /// <summary>Keys that went down during the last poll (true at the key's value).</summary>
-    public bool WentDown(Keys key) => (int)key < isDown.Length && isDown[(int)key] && !wasDown[(int)key];
-
-    public void Poll(PointerInput input, int windowHeight, bool windowActive)
+    public InputReader(GameWindow window, PointerInput input)
     {
-        if (!ReadTouch(input, windowHeight)) ReadMouse(input, windowHeight, windowActive);
-        ReadKeys(input);
+        this.input = input;
+        window.KeyDown += (_, e) => OnKey(e.Key, true);
+        window.KeyUp += (_, e) => OnKey(e.Key, false);
+        SdlNative.WatchMousePresses();
+    }
+
+    /// <summary>Whether the key went down since the previous <see cref="Poll"/>.</summary>
+    public bool WentDown(Keys key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
+
+    /// <summary>Reports the pointer for the coming frame; call once before each engine frame.</summary>
+    public void Poll(int windowHeight)
+    {
+        if (!ReadTouch(windowHeight)) ReadMouse(windowHeight);
+    }
+
+    /// <summary>Clears the keys that went down; call after the frame has seen them.</summary>
+    public void EndFrame() => Array.Clear(wentDown);
+
+    private void OnKey(Keys key, bool down)
+    {
+        if ((uint)key >= (uint)held.Length || held[(int)key] == down) return; // auto-repeat sends more downs
+        held[(int)key] = down;
+        if (down) wentDown[(int)key] = true;
+        if (KeyNames.Of(key) is { } name) input.ReportKey(name, down);
     }
 
     /// <summary>True when a finger owns the pointer this frame.</summary>
-    private bool ReadTouch(PointerInput input, int windowHeight)
+    private bool ReadTouch(int windowHeight)
     {
         var touches = TouchPanel.GetState();
         if (primaryFinger == NoFinger)
@@ -47,34 +69,17 @@ internal sealed class InputReader
             if (!down) primaryFinger = NoFinger;
             return true;
         }
-        // The finger vanished without a release (window lost focus): let go where it was last seen.
+        // The finger vanished without a release (the window lost focus): let go where it was last seen.
         input.Report(false, lastFingerPosition, 0);
         primaryFinger = NoFinger;
         return true;
     }
 
-    private static void ReadMouse(PointerInput input, int windowHeight, bool windowActive)
+    private void ReadMouse(int windowHeight)
     {
+        // A click that came and went between two frames: the engine sees the press now and the release next frame.
+        if (SdlNative.TakeMousePress(out var x, out var y)) input.Report(true, ScreenSpace.FromWindow(x, y, windowHeight), 0);
         var mouse = Mouse.GetState();
-        var down = windowActive && mouse.LeftButton == ButtonState.Pressed;
-        input.Report(down, ScreenSpace.FromWindow(mouse.X, mouse.Y, windowHeight), 0);
-    }
-
-    private void ReadKeys(PointerInput input)
-    {
-        Array.Copy(isDown, wasDown, isDown.Length);
-        Array.Clear(isDown);
-        var state = Keyboard.GetState();
-        var count = Math.Min(state.GetPressedKeyCount(), keyBuffer.Length);
-        if (count > 0) state.GetPressedKeys(keyBuffer);
-        for (var i = 0; i < count; i++)
-            if ((int)keyBuffer[i] < isDown.Length) isDown[(int)keyBuffer[i]] = true;
-
-        for (var k = 0; k < isDown.Length; k++)
-        {
-            if (isDown[k] == wasDown[k]) continue;
-            var name = KeyNames.Of((Keys)k);
-            if (name is not null) input.ReportKey(name, isDown[k]);
-        }
+        input.Report(mouse.LeftButton == ButtonState.Pressed, ScreenSpace.FromWindow(mouse.X, mouse.Y, windowHeight), 0);
     }
 }

@@ -32,18 +32,19 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private readonly WorldOptions worldOptions;
     private readonly DesktopServices services;
     private readonly MonoGameAudioOutput audio;
+    private readonly Action<World> configure;
     private readonly DrawList drawList = new();
-    private readonly InputReader input = new();
-    private readonly WindowState windowState = new();
     private readonly Stopwatch realTime = new();
     private World? world;
     private DrawListRenderer? renderer;
+    private InputReader? input;
     private long framesRun;
     private int hostErrors;
     private bool minimised, resizing, screenshotWritten;
 
-    private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio)
+    private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio, Action<World> configure)
     {
+        this.configure = configure;
         this.options = options;
         this.worldOptions = worldOptions;
         this.services = services;
@@ -65,7 +66,10 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Runs the game in a window until it is closed; the program's exit status.</summary>
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, GameSetup.Configure);
+
+    /// <summary>Runs a window whose world is set up by <paramref name="configure"/> instead of the game's scenes.</summary>
+    internal static int Run(DesktopOptions options, Action<World> configure)
     {
         WindowGame? game = null;
         using var audio = new MonoGameAudioOutput(message => game?.world?.Log.Warning(message));
@@ -73,7 +77,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         var worldOptions = WorldSetup.OptionsFor(options, services, audio, DefaultWidth, DefaultHeight, ScreenDpi);
         try
         {
-            game = new WindowGame(options, worldOptions, services, audio);
+            game = new WindowGame(options, worldOptions, services, audio, configure);
             game.Run();
             return 0;
         }
@@ -106,17 +110,18 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         var w = new World(worldOptions);
         world = w;
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
+        input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;
         UpdateScreenSize();
-        GameSetup.Configure(w);
+        configure(w);
         realTime.Start();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (world is null) return;
-        var nowMinimised = windowState.IsMinimized(Window.Handle);
+        if (world is null || input is null) return;
+        var nowMinimised = SdlNative.IsMinimized(Window.Handle);
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
@@ -128,7 +133,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         try
         {
             UpdateScreenSize();
-            input.Poll(world.Input, world.Screen.Height, IsActive);
+            input.Poll(world.Screen.Height);
             if (input.WentDown(Keys.F11)) ToggleFullScreen();
             world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, realTime.Elapsed.TotalSeconds, drawList);
         }
@@ -136,6 +141,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             ReportHostError(e);
         }
+        input.EndFrame();
         framesRun++;
     }
 
