@@ -67,16 +67,19 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         {
             var piece = pieces[i];
             var run = runs[piece.Run];
-            var color = run.Color is { } own ? own.WithAlpha(own.a * command.Color.a) : command.Color;
             var at = placement.WindowPoint(piece.Offset);
             if (piece.IsSprite)
             {
                 var texture = textures.Get(run.Sprite!);
                 var scale = new XnaVector2(piece.Size.X / texture.Width, piece.Size.Y / texture.Height);
-                batch.Draw(texture, at, null, XnaColors.Premultiplied(color), placement.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+                // Inline pictures keep their own colours; only the text's fading reaches them.
+                var tint = XnaColors.Premultiplied(Zindle.Engine.Color.White.WithAlpha(command.Color.a));
+                batch.Draw(texture, at, null, tint, placement.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
             }
             else
             {
+                // A run's own colour replaces the text's, but the text's alpha still fades it.
+                var color = run.Color is { } own ? own.WithAlpha(own.a * command.Color.a) : command.Color;
                 var font = Font(piece.FontSize, out var scale);
                 font.DrawText(batch, new StringSegment(run.Text, piece.Start, piece.Length), at, XnaColors.Premultiplied(color),
                     placement.Rotation, XnaVector2.Zero, scale == 1f ? null : new XnaVector2(scale));
