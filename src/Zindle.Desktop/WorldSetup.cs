@@ -1,6 +1,7 @@
 using Zindle.Desktop.CommandLine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Storage;
 
 namespace Zindle.Desktop;
 
@@ -10,7 +11,7 @@ public static class WorldSetup
     public static WorldOptions OptionsFor(DesktopOptions options, IHostServices services, IAudioOutput? audio,
         int screenWidth = 540, int screenHeight = 960, float screenDpi = 96f) => new()
     {
-        DataFolder = options.DataDir ?? DefaultDataFolder.Resolve(),
+        DataFolder = options.DataDir ?? DataFolders.Default(),
         Seed = options.Seed ?? Environment.TickCount,
         LogToFile = true,
         Services = services,

@@ -15,7 +15,7 @@ public class WindowTests(WindowRun run) : IClassFixture<WindowRun>
         Assert.DoesNotContain("[error]", result.Output + result.Errors);
     }
 
-    [Fact(Skip = "The splash draws no title yet; it does once the interface widgets land.")]
+    [Fact]
     public void The_splash_title_is_drawn_in_the_middle_third()
     {
         _ = run.Ran;
