@@ -26,7 +26,7 @@ public sealed class Rigidbody2D : Component
     // Transform version the position was last read at or written with; -1 = read it again.
     internal int syncedVersion = -1;
     internal readonly List<Collider> attached = new(1);
-    internal readonly List<SensorPair> sensorsInside = [];
+    internal readonly List<SensorPair> sensorsInside = new(2);
 
     public BodyType BodyType
     {

@@ -22,7 +22,7 @@ internal sealed class PhysicsScene
     public void Step(int steps = 1) => Host.Step(steps);
 
     /// <summary>A box collider; static unless <paramref name="bodyType"/> gives it a body.</summary>
-    public BoxCollider2D Box(Vector2 center, Vector2 size, float angleDegrees = 0f, BodyType? bodyType = null, string name = "box")
+    public BoxCollider2D Box(Vector2 center, Vector2 size, float angleDegrees = 0f, BodyType? bodyType = null, string name = "box", bool logContacts = true)
     {
         var go = World.Create(name);
         go.Transform.Position = new Vector3(center, 0f);
@@ -31,18 +31,18 @@ internal sealed class PhysicsScene
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.Material = Elastic;
-        go.AddComponent<ContactLog>();
+        if (logContacts) go.AddComponent<ContactLog>();
         return box;
     }
 
     /// <summary>Four walls of the given thickness around the area [-half, half].</summary>
-    public void Walls(Vector2 half, float thickness = 1f)
+    public void Walls(Vector2 half, float thickness = 1f, bool logContacts = true)
     {
         var t = thickness;
-        Box(new Vector2(-half.X - t / 2, 0), new Vector2(t, 2 * half.Y + 2 * t), name: "left");
-        Box(new Vector2(half.X + t / 2, 0), new Vector2(t, 2 * half.Y + 2 * t), name: "right");
-        Box(new Vector2(0, -half.Y - t / 2), new Vector2(2 * half.X + 2 * t, t), name: "bottom");
-        Box(new Vector2(0, half.Y + t / 2), new Vector2(2 * half.X + 2 * t, t), name: "top");
+        Box(new Vector2(-half.X - t / 2, 0), new Vector2(t, 2 * half.Y + 2 * t), name: "left", logContacts: logContacts);
+        Box(new Vector2(half.X + t / 2, 0), new Vector2(t, 2 * half.Y + 2 * t), name: "right", logContacts: logContacts);
+        Box(new Vector2(0, -half.Y - t / 2), new Vector2(2 * half.X + 2 * t, t), name: "bottom", logContacts: logContacts);
+        Box(new Vector2(0, half.Y + t / 2), new Vector2(2 * half.X + 2 * t, t), name: "top", logContacts: logContacts);
     }
 
     public Ball Ball(Vector2 at, Vector2 velocity, float radius = 0.18f)
