@@ -17,8 +17,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
     private Collider[] candidates = new Collider[64];
     private int candidateCount;
     private bool candidatesHaveSensors;
-    private Vector2 gatherCenter;
-    private float gatherExtent;
+    private Vector2 gatheredMin, gatheredMax;
     private int stamp;
     private float dt;
     private bool solidsChanged;
@@ -34,6 +33,8 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
     public void Move(Rigidbody2D body)
     {
         body.SyncFromTransform();
+        var bodyObject = body.GameObject;
+        var bodyVersion = body.OwnTransform.Version;
         var attached = body.attached;
         var reach = 0f;
         var circles = 0;
@@ -41,7 +42,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
         for (var i = 0; i < attached.Count; i++)
         {
             var c = attached[i];
-            var version = c.Transform.Version;
+            var version = c.GameObject == bodyObject ? bodyVersion : c.Transform.Version;
             if (c.offsetVersion != version)
             {
                 c.RefreshShapeIfMoved();
@@ -62,6 +63,11 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
             body.pendingForce = Vector2.Zero;
         }
         if (body.Drag > 0f) v *= 1f / (1f + dt * body.Drag);
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y))
+        {
+            world.World.Log.Warning($"Physics: '{body.Name}' had a velocity of {v}; it is stopped.");
+            v = Vector2.Zero;
+        }
 
         var pos = body.position;
         if (circles == 0)
@@ -72,7 +78,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
             return;
         }
 
-        Gather(pos, reach + v.Length() * dt + 4f * Skin, anyTrigger);
+        Gather(pos, v * dt, reach, anyTrigger);
         if (candidateCount > 0 && (body.needsOverlapCheck || solidsChanged)) PushOut(body, ref pos);
         body.needsOverlapCheck = false;
         if (candidateCount > 0) Sweep(body, ref pos, ref v, reach, anyTrigger);
@@ -143,10 +149,11 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
             pos += hitNormal * Skin;
 
             if (++impacts >= world.MaxImpactsPerStep || !(remaining > 0f)) return;
-            // A faster bounce (moving bricks, bounciness above 1) may reach beyond what was gathered.
-            if (Vector2.Distance(pos, gatherCenter) + reach + v.Length() * remaining + 2f * Skin > gatherExtent)
+            // The new direction may leave the area gathered for the old one.
+            SweptBounds(pos, v * remaining, reach, out var min, out var max);
+            if (min.X < gatheredMin.X || min.Y < gatheredMin.Y || max.X > gatheredMax.X || max.Y > gatheredMax.Y)
             {
-                Gather(pos, reach + v.Length() * remaining + 4f * Skin, anyTrigger);
+                Gather(pos, v * remaining, reach, anyTrigger);
                 if (candidateCount == 0)
                 {
                     pos += v * remaining;
@@ -271,15 +278,22 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
         return Pair.Solid;
     }
 
-    /// <summary>Collects the colliders a body could reach within <paramref name="extent"/> of <paramref name="center"/> this step.</summary>
-    private void Gather(Vector2 center, float extent, bool anyTrigger)
+    /// <summary>Bounds of a body whose circles reach <paramref name="reach"/> from its position, moving by <paramref name="move"/>.</summary>
+    private static void SweptBounds(Vector2 pos, Vector2 move, float reach, out Vector2 min, out Vector2 max)
     {
-        gatherCenter = center;
-        gatherExtent = extent;
+        var margin = new Vector2(reach + 4f * Skin);
+        min = Vector2.Min(pos, pos + move) - margin;
+        max = Vector2.Max(pos, pos + move) + margin;
+    }
+
+    /// <summary>Collects the colliders whose bounds meet the body's path for <paramref name="move"/>.</summary>
+    private void Gather(Vector2 pos, Vector2 move, float reach, bool anyTrigger)
+    {
+        SweptBounds(pos, move, reach, out var min, out var max);
+        gatheredMin = min;
+        gatheredMax = max;
         candidateCount = 0;
         candidatesHaveSensors = false;
-        var min = center - new Vector2(extent);
-        var max = center + new Vector2(extent);
         unchecked { stamp++; }
         world.grid.Query(min, max, world.staticColliders, stamp, ref candidates, ref candidateCount);
 

@@ -14,9 +14,10 @@ namespace Zindle.Engine.Physics;
 /// dropped, so it never passes through anything); then kinematic bodies move. Positions go back into transforms.
 /// </para>
 /// <para>
-/// Contacts are collected during the step and delivered after it, body by body in the order the bodies were
-/// registered and each body's contacts in time order, to every component of both objects: first the moving
-/// body's side, then the other's. A solid contact carries the point, the normal from the other collider toward
+/// Contacts are collected during the step and delivered after it, body by body (in the world's body order,
+/// which only registrations change) and each body's contacts in time order, to every component of both
+/// objects (and of the body's object when a collider sits on a child): first the moving body's side, then the
+/// other's. A solid contact carries the point, the normal from the other collider toward
 /// the receiver and the receiver's velocity right after that bounce. A sensor entry is reported once, when a
 /// collider of a moving body first overlaps a sensor (or, being a sensor itself, another collider); staying
 /// and leaving are not reported. If a call-back switches a moving body off (not simulated, collider disabled,
@@ -44,6 +45,7 @@ public sealed class PhysicsWorld
     private bool staticsDirty;
     private bool solidsChanged;
     private int maxImpactsPerStep = 8;
+    private float gridCellSize = 1f;
 
     internal PhysicsWorld(World world)
     {
@@ -68,10 +70,15 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Side of a cell of the grid over static colliders, world units (raised when the colliders spread far).</summary>
-    public float GridCellSize { get; set; } = 1f;
-
-    /// <summary>Solid contacts and sensor entries found during the last step, before delivery.</summary>
-    public int PendingContactCount => contacts.Count;
+    public float GridCellSize
+    {
+        get => gridCellSize;
+        set
+        {
+            gridCellSize = value > 0f ? value : 1f;
+            staticsDirty = true;
+        }
+    }
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> (0–31) pass through each other, or meet again.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -146,7 +153,7 @@ public sealed class PhysicsWorld
             staticsDirty = true;
         }
         if (!staticsDirty) return;
-        grid.Build(staticColliders, GridCellSize);
+        grid.Build(staticColliders, gridCellSize);
         staticsDirty = false;
         solidsChanged = true;
     }

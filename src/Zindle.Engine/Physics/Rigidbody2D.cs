@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     // Transform version the position was last read at or written with; -1 = read it again.
     internal int syncedVersion = -1;
     internal readonly List<Collider> attached = new(1);
+    private Transform? ownTransform;
     internal readonly List<SensorPair> sensorsInside = new(2);
 
     public BodyType BodyType
@@ -135,9 +136,12 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnHidden() => World.Physics.RemoveBody(this);
 
     /// <summary>Takes the transform's position when game code moved it since the body last read or wrote it.</summary>
+    /// <summary>The object's transform, kept to save a hop in the solver's hot path.</summary>
+    internal Transform OwnTransform => ownTransform ??= Transform;
+
     internal bool SyncFromTransform()
     {
-        var transform = Transform;
+        var transform = OwnTransform;
         if (transform.Version == syncedVersion) return false;
         var p = transform.Position;
         position = new Vector2(p.X, p.Y);
@@ -152,7 +156,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void WriteTransform(bool collidersFollow)
     {
-        var transform = Transform;
+        var transform = OwnTransform;
         var previous = syncedVersion;
         var old = transform.Position;
         transform.Position = new Vector3(position.X, position.Y, old.Z);
