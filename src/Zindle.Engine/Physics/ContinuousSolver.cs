@@ -39,7 +39,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
         var reach = 0f;
         var circles = 0;
         var anyTrigger = false;
-        for (var i = 0; i < attached.Count; i++)
+        for (var i = 0; i < body.attachedCount; i++)
         {
             var c = attached[i];
             var version = c.GameObject == bodyObject ? bodyVersion : c.Transform.Version;
@@ -86,7 +86,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
 
         body.position = pos;
         body.velocity = v;
-        if (body.sensorsInside.Count > 0) ForgetSensorsLeft(body);
+        if (body.sensorPairCount > 0) ForgetSensorsLeft(body);
         body.WriteTransform(collidersFollow: true);
     }
 
@@ -102,7 +102,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
             var best = 1f;
             Collider? hitSelf = null, hitOther = null;
             var hitNormal = Vector2.Zero;
-            for (var i = 0; i < attached.Count; i++)
+            for (var i = 0; i < body.attachedCount; i++)
             {
                 var self = attached[i];
                 if (self.shape.Kind != ShapeKind.Circle) continue;
@@ -191,7 +191,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
     private void FindSensorEntries(Rigidbody2D body, Vector2 pos, Vector2 move, float elapsed, float duration)
     {
         var attached = body.attached;
-        for (var i = 0; i < attached.Count; i++)
+        for (var i = 0; i < body.attachedCount; i++)
         {
             var self = attached[i];
             if (self.shape.Kind != ShapeKind.Circle) continue;
@@ -205,7 +205,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
                 if (!ShapeGeometry.Overlaps(offset, self.shape.Radius, s) &&
                     !ShapeGeometry.Cast(offset, move - s.Velocity * duration, self.shape.Radius, s, out _, out _))
                     continue;
-                body.sensorsInside.Add(new SensorPair(self, other));
+                body.AddSensorPair(new SensorPair(self, other));
                 world.contacts.Add(new PendingContact
                 {
                     Mover = self,
@@ -221,26 +221,25 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
 
     private static bool IsInside(Rigidbody2D body, Collider self, Collider other)
     {
-        var inside = body.sensorsInside;
-        for (var i = 0; i < inside.Count; i++)
-            if (inside[i].Self == self && inside[i].Other == other) return true;
+        var pairs = body.sensorPairs;
+        for (var i = 0; i < body.sensorPairCount; i++)
+            if (pairs[i].Self == self && pairs[i].Other == other) return true;
         return false;
     }
 
     /// <summary>Drops the sensor pairs the body no longer overlaps at the end of the step, so it can enter them again.</summary>
     private void ForgetSensorsLeft(Rigidbody2D body)
     {
-        var inside = body.sensorsInside;
-        for (var i = inside.Count - 1; i >= 0; i--)
+        for (var i = body.sensorPairCount - 1; i >= 0; i--)
         {
-            var (self, other) = inside[i];
+            var (self, other) = body.sensorPairs[i];
             var keep = self.registered && other.TakesPart && world.LayersMeet(self, other);
             if (keep)
             {
                 ref readonly var s = ref other.shape;
                 keep = ShapeGeometry.Overlaps(body.position + self.bodyOffset - (s.Center + s.Velocity * dt), self.shape.Radius, s);
             }
-            if (!keep) inside.RemoveAt(i);
+            if (!keep) body.RemoveSensorPairAt(i);
         }
     }
 
@@ -251,7 +250,7 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
         for (var pass = 0; pass < OverlapPasses; pass++)
         {
             var moved = false;
-            for (var i = 0; i < attached.Count; i++)
+            for (var i = 0; i < body.attachedCount; i++)
             {
                 var self = attached[i];
                 if (self.shape.Kind != ShapeKind.Circle) continue;

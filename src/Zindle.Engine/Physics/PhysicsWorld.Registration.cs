@@ -29,10 +29,10 @@ public sealed partial class PhysicsWorld
         if (!body.registered) return;
         RemoveFromList(body);
         body.registered = false;
-        body.sensorsInside.Clear();
+        body.ClearSensorPairs();
         // Colliders that stay shown move on to the next body up the hierarchy, or become static.
         scratch.Clear();
-        scratch.AddRange(body.attached);
+        for (var i = 0; i < body.attachedCount; i++) scratch.Add(body.attached[i]);
         foreach (var c in scratch)
         {
             RemoveCollider(c);
@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
         c.shape.Velocity = Vector2.Zero;
         var body = FindBody(c);
         c.body = body;
-        body?.attached.Add(c);
+        body?.Attach(c);
         switch (body?.BodyType ?? BodyType.Static)
         {
             case BodyType.Static:
@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
             list.RemoveAt(list.Count - 1);
             if (list == staticColliders) staticsDirty = true;
         }
-        c.body?.attached.Remove(c);
+        c.body?.Detach(c);
         c.body = null;
         c.homeList = null;
         c.homeIndex = -1;

@@ -114,9 +114,9 @@ public sealed partial class PhysicsWorld
                 if (Hits(list[i], point, layerMask)) return list[i];
         for (var b = 0; b < dynamicBodies.Count; b++)
         {
-            var attached = dynamicBodies[b].attached;
-            for (var i = 0; i < attached.Count; i++)
-                if (Hits(attached[i], point, layerMask)) return attached[i];
+            var body = dynamicBodies[b];
+            for (var i = 0; i < body.attachedCount; i++)
+                if (Hits(body.attached[i], point, layerMask)) return body.attached[i];
         }
         return null;
     }

@@ -25,9 +25,12 @@ public sealed class Rigidbody2D : Component
     internal bool needsOverlapCheck = true;
     // Transform version the position was last read at or written with; -1 = read it again.
     internal int syncedVersion = -1;
-    internal readonly List<Collider> attached = new(1);
+    // Plain arrays with counts rather than lists: the solver reads them for every body every step.
+    internal Collider[] attached = new Collider[1];
+    internal int attachedCount;
+    internal SensorPair[] sensorPairs = new SensorPair[2];
+    internal int sensorPairCount;
     private Transform? ownTransform;
-    internal readonly List<SensorPair> sensorsInside = new(2);
 
     public BodyType BodyType
     {
@@ -79,7 +82,7 @@ public sealed class Rigidbody2D : Component
             simulated = value;
             pendingForce = Vector2.Zero;
             hasMoveTarget = false;
-            sensorsInside.Clear();
+            ClearSensorPairs();
             needsOverlapCheck = true;
             if (value && GameObject is not null) World.Physics.SolidsMayHaveMoved(this);
         }
@@ -163,7 +166,7 @@ public sealed class Rigidbody2D : Component
         var version = transform.Version;
         syncedVersion = version;
         if (!collidersFollow) return;
-        for (var i = 0; i < attached.Count; i++)
+        for (var i = 0; i < attachedCount; i++)
         {
             var c = attached[i];
             if (c.GameObject != GameObject || c.offsetVersion != previous) continue;
@@ -172,6 +175,38 @@ public sealed class Rigidbody2D : Component
             c.shapeVersion = version;
             c.offsetVersion = version;
         }
+    }
+
+    internal void Attach(Collider c)
+    {
+        if (attachedCount == attached.Length) Array.Resize(ref attached, attachedCount * 2);
+        attached[attachedCount++] = c;
+    }
+
+    internal void Detach(Collider c)
+    {
+        var index = Array.IndexOf(attached, c, 0, attachedCount);
+        if (index < 0) return;
+        Array.Copy(attached, index + 1, attached, index, attachedCount - index - 1);
+        attached[--attachedCount] = null!;
+    }
+
+    internal void AddSensorPair(SensorPair pair)
+    {
+        if (sensorPairCount == sensorPairs.Length) Array.Resize(ref sensorPairs, sensorPairCount * 2);
+        sensorPairs[sensorPairCount++] = pair;
+    }
+
+    internal void RemoveSensorPairAt(int index)
+    {
+        sensorPairs[index] = sensorPairs[--sensorPairCount];
+        sensorPairs[sensorPairCount] = default;
+    }
+
+    internal void ClearSensorPairs()
+    {
+        Array.Clear(sensorPairs, 0, sensorPairCount);
+        sensorPairCount = 0;
     }
 }
 
