@@ -44,25 +44,27 @@ public abstract class Collider : Component
     /// <summary>Whether the world point lies inside this collider as it is placed now.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        RefreshShapeIfMoved();
+        if (RefreshShapeIfMoved() && registered) World.Physics.ColliderShapeChanged(this);
         return ShapeGeometry.Contains(point - shape.Center, shape);
     }
 
     internal abstract void ComputeShape(in Matrix4x4 localToWorld, ref WorldShape result);
 
-    internal void RefreshShapeIfMoved()
+    /// <summary>Computes the world shape again when the transform moved since; true when it did.</summary>
+    internal bool RefreshShapeIfMoved()
     {
         var version = Transform.Version;
-        if (shapeVersion == version) return;
+        if (shapeVersion == version) return false;
         ComputeShape(Transform.LocalToWorld, ref shape);
         shape.UpdateBounds();
         shapeVersion = version;
+        return true;
     }
 
     /// <summary>Takes part in contacts now: registered, and its body (if any) registered and simulated.</summary>
     internal bool TakesPart => registered && (body is null || (body.registered && body.simulated));
 
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         shapeVersion = -1;
         offsetVersion = -1;

@@ -150,6 +150,7 @@ public sealed class Rigidbody2D : Component
         position = new Vector2(p.X, p.Y);
         syncedVersion = transform.Version;
         needsOverlapCheck = true;
+        World.Physics.SolidsMayHaveMoved(this);
         return true;
     }
 

@@ -81,9 +81,11 @@ public class ContinuousCollisionTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ABrickMovedByGameCodeIsHitWhereItIsNow(bool kinematic)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void ABrickMovedByGameCodeIsHitWhereItIsNow(bool kinematic, bool queriedBeforeTheStep)
     {
         var scene = new PhysicsScene();
         var brick = scene.Box(new Vector2(5, 0), new Vector2(1, 1), bodyType: kinematic ? BodyType.Kinematic : null);
@@ -91,6 +93,11 @@ public class ContinuousCollisionTests
 
         scene.Step(3);
         brick.Transform.Position = new Vector3(2, 0, 0);
+        if (queriedBeforeTheStep)
+        {
+            Assert.True(brick.OverlapPoint(new Vector2(2, 0)));
+            Assert.Equal(new Vector2(2, 0), brick.AttachedRigidbody?.Position ?? new Vector2(2, 0));
+        }
         scene.Step(20);
 
         var contact = Assert.Single(ball.Log.Contacts);
