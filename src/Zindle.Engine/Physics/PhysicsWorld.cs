@@ -17,8 +17,9 @@ namespace Zindle.Engine.Physics;
 /// Contacts are collected during the step and delivered after it, body by body (in the world's body order,
 /// which only registrations change) and each body's contacts in time order, to every component of both
 /// objects (and of the body's object when a collider sits on a child): first the moving body's side, then the
-/// other's. A solid contact carries the point, the normal from the other collider toward
-/// the receiver and the receiver's velocity right after that bounce. A sensor entry is reported once, when a
+/// other's. Every impact is one contact (a body held against a surface by gravity reports one each step); it
+/// carries the point, the normal from the other collider toward the receiver and the receiver's velocity right
+/// after that bounce. A sensor entry is reported once, when a
 /// collider of a moving body first overlaps a sensor (or, being a sensor itself, another collider); staying
 /// and leaving are not reported. If a call-back switches a moving body off (not simulated, collider disabled,
 /// object hidden), that body's later contacts of the step are dropped on both sides, since they happened after
