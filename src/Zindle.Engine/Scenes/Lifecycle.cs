@@ -18,6 +18,7 @@ internal sealed class Lifecycle(World world)
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startsNow = [];
     private readonly List<Component> activating = [];
+    private readonly Stack<List<Component>> activationBuffers = new();
     private readonly List<GameObject> batchObjects = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
@@ -102,12 +103,26 @@ internal sealed class Lifecycle(World world)
     private void RunActivations()
     {
         if (activating.Count == 0) return;
-        var list = activating.ToArray();
+        // Activations can nest (a created step may show another object), so work on a buffer of our own.
+        var list = activationBuffers.Count > 0 ? activationBuffers.Pop() : new List<Component>();
+        list.AddRange(activating);
         activating.Clear();
         // Stable by execution order: all created steps first, then all shown steps.
-        var sorted = list.Select((c, i) => (c, i)).OrderBy(p => p.c.order).ThenBy(p => p.i).Select(p => p.c).ToArray();
-        foreach (var c in sorted) Create(c);
-        foreach (var c in sorted) RefreshShown(c);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].order > c.order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+        foreach (var c in list) Create(c);
+        foreach (var c in list) RefreshShown(c);
+        list.Clear();
+        activationBuffers.Push(list);
     }
 
     private void DeactivateTree(GameObject go)
