@@ -105,6 +105,18 @@ public class PictureCanvasTests
         Assert.InRange(canvas.ColourAt(22, 16).a, 0.05f, 0.95f);
     }
 
+    [Fact]
+    public void A_rounded_outline_lies_inside_its_rectangle_so_a_full_size_frame_keeps_all_its_sides()
+    {
+        var canvas = new PictureCanvas(32, 32);
+        canvas.StrokeRoundedRect(canvas.Centre, canvas.Centre, 8, 4);
+
+        Assert.Equal(1f, canvas.ColourAt(0, 16).a);
+        Assert.Equal(1f, canvas.ColourAt(16, 31).a);
+        Assert.Equal(0f, canvas.ColourAt(4, 16).a);
+        Assert.Equal(0f, canvas.ColourAt(0, 0).a);
+    }
+
     [Theory]
     [InlineData(1f, 1, 2)]
     [InlineData(8f, 7, 9)]

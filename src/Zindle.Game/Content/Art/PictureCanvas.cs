@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
 
@@ -19,7 +19,8 @@ public sealed class PictureCanvas
 
     public PictureCanvas(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A canvas needs a positive size, not {width}×{height}.");
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A canvas needs a positive size, not {width}×{height}.");
         Width = width;
         Height = height;
         pixels = new Vector4[width * height];

@@ -34,7 +34,10 @@ public readonly struct Shape
     /// <summary>A ring whose middle line has <paramref name="radius"/>, <paramref name="thickness"/> wide.</summary>
     public static Shape Ring(Vector2 centre, float radius, float thickness) => Circle(centre, radius).Outline(thickness);
 
-    /// <summary>A rectangle of <paramref name="halfSize"/> with corners rounded by <paramref name="cornerRadius"/>, turned by <paramref name="angle"/>.</summary>
+    /// <summary>
+    /// A rectangle of <paramref name="halfSize"/> with corners rounded by <paramref name="cornerRadius"/>, turned by
+    /// <paramref name="angle"/>.
+    /// </summary>
     public static Shape RoundedRect(Vector2 centre, Vector2 halfSize, float cornerRadius, float angle = 0f)
     {
         var r = Math.Clamp(cornerRadius, 0f, MathF.Min(halfSize.X, halfSize.Y));
