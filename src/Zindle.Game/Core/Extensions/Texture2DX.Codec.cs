@@ -1,6 +1,3 @@
-#if PICTURE_CODEC
-// Waits for the engine's picture codec (Zindle.Engine.Imaging.PictureCodec); define PICTURE_CODEC, or drop
-// this guard, once it has landed.
 using QuilletTools.Core.Helpers;
 using Zindle.Engine.Imaging;
 using Zindle.Engine.Rendering;
@@ -100,4 +97,3 @@ public static partial class Texture2DX
         string fileNameSuffix, EEncodingType encoding, bool eraseIfExist = true) =>
         picture.SaveTexture2D(Join(directoryPath, fileNamePrefix + fileName + fileNameSuffix), encoding, eraseIfExist);
 }
-#endif

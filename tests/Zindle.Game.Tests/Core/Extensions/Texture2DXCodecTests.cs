@@ -1,5 +1,3 @@
-#if PICTURE_CODEC
-// Runs once the engine's picture codec has landed, with the guard of Texture2DX.Codec.cs.
 using QuilletTools;
 using QuilletTools.Core.Extensions;
 using Zindle.Engine;
@@ -96,4 +94,3 @@ public sealed class Texture2DXCodecTests : IDisposable
         Assert.Empty(Texture2DX.LoadAllTexture2D(Path.Combine(folder, "nowhere"), "*"));
     }
 }
-#endif

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zindle.Desktop.CommandLine;
+
+/// <summary>The outcome of reading the command line: options, or a one-line reason they were refused.</summary>
+public readonly record struct ParsedOptions(DesktopOptions? Options, string? Error);
+
+/// <summary>
+/// Reads the desktop program's command line. Every option is one row of <see cref="Table"/>: its name, the
+/// value it takes (if any), its help line and how it sets <see cref="DesktopOptions"/>. Values follow as the
+/// next argument or after '='.
+/// </summary>
+public static class OptionParser
+{
+    private delegate DesktopOptions Apply(DesktopOptions options, string value);
+
+    private sealed record Option(string Name, string? Value, string Help, Apply Set);
+
+    private static readonly Option[] Table =
+    [
+        Text("--data-dir", "DIR", "keep saves and logs in DIR instead of the user's data folder", (o, v) => o with { DataDir = v }),
+        Number("--seed", "N", "seed the game's random numbers with N (to replay a run)", int.MinValue, (o, n) => o with { Seed = n }),
+        Number("--frames", "N", "quit cleanly after N frames", 1, (o, n) => o with { Frames = n }),
+        Text("--screenshot", "FILE", "write the last frame to FILE as PNG before quitting (needs the window)", (o, v) => o with { Screenshot = v }),
+        Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can", o => o with { Headless = true }),
+        Flag("--help", "show this help", o => o with { Help = true }),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
+
+    public static ParsedOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var equals = arg.IndexOf('=');
+            var name = arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? arg[..equals] : arg;
+            var option = Array.Find(Table, o => o.Name == name);
+            if (option is null)
+                return Refuse(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+
+            string value;
+            if (option.Value is null)
+            {
+                if (name != arg) return Refuse($"{name} takes no value");
+                value = "";
+            }
+            else if (name != arg) value = arg[(equals + 1)..];
+            else if (i + 1 < args.Count) value = args[++i];
+            else return Refuse($"{name} needs a value ({option.Value})");
+
+            try { options = option.Set(options, value); }
+            catch (FormatException e) { return Refuse($"{name}: {e.Message}"); }
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+            return Refuse("--screenshot needs the window; leave out --headless");
+        return new ParsedOptions(options, null);
+    }
+
+    private static ParsedOptions Refuse(string error) => new(null, error);
+
+    private static Option Flag(string name, string help, Func<DesktopOptions, DesktopOptions> set) =>
+        new(name, null, help, (o, _) => set(o));
+
+    private static Option Text(string name, string value, string help, Apply set) =>
+        new(name, value, help, (o, v) => v.Length > 0 ? set(o, v) : throw new FormatException($"an empty {value} is not allowed"));
+
+    private static Option Number(string name, string value, string help, int least, Func<DesktopOptions, int, DesktopOptions> set) =>
+        new(name, value, help, (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                throw new FormatException($"'{v}' is not a whole number");
+            if (n < least) throw new FormatException($"{value} must be at least {least}, not {n}");
+            return set(o, n);
+        });
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder("Usage: Zindle [options]\n\nOptions:\n");
+        var width = Table.Max(o => Left(o).Length) + 2;
+        foreach (var option in Table)
+            text.Append("  ").Append(Left(option).PadRight(width)).Append(option.Help).Append('\n');
+        return text.ToString();
+
+        static string Left(Option o) => o.Value is null ? o.Name : $"{o.Name} {o.Value}";
+    }
+}

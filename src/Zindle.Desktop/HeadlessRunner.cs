@@ -1,0 +1,34 @@
+using Zindle.Desktop.CommandLine;
+using Zindle.Engine.Hosting;
+using Zindle.Game;
+
+namespace Zindle.Desktop;
+
+/// <summary>The --headless mode: the game's frame loop with no window or sound, 60 frames of game time a second, as fast as it can.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices(), audio: null), 1f / 60f);
+        var services = host.Services;
+        var world = host.World;
+        var stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            GameSetup.Configure(world);
+            for (long frame = 0; !Volatile.Read(ref stop) && !world.IsQuitting && services?.QuitRequested != true; frame++)
+            {
+                if (options.Frames is { } frames && frame >= frames) break;
+                host.Step();
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            world.Quit();
+        }
+        return 0;
+    }
+}

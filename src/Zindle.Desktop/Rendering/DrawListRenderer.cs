@@ -1,0 +1,126 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Zindle.Engine.Logging;
+using Zindle.Engine.Rendering;
+
+namespace Zindle.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into an off-screen frame, in order, then shows that frame in the window. The
+/// frame stays readable until the next one, so a capture always gets the last frame shown.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    /// <summary>Frames between sweeps for textures of pictures that no longer exist.</summary>
+    private const int FramesBetweenTextureSweeps = 300;
+
+    private static readonly RasterizerState ClippedNoCulling = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly TextureCache textures;
+    private readonly TextRenderer text;
+    private RenderTarget2D? frame;
+    private int framesDrawn;
+
+    // The batch's current state; a command that needs another ends the batch and begins a new one.
+    private Rectangle batchScissor;
+    private SamplerState? batchSampler;
+
+    public DrawListRenderer(GraphicsDevice device, Log log)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        textures = new TextureCache(device);
+        text = new TextRenderer(log);
+    }
+
+    public int Width => frame?.Width ?? 0;
+    public int Height => frame?.Height ?? 0;
+
+    /// <summary>Draws <paramref name="list"/> into a frame of the given size and shows it in the window.</summary>
+    public void Render(DrawList list, int width, int height)
+    {
+        EnsureFrame(width, height);
+        device.SetRenderTarget(frame);
+        device.Clear(XnaColors.Premultiplied(list.ClearColor with { a = 1f }));
+
+        var full = new Rectangle(0, 0, width, height);
+        batchSampler = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var command = ref list[i];
+            var scissor = command.HasClip ? ToScissor(command.Clip, height, full) : full;
+            if (scissor.Width <= 0 || scissor.Height <= 0) continue;
+
+            var sampler = command.Kind == DrawKind.Picture && command.Picture is { Smooth: false } ? SamplerState.PointClamp : SamplerState.LinearClamp;
+            if (batchSampler is null || sampler != batchSampler || scissor != batchScissor) Restart(sampler, scissor);
+
+            if (command.Kind == DrawKind.Picture) DrawPicture(command, height);
+            else text.Draw(batch, command, height, textures);
+        }
+        if (batchSampler is not null) batch.End();
+
+        device.SetRenderTarget(null);
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        batch.Draw(frame, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        batch.End();
+
+        if (++framesDrawn % FramesBetweenTextureSweeps == 0) textures.ReleaseUnused();
+    }
+
+    /// <summary>The last frame drawn, opaque, or null before the first frame.</summary>
+    public Picture? Capture()
+    {
+        if (frame is null) return null;
+        var pixels = new byte[frame.Width * frame.Height * 4];
+        frame.GetData(pixels);
+        var picture = new Picture(frame.Width, frame.Height, "screen");
+        for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        picture.Replace(frame.Width, frame.Height, pixels);
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        frame?.Dispose();
+        textures.Dispose();
+        text.Dispose();
+        batch.Dispose();
+    }
+
+    private void Restart(SamplerState sampler, Rectangle scissor)
+    {
+        if (batchSampler is not null) batch.End();
+        device.ScissorRectangle = scissor;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ClippedNoCulling);
+        batchSampler = sampler;
+        batchScissor = scissor;
+    }
+
+    private void DrawPicture(in DrawCommand command, int height)
+    {
+        if (command.Picture is null) return;
+        var texture = textures.Get(command.Picture);
+        if (SpritePlacement.Of(command, texture.Height, height) is not { } place) return;
+        batch.Draw(texture, place.Position, place.Source, XnaColors.Premultiplied(command.Color), place.Rotation, place.Origin, place.Scale, SpriteEffects.None, 0f);
+    }
+
+    /// <summary>An engine clip rectangle (y up) as a window scissor rectangle, grown to whole pixels and kept on screen.</summary>
+    internal static Rectangle ToScissor(Zindle.Engine.Rect clip, int screenHeight, Rectangle screen)
+    {
+        var left = (int)MathF.Floor(clip.xMin);
+        var right = (int)MathF.Ceiling(clip.xMax);
+        var top = (int)MathF.Floor(screenHeight - clip.yMax);
+        var bottom = (int)MathF.Ceiling(screenHeight - clip.yMin);
+        return Rectangle.Intersect(new Rectangle(left, top, right - left, bottom - top), screen);
+    }
+
+    private void EnsureFrame(int width, int height)
+    {
+        if (frame is not null && frame.Width == width && frame.Height == height) return;
+        frame?.Dispose();
+        frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+}

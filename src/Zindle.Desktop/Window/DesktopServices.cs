@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Reflection;
+using Zindle.Engine.Hosting;
+using Zindle.Engine.Logging;
+using Zindle.Engine.Rendering;
+
+namespace Zindle.Desktop.Window;
+
+/// <summary>The window's services to the game: version, frame rate, links, screen capture and quitting.</summary>
+public sealed class DesktopServices : IHostServices
+{
+    private WindowGame? window;
+    private Log? log;
+    private int targetFrameRate = 60;
+
+    public string AppVersion { get; } = ReadVersion();
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            window?.ApplyFrameRate(value);
+        }
+    }
+
+    /// <summary>The window already keeps the screen awake: the SDL window under MonoGame turns the screen saver off while it is open.</summary>
+    public bool KeepAwake { get; set; }
+
+    public void OpenUrl(string url)
+    {
+        if (WebAddress(url) is not { } address)
+        {
+            log?.Warning($"Not opening '{url}': only web addresses are opened.");
+            return;
+        }
+        try
+        {
+            using var opener = Process.Start(OpenerFor(address));
+        }
+        catch (Exception e)
+        {
+            log?.Warning($"Could not open {address}: {e.Message}");
+        }
+    }
+
+    /// <summary>The address in its escaped form when it is an http or https address; null for anything else.</summary>
+    internal static string? WebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? uri.AbsoluteUri
+            : null;
+
+    public Picture? CaptureScreen() => window?.CaptureLastFrame();
+
+    public void RequestQuit() => window?.Exit();
+
+    internal void Attach(WindowGame game, Log worldLog)
+    {
+        window = game;
+        log = worldLog;
+        game.ApplyFrameRate(targetFrameRate);
+    }
+
+    /// <summary>The system's opener with the address as its one argument; no command shell reads it.</summary>
+    internal static ProcessStartInfo OpenerFor(string url)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        // The build appends "+commit"; players see the version alone.
+        var version = informational?.Split('+')[0];
+        return string.IsNullOrEmpty(version) ? assembly.GetName().Version?.ToString(3) ?? "1.0.0" : version;
+    }
+}

@@ -1,0 +1,85 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Zindle.Engine.Input;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Zindle.Desktop.Window;
+
+/// <summary>
+/// Feeds the engine's pointer and keys from the window. Keys come from the window's key events and mouse presses
+/// from SDL's event stream, so a press shorter than a frame still counts; positions are polled each frame. A
+/// finger on a touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is
+/// the engine's pointer.
+/// </summary>
+internal sealed class InputReader
+{
+    private const int NoFinger = -1;
+
+    private readonly PointerInput input;
+    private readonly bool[] held = new bool[256];
+    private readonly bool[] wentDown = new bool[256];
+    private int primaryFinger = NoFinger;
+    private Vector2 lastFingerPosition;
+
+    public InputReader(GameWindow window, PointerInput input)
+    {
+        this.input = input;
+        window.KeyDown += (_, e) => OnKey(e.Key, true);
+        window.KeyUp += (_, e) => OnKey(e.Key, false);
+        SdlNative.WatchMousePresses();
+    }
+
+    /// <summary>Whether the key went down since the previous <see cref="Poll"/>.</summary>
+    public bool WentDown(Keys key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
+
+    /// <summary>Reports the pointer for the coming frame; call once before each engine frame.</summary>
+    public void Poll(int windowHeight)
+    {
+        if (!ReadTouch(windowHeight)) ReadMouse(windowHeight);
+    }
+
+    /// <summary>Clears the keys that went down; call after the frame has seen them.</summary>
+    public void EndFrame() => Array.Clear(wentDown);
+
+    private void OnKey(Keys key, bool down)
+    {
+        if ((uint)key >= (uint)held.Length || held[(int)key] == down) return; // auto-repeat sends more downs
+        held[(int)key] = down;
+        if (down) wentDown[(int)key] = true;
+        if (KeyNames.Of(key) is { } name) input.ReportKey(name, down);
+    }
+
+    /// <summary>True when a finger owns the pointer this frame.</summary>
+    private bool ReadTouch(int windowHeight)
+    {
+        var touches = TouchPanel.GetState();
+        if (primaryFinger == NoFinger)
+        {
+            foreach (var touch in touches)
+                if (touch.State == TouchLocationState.Pressed) { primaryFinger = touch.Id; break; }
+            if (primaryFinger == NoFinger) return false;
+        }
+        foreach (var touch in touches)
+        {
+            if (touch.Id != primaryFinger) continue;
+            lastFingerPosition = ScreenSpace.FromWindow(touch.Position.X, touch.Position.Y, windowHeight);
+            var down = touch.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            input.Report(down, lastFingerPosition, 0);
+            if (!down) primaryFinger = NoFinger;
+            return true;
+        }
+        // The finger vanished without a release (the window lost focus): let go where it was last seen.
+        input.Report(false, lastFingerPosition, 0);
+        primaryFinger = NoFinger;
+        return true;
+    }
+
+    private void ReadMouse(int windowHeight)
+    {
+        // A click that came and went between two frames: the engine sees the press now and the release next frame.
+        if (SdlNative.TakeMousePress(out var x, out var y)) input.Report(true, ScreenSpace.FromWindow(x, y, windowHeight), 0);
+        var mouse = Mouse.GetState();
+        input.Report(mouse.LeftButton == ButtonState.Pressed, ScreenSpace.FromWindow(mouse.X, mouse.Y, windowHeight), 0);
+    }
+}

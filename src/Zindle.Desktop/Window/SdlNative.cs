@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+
+namespace Zindle.Desktop.Window;
+
+/// <summary>
+/// The few SDL functions MonoGame does not expose. MonoGame has already loaded SDL, so loading it by name finds
+/// that copy. Where it cannot be found, every call here answers "unknown" and the host does without.
+/// </summary>
+internal static unsafe class SdlNative
+{
+    private const uint WindowMinimized = 0x40;
+    private const uint MouseButtonDown = 0x401;
+    private const uint TouchMouseId = uint.MaxValue;
+    private const byte LeftButton = 1;
+
+    private static readonly delegate* unmanaged<IntPtr, uint> GetWindowFlags;
+    private static readonly delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void> AddEventWatch;
+    private static bool watching;
+    private static bool pressSeen;
+    private static int pressX, pressY;
+
+    static SdlNative()
+    {
+        foreach (var name in (string[])["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"])
+        {
+            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)) continue;
+            if (NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var flags)) GetWindowFlags = (delegate* unmanaged<IntPtr, uint>)flags;
+            if (NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var watch))
+                AddEventWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)watch;
+            return;
+        }
+    }
+
+    /// <summary>True while the SDL window behind <paramref name="windowHandle"/> is minimised.</summary>
+    public static bool IsMinimized(IntPtr windowHandle) =>
+        GetWindowFlags != null && windowHandle != IntPtr.Zero && (GetWindowFlags(windowHandle) & WindowMinimized) != 0;
+
+    /// <summary>Starts noting left-button presses as SDL receives them, so a click shorter than a frame is not lost.</summary>
+    public static void WatchMousePresses()
+    {
+        if (watching || AddEventWatch == null) return;
+        watching = true;
+        AddEventWatch(&OnEvent, IntPtr.Zero);
+    }
+
+    /// <summary>Whether the left button went down since the last call, and where (window pixels).</summary>
+    public static bool TakeMousePress(out int x, out int y)
+    {
+        (x, y) = (pressX, pressY);
+        var seen = pressSeen;
+        pressSeen = false;
+        return seen;
+    }
+
+    // Called by SDL on the thread that pumps events: MonoGame's main thread, between frames.
+    [UnmanagedCallersOnly]
+    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
+        var e = (byte*)sdlEvent;
+        if (*(uint*)e == MouseButtonDown && *(uint*)(e + 12) != TouchMouseId && e[16] == LeftButton)
+        {
+            pressSeen = true;
+            pressX = *(int*)(e + 20);
+            pressY = *(int*)(e + 24);
+        }
+        return 1;
+    }
+}

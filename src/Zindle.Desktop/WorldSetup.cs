@@ -1,0 +1,23 @@
+using Zindle.Desktop.CommandLine;
+using Zindle.Engine.Audio;
+using Zindle.Engine.Hosting;
+using Zindle.Engine.Storage;
+
+namespace Zindle.Desktop;
+
+/// <summary>The world both desktop modes run: the command line's folder and seed, the host's services and sound.</summary>
+public static class WorldSetup
+{
+    public static WorldOptions OptionsFor(DesktopOptions options, IHostServices services, IAudioOutput? audio,
+        int screenWidth = 540, int screenHeight = 960, float screenDpi = 96f) => new()
+    {
+        DataFolder = options.DataDir ?? DataFolders.Default(),
+        Seed = options.Seed ?? Environment.TickCount,
+        LogToFile = true,
+        Services = services,
+        AudioOutput = audio,
+        ScreenWidth = screenWidth,
+        ScreenHeight = screenHeight,
+        ScreenDpi = screenDpi,
+    };
+}

@@ -1,0 +1,55 @@
+using Zindle.Desktop.CommandLine;
+
+namespace Zindle.Desktop.Tests.CommandLine;
+
+public class OptionParserTests
+{
+    public static TheoryData<string[], DesktopOptions> GoodLines() => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--data-dir", "saves"], new DesktopOptions { DataDir = "saves" } },
+        { ["--data-dir=my saves"], new DesktopOptions { DataDir = "my saves" } },
+        { ["--seed", "-42"], new DesktopOptions { Seed = -42 } },
+        { ["--seed=7", "--seed", "8"], new DesktopOptions { Seed = 8 } },
+        { ["--frames", "120", "--screenshot", "shot.png"], new DesktopOptions { Frames = 120, Screenshot = "shot.png" } },
+        { ["--headless", "--frames", "30"], new DesktopOptions { Headless = true, Frames = 30 } },
+        { ["--help"], new DesktopOptions { Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_set_their_options(string[] args, DesktopOptions expected)
+    {
+        var (options, error) = OptionParser.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '--frames2'", "--frames2=3")]
+    [InlineData("unexpected argument 'level1'", "level1")]
+    [InlineData("--frames needs a value (N)", "--frames")]
+    [InlineData("--frames: 'ten' is not a whole number", "--frames", "ten")]
+    [InlineData("--frames: N must be at least 1, not 0", "--frames", "0")]
+    [InlineData("--seed: '1.5' is not a whole number", "--seed", "1.5")]
+    [InlineData("--seed: '99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("--data-dir: an empty DIR is not allowed", "--data-dir=")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
+    public void Bad_command_lines_are_refused_with_one_line_saying_why(string expected, params string[] args)
+    {
+        var (options, error) = OptionParser.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option_with_its_value()
+    {
+        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--help"])
+            Assert.Contains("  " + line + " ", OptionParser.Usage);
+    }
+}
