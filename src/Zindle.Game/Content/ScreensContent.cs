@@ -43,10 +43,10 @@ public static class ScreensContent
         var screen = Panel(world, "MainMenu", root);
         Backdrop(world, "Background", screen.Transform, Look.Background.WithAlpha(0.92f), takesTouches: true);
         var menu = screen.AddComponent<MainMenuScreen>();
-        Label(world, "Title", screen.Transform, "Zindle", 220f, Look.Text, Centre, new Vector2(0, 420));
-        Label(world, "Tagline", screen.Transform, "aim · bounce · break", 54f, Look.DimText, Centre, new Vector2(0, 250));
-        menu.BestScoreText = Label(world, "Best", screen.Transform, "", 64f, Look.Gold, Centre, new Vector2(0, 120));
-        menu._startPlayButton = Button(world, "PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -180),
+        Label(world, "Title", screen.Transform, "Zindle", 220f, Look.Text, Centre, new Vector2(0, 260));
+        Label(world, "Tagline", screen.Transform, "aim · bounce · break", 54f, Look.DimText, Centre, new Vector2(0, 100));
+        menu.BestScoreText = Label(world, "Best", screen.Transform, "", 64f, Look.Gold, Centre, new Vector2(0, 560));
+        menu._startPlayButton = Button(world, "PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
             Look.Accent, "PLAY", 110f, captionColor: Look.Background);
         Label(world, "Hint", screen.Transform, "drag down and release to shoot", 44f, Look.DimText, Bottom, new Vector2(0, 260));
         return screen;
