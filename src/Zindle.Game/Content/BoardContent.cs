@@ -149,6 +149,15 @@ public static class BoardContent
         var floorTop = Playfield.FloorLine - BallContent.BallRadius;
         gm.GamePlayEnvironment_Bottom = Wall(world, env, "Bottom", new Vector3(0f, floorTop - t / 2f, 0f), 90f, new Vector2(t, width));
 
+        // The row about to enter waits above the ceiling, hidden behind this cover.
+        var cover = world.Create("CeilingCover", env.Transform);
+        cover.Transform.Position = new Vector3(0f, Playfield.CeilingY + 3f, 0f);
+        cover.Transform.LocalScale = new Vector3(width + 2f, 6f, 1f);
+        var coverRenderer = cover.AddComponent<SpriteRenderer>();
+        coverRenderer.Sprite = Sprite.White;
+        coverRenderer.Color = Look.Background;
+        coverRenderer.SortingOrder = BrickSortingOrder + 2;
+
         var line = world.Create("FloorLine", env.Transform);
         line.Transform.Position = new Vector3(0f, floorTop, 0f);
         line.Transform.LocalScale = new Vector3(2f * Playfield.HalfWidth, 0.05f, 1f);
