@@ -18,11 +18,14 @@ public static class HeadlessRunner
         try
         {
             GameSetup.Configure(world);
+            var run = options.Autoplay ? AutoplayRun.Attach(world, options.Turns) : null;
             for (long frame = 0; !Volatile.Read(ref stop) && !world.IsQuitting && services?.QuitRequested != true; frame++)
             {
                 if (options.Frames is { } frames && frame >= frames) break;
+                if (run?.IsOver == true) break;
                 host.Step();
             }
+            if (run is not null) Console.Out.WriteLine(run.Summary());
         }
         finally
         {

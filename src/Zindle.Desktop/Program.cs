@@ -23,6 +23,7 @@ public static class Program
             return 0;
         }
 
+        Zindle.Game.Content.GameScene.WithAutoplay = options.Autoplay;
         return options.Headless ? HeadlessRunner.Run(options) : WindowGame.Run(options);
     }
 }

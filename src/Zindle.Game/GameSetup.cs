@@ -9,7 +9,7 @@ public static class GameSetup
     public static void Configure(World world)
     {
         AutoInitialization.RunBeforeFirstScene(world);
-        world.Scenes.Register(0, "Splash", Content.SplashScene.Build);
+        world.Scenes.Register(0, Content.GameScene.Name, Content.GameScene.Build);
         world.Scenes.LoadSceneNow(0);
     }
 }

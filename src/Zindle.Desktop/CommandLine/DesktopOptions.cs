@@ -18,4 +18,10 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The built-in bot aims and fires every turn.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With --headless --autoplay: stop after this many turns and print the summary.</summary>
+    public int? Turns { get; init; }
 }

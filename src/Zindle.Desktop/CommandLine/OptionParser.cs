@@ -24,6 +24,8 @@ public static class OptionParser
         Number("--frames", "N", "quit cleanly after N frames", 1, (o, n) => o with { Frames = n }),
         Text("--screenshot", "FILE", "write the last frame to FILE as PNG before quitting (needs the window)", (o, v) => o with { Screenshot = v }),
         Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can", o => o with { Headless = true }),
+        Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
+        Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
         Flag("--help", "show this help", o => o with { Help = true }),
     ];
 

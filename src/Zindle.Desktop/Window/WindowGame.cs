@@ -133,7 +133,8 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         try
         {
             UpdateScreenSize();
-            input.Poll(world.Screen.Height);
+            // Under --autoplay the bot holds the pointer; the mouse would take it back every frame.
+            if (!options.Autoplay) input.Poll(world.Screen.Height);
             if (input.WentDown(Keys.F11)) ToggleFullScreen();
             world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, realTime.Elapsed.TotalSeconds, drawList);
         }

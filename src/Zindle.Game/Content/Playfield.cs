@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Zindle.Game.Content;
+
+/// <summary>The playfield's geometry, in world units (y up, the camera centred on the origin).</summary>
+public static class Playfield
+{
+    /// <summary>Height on which balls rest and gather.</summary>
+    public const float FloorLine = -7.2f;
+
+    /// <summary>Distance between neighbouring cells and between neighbouring slots.</summary>
+    public const float CellPitch = 1.75f;
+
+    public const int CellsPerRow = 7;
+    public const int SlotCount = 9;
+
+    /// <summary>Side of a brick: its cell less a small gap.</summary>
+    public const float BrickSide = 1.58f;
+
+    /// <summary>Height of the bottom slot: a row here stands on the floor line.</summary>
+    public const float BottomSlotY = FloorLine + CellPitch * 0.5f + 0.03f;
+
+    public const float RowZ = -10f;
+
+    /// <summary>Inner half width between the side walls.</summary>
+    public const float HalfWidth = CellPitch * CellsPerRow * 0.5f;
+
+    public const float WallThickness = 1f;
+
+    /// <summary>Inner face of the top wall, half a cell above the top slot.</summary>
+    public static float CeilingY => SlotY(0) + CellPitch * 0.5f;
+
+    public static float SlotY(int slot) => BottomSlotY + (SlotCount - 1 - slot) * CellPitch;
+
+    public static float[] SlotHeights() => Enumerable.Range(0, SlotCount).Select(SlotY).ToArray();
+
+    /// <summary>Where a new row is made: one pitch above the top slot.</summary>
+    public static Vector3 RowEntry => new(0f, SlotY(0) + CellPitch, RowZ);
+
+    public static float CellX(int cell) => (cell - (CellsPerRow - 1) * 0.5f) * CellPitch;
+
+    /// <summary>Half the camera's visible height on a 16:9 portrait screen.</summary>
+    public const float CameraBaseSize = 11.5f;
+    public const float CameraMaxSize = 100f;
+    public const float ReferenceAspect = 1.7777778f;
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Rendering;
+using Zindle.Engine.Routines;
+
+namespace Zindle.Game;
+
+public sealed partial class BallsLogicHandler
+{
+    public void OnValidInputReleased(Vector2 direction)
+    {
+        tempNumberOfBalls = NumberOfAvailableBalls;
+        CanDragAndRelease = false;
+        collectedNumberOfPickUpBalls = 0;
+        tempLastReleasedNumberOfBalls = tempNumberOfBalls;
+        if (!IsEmpty(FirstBall))
+        {
+            if (FirstBall!.Collider is { } collider) collider.Enabled = true;
+            if (FirstBall.Rigid is { } body) body.Simulated = true;
+            FirstBall.ExtraStrength = 1;
+            FirstBall.ApplyForce(direction);
+        }
+        ReachedBackToDownAfterRelease = 0;
+        var launchPoint = IsEmpty(FirstBall) ? new Vector3(0f, Content.Playfield.FloorLine, 0f) : FirstBall!.Transform.Position;
+        if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
+        if (GameManager.Instance is { } gm)
+        {
+            gm.DidReachBottom = false;
+            StartRoutine(gm.IncreaseTimer());
+        }
+        FirstBall = null;
+        nowPickUpBallMovesToMainBall = false;
+        CanDragAndRelease = false;
+        StartRoutine(Launch(direction, waitTime, launchPoint));
+        BallShot?.Invoke();
+    }
+
+    private IEnumerator<object?> Launch(Vector2 direction, float interval, Vector3 launchPoint)
+    {
+        var gm = GameManager.Instance;
+        if (gm?.SlideToLaunchObject is { ActiveSelf: true } && gm.AlertYouLoseObject is { } alert)
+        {
+            alert.SetActive(true);
+            gm.Delay(2f, () => alert.SetActive(false));
+        }
+        gm?.SlideToLaunchObject?.SetActive(false);
+        gm?.FirstGamePlayHelp?.GameObject.SetActive(false);
+        tempNumberOfBalls = NumberOfAvailableBalls - 1;
+        while (true)
+        {
+            if (tempNumberOfBalls <= 0)
+            {
+                yield return null;
+                if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = "";
+                yield break;
+            }
+            yield return Wait.Seconds(interval);
+            if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = "x" + tempNumberOfBalls;
+            var k = gm is null ? 1 : gm.FastForwardTimeScale * gm.FastForwardIncrements;
+            var strength = gm is { FastForwardEnabled: true } && tempNumberOfBalls >= k ? k : 1;
+            InstantiateBallWithStrength(launchPoint, direction, strength, true);
+            tempNumberOfBalls -= strength;
+        }
+    }
+
+    public void BallReachedBottom(Ball ball)
+    {
+        var first = ReachedBackToDownAfterRelease == 0;
+        var gm = GameManager.Instance;
+        if (first)
+        {
+            FirstBall = ball;
+            if (gm is not null && ball.Collider is not null)
+                gm.CurrentXPositionForMonster = gm.Constrain(ball.Transform.Position, ball.Collider).X;
+        }
+        else
+        {
+            instantiatedBalls.Remove(ball);
+            _reachedBottomBalls.Add(ball);
+        }
+        if (ball.Collider is { } collider) collider.Enabled = false;
+        if (ball.Rigid is { } body) body.Simulated = false;
+        StartRoutine(Glide(ball, first, gm?.CurrentXPositionForMonster ?? ball.Transform.Position.X));
+        ReachedBackToDownAfterRelease += ball.ExtraStrength;
+        if (ReachedBackToDownAfterRelease == tempLastReleasedNumberOfBalls) gm?.AllBallsReachedBottom();
+    }
+
+    private IEnumerator<object?> Glide(Ball ball, bool wasFirst, float targetX)
+    {
+        var floor = Content.Playfield.FloorLine;
+        var target = new Vector3(targetX, floor, 0f);
+        while (!IsEmpty(ball))
+        {
+            var p = ball.Transform.Position;
+            var planar = new Vector2(p.X - targetX, p.Y - floor);
+            if (planar.LengthSquared() <= 0.25f) break;
+            var d = target - p;
+            var step = GlideSpeed * World.Time.DeltaTime;
+            ball.Transform.Position = d.Length() <= step ? target : p + Vector3.Normalize(d) * step;
+            yield return null;
+        }
+        if (IsEmpty(ball)) yield break;
+        ball.Transform.Position = target;
+        if (wasFirst) yield break;
+        _reachedBottomBalls.Remove(ball);
+        SimpleObjectPool.Instance?.PutItemBack(ball);
+    }
+
+    public void BallsReachedBottom()
+    {
+        ReachedBackToDownAfterRelease = 0;
+        nowPickUpBallMovesToMainBall = true;
+        AttachCountLabel();
+        if (collectedNumberOfPickUpBalls <= 0 || !IsEmpty(CollectedBallTextObject) || NumberOfNewBallsTextTemplate is null) return;
+        var gain = World.Instantiate(NumberOfNewBallsTextTemplate).GetComponent<WorldLabel>();
+        if (gain is null) return;
+        var at = IsEmpty(OnlyNumberOfTextUsed) ? Vector3.Zero : OnlyNumberOfTextUsed!.Transform.Position;
+        gain.Transform.Position = at + new Vector3(0f, 0.5f, 0f);
+        gain.Text = "+" + collectedNumberOfPickUpBalls;
+        CollectedBallTextObject = gain;
+        StartRoutine(RiseGainLabel(gain));
+    }
+
+    private IEnumerator<object?> RiseGainLabel(WorldLabel label)
+    {
+        yield return Wait.Seconds(0.001f);
+        yield return Wait.Seconds(0.001f);
+        while (!IsEmpty(label) && label.Transform.Position.Y < GainLabelTopY)
+        {
+            var dt = World.Time.DeltaTime;
+            label.Color = label.Color.WithAlpha(Mathf.MoveTowards(label.Color.a, 0f, dt));
+            var p = label.Transform.Position;
+            label.Transform.Position = p + new Vector3(0f, GainLabelRiseSpeed * dt, 0f);
+            yield return null;
+        }
+        yield return null;
+        PickUpballActive = false;
+        if (!IsEmpty(label)) World.Destroy(label.GameObject);
+        if (CollectedBallTextObject == label) CollectedBallTextObject = null;
+    }
+}

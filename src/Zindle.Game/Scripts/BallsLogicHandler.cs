@@ -1,0 +1,202 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Audio;
+using Zindle.Engine.Rendering;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The player's balls: the gathering ball on the floor line, the volley launched from it one ball every
+/// <see cref="waitTime"/> seconds, the landings and the glide back, the count label "x…" and the gain label "+…".
+/// </summary>
+public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
+{
+    public const float CountLabelOffsetX = -0.3f, CountLabelOffsetY = 0.9f;
+    public const float GlideSpeed = 25f;
+    public const float GainLabelTopY = -4.7f;
+    public const float GainLabelRiseSpeed = 1.1f;
+
+    public GameObject? BallsParent;
+    public Ball? FirstBall;
+    public GameObject? ArrowObject;
+    private Arrow? arrow;
+    private bool _canDragAndRelease;
+    public WorldLabel? OnlyNumberOfTextUsed;
+    public Template? NumberOfTextTemplate;
+    private bool _pickupBallActive;
+    public int NumberOfAvailableBalls;
+    public int tempLastReleasedNumberOfBalls;
+    public int collectedNumberOfPickUpBalls;
+    public int tempNumberOfBalls;
+    public int ReachedBackToDownAfterRelease;
+    public int selectedColor;
+    public Color[] BallColors = [];
+    public bool nowPickUpBallMovesToMainBall;
+    /// <summary>Seconds of game time between two launches.</summary>
+    public float waitTime = 0.08f;
+    public WorldLabel? CollectedBallTextObject;
+    public Template? NumberOfNewBallsTextTemplate;
+    public readonly List<GameObject> powerupObjectList = [];
+    private Sprite? _currentSpriteSkin;
+    private Color _ballColor = Color.White;
+    public readonly List<Ball> instantiatedBalls = [];
+    private readonly List<Ball> _reachedBottomBalls = [];
+    public AudioClip? BallPlusSound;
+    /// <summary>The default skin's picture on the playfield; scene data.</summary>
+    public Sprite? DefaultSkinSprite;
+
+    public static event Action<bool>? CanDragEvent;
+    public static event Action<bool>? PickupBallActiveEvent;
+    public event Action? BallShot;
+
+    internal static void ResetClassWideEvents()
+    {
+        CanDragEvent = null;
+        PickupBallActiveEvent = null;
+    }
+
+    public bool CanDragAndRelease
+    {
+        get => _canDragAndRelease;
+        set
+        {
+            _canDragAndRelease = value;
+            CanDragEvent?.Invoke(value);
+        }
+    }
+
+    public bool PickUpballActive
+    {
+        get => _pickupBallActive;
+        set
+        {
+            _pickupBallActive = value;
+            PickupBallActiveEvent?.Invoke(value);
+        }
+    }
+
+    /// <summary>Balls of the current volley in the air or gliding back.</summary>
+    public int BallsInPlay => instantiatedBalls.Count + _reachedBottomBalls.Count - (Component.IsEmpty(FirstBall) ? 0 : 1);
+
+    protected override void OnStart()
+    {
+        arrow = ArrowObject?.GetComponent<Arrow>();
+        ArrowObject?.SetActive(false);
+    }
+
+    public void UpdateSkin()
+    {
+        var skin = SkinSave.LastSelectedSkin;
+        if (skin != SkinType.Default) World.Log.Warning($"Didnt find skin {skin}");
+        _currentSpriteSkin = DefaultSkinSprite;
+        _ballColor = Color.White;
+    }
+
+    private void InitializeBall(Ball ball)
+    {
+        var c = _ballColor;
+        var black = Color.Black;
+        var d = (c.r - black.r) * (c.r - black.r) + (c.g - black.g) * (c.g - black.g) + (c.b - black.b) * (c.b - black.b) + (c.a - black.a) * (c.a - black.a);
+        if (d < 1e-10f || c.a < 1f) _ballColor = Color.White;
+        ball.SetColor(_ballColor);
+        ball.SetSprite(_currentSpriteSkin);
+        ball.ShowPicture(true);
+    }
+
+    public Ball? InstantiateBallWithStrength(Vector3 start, Vector2 direction, int ExtraStrength = 1, bool applyForceOnStart = false)
+    {
+        var ball = SimpleObjectPool.Instance?.RetrieveItem();
+        if (ball is null) return null;
+        ball.Transform.Position = start;
+        ball.Transform.Rotation = Quaternion.Identity;
+        InitializeBall(ball);
+        ball.Transform.SetParent(BallsParent?.Transform);
+        ball.ExtraStrength = ExtraStrength;
+        if (applyForceOnStart) ball.ApplyForce(direction);
+        instantiatedBalls.Add(ball);
+        return ball;
+    }
+
+    public void InitializeGameplay()
+    {
+        UpdateSkin();
+        selectedColor = World.Storage.Preferences.GetInt("selectedColor");
+        _reachedBottomBalls.Clear();
+        if (Component.IsEmpty(OnlyNumberOfTextUsed) && NumberOfTextTemplate is not null)
+            OnlyNumberOfTextUsed = World.Instantiate(NumberOfTextTemplate).GetComponent<WorldLabel>();
+        if (Component.IsEmpty(FirstBall))
+            FirstBall = InstantiateBallWithStrength(new Vector3(0f, Content.Playfield.FloorLine, 0f), Vector2.Zero);
+        if (!Component.IsEmpty(CollectedBallTextObject)) World.Destroy(CollectedBallTextObject!.GameObject);
+        CollectedBallTextObject = null;
+        AttachCountLabel();
+    }
+
+    private void AttachCountLabel()
+    {
+        if (Component.IsEmpty(OnlyNumberOfTextUsed)) return;
+        var label = OnlyNumberOfTextUsed!;
+        label.GameObject.SetActive(true);
+        label.Text = "x" + NumberOfAvailableBalls;
+        label.Color = Color.White;
+        if (Component.IsEmpty(FirstBall)) return;
+        label.Transform.SetParent(FirstBall!.Transform, keepWorld: false);
+        label.Transform.LocalPosition = new Vector3(CountLabelOffsetX, CountLabelOffsetY, 0f);
+    }
+
+    public void SetupFirstBall(Vector3 position)
+    {
+        if (Component.IsEmpty(FirstBall)) return;
+        FirstBall!.Transform.Position = position;
+        if (position.Y > Content.Playfield.FloorLine) ResetFirstBallYPosition();
+    }
+
+    public void ResetFirstBallYPosition()
+    {
+        if (Component.IsEmpty(FirstBall)) return;
+        var p = FirstBall!.Transform.Position;
+        FirstBall.Transform.Position = new Vector3(p.X, Content.Playfield.FloorLine, p.Z);
+    }
+
+    public void AllowBallLogic()
+    {
+        OnlyNumberOfTextUsed?.GameObject.SetActive(true);
+        PickUpballActive = false;
+        Delay(0.1f, DelayDragAndRelease);
+    }
+
+    public void DelayDragAndRelease() => CanDragAndRelease = true;
+
+    public void UpdateNumberOfAvailableBalls()
+    {
+        if (!Component.IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = "x" + NumberOfAvailableBalls;
+    }
+
+    public void IncreaseBallCount()
+    {
+        NumberOfAvailableBalls++;
+        collectedNumberOfPickUpBalls++;
+        if (AudioManager.Instance is { } audio) audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(BallPlusSound, 1f);
+    }
+
+    public void ResetAllBallsVisuals()
+    {
+        foreach (var ball in instantiatedBalls)
+            if (!Component.IsEmpty(ball)) InitializeBall(ball);
+    }
+
+    public void ResetBallLogicHandler()
+    {
+        StopAllRoutines();
+        var pool = SimpleObjectPool.Instance;
+        if (!Component.IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
+        foreach (var ball in instantiatedBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
+        foreach (var ball in _reachedBottomBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
+        instantiatedBalls.Clear();
+        _reachedBottomBalls.Clear();
+        FirstBall = null;
+        foreach (var token in powerupObjectList.ToArray()) World.Destroy(token);
+        powerupObjectList.Clear();
+        collectedNumberOfPickUpBalls = 0;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Randomness;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// Plays by itself for demos and soak runs: whenever aiming is open it drags the real pointer like a player of
+/// the slingshot, in a seeded random direction within the upward cone, and presses fast-forward when offered.
+/// It replays the menus too: play on the main menu and replay after a loss.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Smallest angle above the horizontal a shot may leave at, in degrees (near-horizontal shots included).</summary>
+    public float MinAngleDegrees = 2f;
+    /// <summary>Length of the drag in pixels.</summary>
+    public float DragPixels = 120f;
+    /// <summary>Frames the drag takes.</summary>
+    public int DragFrames = 4;
+
+    private RandomSource? random;
+    private int dragFrame = -1;
+    private Vector2 dragStart, dragEnd;
+
+    public int Turns { get; private set; }
+    public int Losses { get; private set; }
+
+    /// <summary>Start a new run after a loss (on for demos in the window; off when the run's end is the result).</summary>
+    public bool ReplayAfterLoss = true;
+
+    protected override void OnCreated() => random = new RandomSource(World.Random.Seed ^ 0x5eed);
+
+    protected override void OnFrame()
+    {
+        var switcher = SimpleUISwitcher.Instance;
+        var gm = GameManager.Instance;
+        if (switcher is null || gm is null) return;
+        if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu) { gm.StartGamePlay(TrackedScreens.Main); return; }
+        if (switcher.CurrentActiveScreen == SimpleUISwitcher.GameOver)
+        {
+            if (ReplayAfterLoss) gm.ReloadGamePlay();
+            return;
+        }
+        if (switcher.CurrentActiveScreen != SimpleUISwitcher.Gameplay) return;
+        if (gm.IsFastForwardOffered) gm.FastForward();
+        if (dragFrame >= 0) { ContinueDrag(); return; }
+        if (BallsLogicHandler.Instance is { CanDragAndRelease: true, PickUpballActive: false } balls && !IsEmpty(balls.FirstBall) && !gm.IsDead)
+            BeginDrag();
+    }
+
+    private void BeginDrag()
+    {
+        var rng = random!;
+        var angle = rng.Range(MinAngleDegrees, 180f - MinAngleDegrees) * Mathf.Deg2Rad;
+        var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        dragStart = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.6f);
+        // The slingshot fires opposite to the drag; a drag that stays within the 20-pixel band would not count.
+        var drag = -aim * DragPixels;
+        if (drag.Y > -25f) drag.Y = -25f;
+        dragEnd = dragStart + drag;
+        dragFrame = 0;
+        World.Input.Report(true, dragStart);
+    }
+
+    private void ContinueDrag()
+    {
+        dragFrame++;
+        if (dragFrame <= DragFrames)
+        {
+            World.Input.Report(true, Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames));
+            return;
+        }
+        World.Input.Report(false, dragEnd);
+        dragFrame = -1;
+        Turns++;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zindle.Game;
+
+public enum EControlsScheme
+{
+    Slingshot = 0,
+    Direct = 1,
+}

@@ -1,0 +1,61 @@
+using Zindle.Engine;
+using Zindle.Engine.Routines;
+
+namespace Zindle.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>The fast-forward timer of one volley: one tick per second of game time, the first at once.</summary>
+    public IEnumerator<object?> IncreaseTimer()
+    {
+        var elapsedTimeSinceBallFired = 0;
+        while (true)
+        {
+            if (DidReachBottom)
+            {
+                HideFastForwardOffer();
+                yield break;
+            }
+            elapsedTimeSinceBallFired++;
+            if (FastForwardLabelSprite is { } sprite)
+                sprite.Color = Color.White.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 ? 1f : 0.4f);
+            if (elapsedTimeSinceBallFired > FastForwardIncrements * FFShowTime)
+            {
+                elapsedTimeSinceBallFired = 0;
+                if (RemoteConfigHandler.AutoFF) FastForward();
+                else
+                {
+                    FastForwardButton?.SetActive(true);
+                    FastForwardLabel?.SetActive(true);
+                }
+            }
+            yield return Wait.Seconds(1f);
+        }
+    }
+
+    public void FastForward()
+    {
+        FastForwardToggled?.Invoke(true);
+        Haptics.PlayHaptic();
+        PlayerSave.AllFastForwardsThisRun++;
+        World.Time.TimeScale = FastForwardTimeScale;
+        FastForwardEnabled = true;
+        HideFastForwardOffer();
+        FastForwardIncrements++;
+    }
+
+    public void StopFastForward()
+    {
+        FastForwardEnabled = false;
+        FastForwardToggled?.Invoke(false);
+    }
+
+    /// <summary>Whether the fast-forward button is offered now.</summary>
+    public bool IsFastForwardOffered => FastForwardButton is { ActiveSelf: true };
+
+    private void HideFastForwardOffer()
+    {
+        FastForwardButton?.SetActive(false);
+        FastForwardLabel?.SetActive(false);
+    }
+}

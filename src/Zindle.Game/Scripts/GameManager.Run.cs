@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Zindle.Game;
+
+public sealed partial class GameManager
+{
+    public void StartGamePlay(TrackedScreens fromScreen = TrackedScreens.Main)
+    {
+        _settingsButton?.SetActive(false);
+        World.Time.TimeScale = 1f;
+        IsDead = false;
+        FastForwardIncrements = 1;
+        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
+        QuilletSDK.HideCrossPromoSquare();
+        GamePlayBG?.SetActive(true);
+        GamePlayEnvironment?.SetActive(true);
+        HideFastForwardOffer();
+        canPlayLevelUpSound = false;
+        AudioManager.PlayButtonClick();
+
+        RetrieveStateOfGamePlay();
+        var balls = BallsLogicHandler.Instance;
+        balls?.InitializeGameplay();
+        balls?.AllowBallLogic();
+
+        if (ShouldGamePlayBeRestored == 1)
+        {
+            balls?.SetupFirstBall(RunSnapshot.LaunchPosition);
+            RowLogicHandler.Instance?.SetupRows();
+        }
+        else
+        {
+            PlayerSave.OnNewRun();
+            RunSnapshot.Score = _startingScore;
+            SetCurrentScore(_startingScore);
+            if (balls is not null) balls.NumberOfAvailableBalls = _startingScore;
+            RowLogicHandler.Instance?.InstantiateAndLowerRows();
+            balls?.UpdateNumberOfAvailableBalls();
+            balls?.SetupFirstBall(new Vector3(0f, Content.Playfield.FloorLine, 0f));
+            if (AnalyticsService.IsInitialized) AnalyticsService.SendGameplayLevelStart();
+        }
+
+        SetHighScore(PlayerSave.HighScore);
+        if (PlayerSave.RanOnceThisSession && PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
+        {
+            RatingPopupHandler.RequestReview();
+            PlayerSave.HasSeenRatingPopup = true;
+        }
+        if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
+        AnalyticsService.SendMenuEvent(fromScreen, TrackedScreens.Gameplay);
+        PlayerSave.Save();
+        GameStarted?.Invoke();
+        if (FirstGamePlayHelp is { } help)
+        {
+            help.GameObject.SetActive(currentScore == 1);
+            if (currentScore == 1) help.Refresh();
+        }
+        AdsManager.DisableAutoRewardedCheck();
+    }
+
+    public void AllBallsReachedBottom()
+    {
+        SendStepEndEvent();
+        DidReachBottom = true;
+        World.Time.TimeScale = 1f;
+        FastForwardIncrements = 1;
+        HideFastForwardOffer();
+        BallsLogicHandler.Instance?.BallsReachedBottom();
+        IncreaseScore();
+    }
+
+    public void IncreaseScore()
+    {
+        PlayTime.ForceSave();
+        SetCurrentScore(currentScore + 1);
+        if (currentScore >= PlayerSave.HighScore)
+        {
+            SetHighScore(currentScore);
+            PlayerSave.SetNewHighScore(highScore);
+        }
+        RowLogicHandler.Instance?.InstantiateAndLowerRows();
+    }
+
+    public void TogglePauseAndPlay()
+    {
+        AudioManager.PlayButtonClick();
+        if (World.Time.TimeScale > 0f)
+        {
+            SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Pause);
+            World.Time.TimeScale = 0f;
+            AdsManager.EnableAutoRewardedCheck();
+            GamePaused?.Invoke(true);
+        }
+        else
+        {
+            AnalyticsService.SendMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
+            World.Time.TimeScale = 1f;
+            FastForwardIncrements = 1;
+            SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
+            BallsLogicHandler.Instance?.ResetAllBallsVisuals();
+            AdsManager.DisableAutoRewardedCheck();
+            GamePaused?.Invoke(false);
+        }
+    }
+
+    public void GameOver()
+    {
+        GameEnded?.Invoke();
+        AnalyticsService.OnLevelFail();
+        PlayerSave.RanOnceThisSession = true;
+        RunSnapshot.ShouldGamePlayBeRestored = 0;
+        SocialManager.ReportLeaderboardScore(currentScore);
+        IsDead = true;
+        if (AudioManager.Instance is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
+        if (ReviveHandler.CanUseRevive) LoseEvent?.Invoke();
+        else ShowGameOverScreen();
+        BallsLogicHandler.Instance?.ResetFirstBallYPosition();
+        AdsManager.EnableAutoRewardedCheck();
+    }
+
+    public void OnReviveFailed() => GameOver();
+
+    public void ShowGameOverScreen() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.GameOver);
+
+    public void ReloadGamePlay(bool fromPauseMenu = false)
+    {
+        GameEnded?.Invoke();
+        SocialManager.ReportLeaderboardScore(currentScore);
+        var origin = TrackedScreens.GameOver;
+        if (fromPauseMenu)
+        {
+            AnalyticsService.OnLevelComplete();
+            AnalyticsService.SendGameplayLevelEnd(LevelOutcome.Quit);
+            if (QuilletSDK.IsInterstitialAvailable("Restart")) QuilletSDK.ShowInterstitial("Restart");
+            origin = TrackedScreens.Pause;
+        }
+        RestartGame(origin);
+    }
+
+    public void RestartGame(TrackedScreens fromScreen)
+    {
+        BallsLogicHandler.Instance?.ResetBallLogicHandler();
+        RowLogicHandler.Instance?.ResetRowLogicHandler();
+        ClearSavedGameState();
+        StartGamePlay(fromScreen);
+    }
+
+    /// <summary>Writes the run snapshot at the end of a descent.</summary>
+    public void SaveStateOfGamePlay() => RunSnapshot.Save(currentScore);
+
+    public void RetrieveStateOfGamePlay()
+    {
+        SetCurrentScore(RunSnapshot.Score);
+        SetHighScore(PlayerSave.HighScore);
+        ShouldGamePlayBeRestored = RunSnapshot.ShouldGamePlayBeRestored;
+    }
+
+    public void ClearSavedGameState() => RunSnapshot.Clear();
+}

@@ -1,0 +1,136 @@
+using Zindle.Engine;
+using Zindle.Engine.Audio;
+using Zindle.Engine.Physics;
+using Zindle.Engine.Rendering;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The one controller of a run: start-up, run start, score and best, the turn end, fast-forward, pause, loss
+/// and restart. The board and the volley are called at fixed points; the rest of the game hears of the run
+/// through the events below. Main thread only.
+/// </summary>
+public sealed partial class GameManager : Singleton<GameManager>
+{
+    public enum LevelOutcome { Lose = 0, Quit = 1, Win = 2 }
+
+    public GameObject? SlideToLaunchObject;
+    public GameObject? AlertYouLoseObject;
+    public int _startingScore = 1;
+    private int currentScore;
+    private int highScore;
+    public event Action<int>? CurrentScoreUpdated;
+    public event Action<int>? HighScoreUpdated;
+    public float CurrentXPositionForMonster;
+    public int BlockBreakCount = 1;
+    public GameObject? GamePlayEnvironment;
+    public BoxCollider2D? GamePlayEnvironment_Top, GamePlayEnvironment_Left, GamePlayEnvironment_Right, GamePlayEnvironment_Bottom;
+    public GameObject? FastForwardButton, FastForwardLabel;
+    /// <summary>The sprite of the fast-forward label whose opacity blinks once per second.</summary>
+    public Image? FastForwardLabelSprite;
+    public bool FastForwardEnabled;
+    private readonly float errorMargin = 0.1f;
+    public bool DidReachBottom;
+    public int FastForwardTimeScale = 2;
+    public int FastForwardIncrements = 1;
+    /// <summary>Ticks (seconds of game time) per fast-forward period.</summary>
+    public int FFShowTime = 10;
+    public int ShouldGamePlayBeRestored;
+    public static event Action? GameStarted;
+    public static event Action? GameEnded;
+    public static event Action<bool>? GamePaused;
+    public event Action? LoseEvent;
+    public bool _firstSessionStartsWithGameplay;
+    public event Action<bool>? FastForwardToggled;
+    public GameObject? _settingsButton;
+    public GameObject? SettingsPopupObject;
+    public GameObject? GamePlayBG;
+    public int[] scoreSets = [];
+    public Tutorial? FirstGamePlayHelp;
+    public bool canPlayLevelUpSound;
+    public AudioClip? GameOverSound;
+    public bool IsDead;
+
+    public int CurrentScore => currentScore;
+    public int HighScore => highScore;
+
+    /// <summary>Class-wide events outlive a world; each new game scene starts with none.</summary>
+    internal static void ResetClassWideEvents()
+    {
+        GameStarted = null;
+        GameEnded = null;
+        GamePaused = null;
+    }
+
+    private void SetCurrentScore(int value)
+    {
+        currentScore = value;
+        CurrentScoreUpdated?.Invoke(value);
+    }
+
+    private void SetHighScore(int value)
+    {
+        highScore = value;
+        HighScoreUpdated?.Invoke(value);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        QuilletSDK.RegisterDebugTarget(this);
+        SettingsPopupObject?.SetActive(false);
+        SizeCamera();
+    }
+
+    private void SizeCamera()
+    {
+        if (World.FindObjectOfType<Camera>() is not { } camera) return;
+        var screen = World.Screen;
+        var size = Content.Playfield.CameraBaseSize * (screen.Height / (float)screen.Width) / Content.Playfield.ReferenceAspect;
+        camera.OrthographicSize = Math.Clamp(size, Content.Playfield.CameraBaseSize, Content.Playfield.CameraMaxSize);
+    }
+
+    protected override void OnStart()
+    {
+        PlayerSave.RanOnceThisSession = false;
+        World.Time.TimeScale = 1f;
+        FastForwardIncrements = 1;
+        SocialManager.AuthenticateUser();
+        SocialManager.PopulateBallColors();
+        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.FakeSplash);
+        AudioManager.Instance?.InitializeSound();
+        ControlsHandler.Instance?.Initialize();
+        AdsManager.EnableAutoRewardedCheck();
+        QuilletSDK.ShowCrossPromoInterstitial(OnCrossPromoClosed);
+        AdsManager.ReviveRVFailed += OnReviveFailed;
+    }
+
+    private void OnCrossPromoClosed()
+    {
+        if (!IsAlive) return;
+        QuilletSDK.ShowBanner();
+        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        if (_firstSessionStartsWithGameplay && PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
+    }
+
+    public void ShowSettingsButton(bool show) => _settingsButton?.SetActive(show);
+
+    public void SendStepEndEvent() => AnalyticsService.SendWaveEndEvent();
+
+    public void SetScore(int score) => SetCurrentScore(score);
+
+    public void SetBallsCount(int count)
+    {
+        if (BallsLogicHandler.Instance is { } balls) balls.NumberOfAvailableBalls = count;
+    }
+
+    protected override void OnAppQuit() => RowLogicHandler.Instance?.ResetRowLogicHandler();
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        AdsManager.ReviveRVFailed -= OnReviveFailed;
+    }
+}

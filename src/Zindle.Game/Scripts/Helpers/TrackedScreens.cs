@@ -1,0 +1,10 @@
+namespace Zindle.Game;
+
+/// <summary>Screens named to the menu analytics hook.</summary>
+public enum TrackedScreens
+{
+    Main,
+    Gameplay,
+    Pause,
+    GameOver,
+}

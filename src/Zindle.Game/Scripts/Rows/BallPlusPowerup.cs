@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Game;
+
+/// <summary>The +1-ball pickup: its ring pulses; a touch adds a ball and drops a token to the floor.</summary>
+public sealed class BallPlusPowerup : BaseRowItem
+{
+    public Template? PickUpBall;
+    public Transform? Ring;
+    public float minScale = 0.65f;
+    public float maxScale = 0.8f;
+    private bool shrinking = true;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Ring = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Ring is null) return;
+        var target = new Vector3(shrinking ? minScale : maxScale);
+        var scale = Ring.LocalScale;
+        var d = target - scale;
+        var step = 2f * World.Time.DeltaTime;
+        Ring.LocalScale = d.Length() <= step ? target : scale + Vector3.Normalize(d) * step;
+        if (Vector3.DistanceSquared(Ring.LocalScale, target) < 1e-10f) shrinking = !shrinking;
+    }
+
+    public override void Activate(int Strength)
+    {
+        var balls = BallsLogicHandler.Instance;
+        balls?.IncreaseBallCount();
+        if (PickUpBall is not null)
+        {
+            Haptics.PlayHaptic();
+            if (AudioManager.Instance is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.BallObjectHitSound, 0.45f);
+            var token = World.Instantiate(PickUpBall);
+            token.Transform.Position = Transform.Position;
+            balls?.powerupObjectList.Add(token);
+        }
+        Deactivate();
+    }
+}

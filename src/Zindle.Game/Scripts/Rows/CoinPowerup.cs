@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Zindle.Game;
+
+/// <summary>The coin pickup: a touch credits one coin.</summary>
+public sealed class CoinPowerup : BaseRowItem
+{
+    public const float StartScale = 1.1f;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Transform.LocalScale = new Vector3(StartScale);
+    }
+
+    public override void Activate(int Strength)
+    {
+        Haptics.PlayHaptic();
+        PlayerSave.CoinsEarnedThisSession++;
+        PlayerSave.Save(true);
+        ShopManager.ModifyCoinsByAmount(1, ShopManager.CurrencySourceType.Gameplay, "");
+        if (AudioManager.Instance is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.CoinCollection, 1f);
+        Deactivate();
+    }
+}

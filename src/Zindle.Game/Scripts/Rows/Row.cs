@@ -1,0 +1,103 @@
+using System.Numerics;
+using Zindle.Engine.Randomness;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Game;
+
+/// <summary>One line of the board with seven cells; each cell holds nothing, a brick or a pickup.</summary>
+public sealed class Row : Zindle.Engine.Scenes.Component
+{
+    public enum TypeOfObjectEnum { None = -1, Obstacle = 0, PowerUp = 1 }
+
+    public readonly record struct ObjectDatabaseStruct(Template Template, TypeOfObjectEnum TypeOfObject, int ItemIndex);
+
+    public readonly record struct InstantiatedObjectStruct(ObjectDatabaseStruct ObjectDatabaseItem, GameObject InstantiatedItem);
+
+    public const int CellCount = 7;
+    public const int BallPlusItemIndex = 0;
+    public const int CoinItemIndex = 4;
+
+    public GameObject?[] Positions = new GameObject?[CellCount];
+    public readonly Dictionary<int, InstantiatedObjectStruct> InstantiatedObjectsInRow = [];
+    public int currentYPositionNumber = -1;
+    public List<ObjectDatabaseStruct> ObjectDatabase = [];
+
+    public void InstantiateObjectsInRow()
+    {
+        var random = World.Random;
+        var cells = new List<int> { 0, 1, 2, 3, 4, 5, 6 };
+        var shuffler = new RandomSource(random.Range(int.MinValue, int.MaxValue));
+        for (var n = cells.Count; n >= 2; n--)
+        {
+            var k = shuffler.Range(0, n);
+            (cells[k], cells[n - 1]) = (cells[n - 1], cells[k]);
+        }
+        var kept = cells.GetRange(0, random.Range(4, 7));
+
+        var gm = GameManager.Instance;
+        var score = gm?.CurrentScore ?? 1;
+        var balls = BallsLogicHandler.Instance?.NumberOfAvailableBalls ?? score;
+        if (balls < score)
+        {
+            var cell = Draw(random) >= 6 ? kept[0] : kept[^1];
+            InstantiateObject(cell, TypeOfObjectEnum.PowerUp, BallPlusItemIndex);
+            kept.Remove(cell);
+            if (kept.Count > 0 && Draw(random) >= 5)
+            {
+                cell = Draw(random) >= 5 ? kept[0] : kept[^1];
+                InstantiateObject(cell, TypeOfObjectEnum.PowerUp, CoinItemIndex);
+                kept.Remove(cell);
+            }
+        }
+        foreach (var cell in kept)
+            InstantiateObject(cell, TypeOfObjectEnum.Obstacle, 0, Draw(random) >= 8 ? score * 2 : score);
+    }
+
+    /// <summary>A uniform whole number 0…9.</summary>
+    private static int Draw(RandomSource random) => random.Range(0, 10);
+
+    public void InstantiateObject(int rowItemIndex, TypeOfObjectEnum typeOfObject, int objectIndex, int objectValue = 0)
+    {
+        var index = ObjectDatabase.FindIndex(e => e.TypeOfObject == typeOfObject && e.ItemIndex == objectIndex);
+        if (index < 0 || (uint)rowItemIndex >= (uint)Positions.Length) return;
+        var entry = ObjectDatabase[index];
+        var item = World.Instantiate(entry.Template, Transform);
+        var anchor = Positions[rowItemIndex];
+        item.Transform.Position = anchor is null ? Transform.Position : anchor.Transform.Position;
+        item.Transform.Rotation = Quaternion.Identity;
+        if (item.GetComponent<BaseRowItem>() is { } rowItem)
+        {
+            rowItem.SetHorizontalPosition(rowItemIndex);
+            if (RowLogicHandler.Instance is { } board) board.cachedBaseRowItems[item.Transform] = rowItem;
+            if (objectValue > 0) rowItem.SetValueOfItem(objectValue);
+        }
+        InstantiatedObjectsInRow[rowItemIndex] = new InstantiatedObjectStruct(entry, item);
+    }
+
+    public bool ContainsObstacle()
+    {
+        foreach (var (_, cell) in InstantiatedObjectsInRow)
+            if (cell.ObjectDatabaseItem.TypeOfObject == TypeOfObjectEnum.Obstacle) return true;
+        return false;
+    }
+
+    public void SetYPos()
+    {
+        if (RowLogicHandler.Instance is not { } board || board.SlotCount == 0) return;
+        var y = board.yPositions[Math.Clamp(currentYPositionNumber, 0, board.SlotCount - 1)];
+        if (Transform.Position.Y != y) Transform.Position = new Vector3(0f, y, Content.Playfield.RowZ);
+    }
+
+    public void RowItemDeactivated(GameObject item)
+    {
+        foreach (var (cell, entry) in InstantiatedObjectsInRow)
+        {
+            if (entry.InstantiatedItem != item) continue;
+            InstantiatedObjectsInRow.Remove(cell);
+            break;
+        }
+        RowLogicHandler.Instance?.cachedBaseRowItems.Remove(item.Transform);
+        World.Destroy(item);
+        if (InstantiatedObjectsInRow.Count == 0) World.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using QuilletTools.Core.DesignPatterns;
+using Zindle.Engine.Routines;
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The board: a ring of rows in fixed slots (index 0 the top slot). Makes a new row above the top slot each
+/// turn, moves every row one slot down, and tells <see cref="GameManager"/> when a brick reaches the bottom.
+/// Owns the contact map from an item's transform to its item and the pool of brick bursts.
+/// </summary>
+public sealed class RowLogicHandler : Singleton<RowLogicHandler>
+{
+    public const float DescentSpeed = 6f;
+    public const float DescentDelaySeconds = 0.25f;
+    public const int EffectPoolSize = 10;
+    public const float EffectSeconds = 0.3f;
+
+    public Template? RowTemplate;
+    public Row?[] InstantiatedRows = [];
+    private int numberOfInstantiatedRows;
+    public Vector3 InitialPosition;
+    public GameObject? InstantiatedRowsParent;
+    public float[] yPositions = [];
+    public int SavedNumberOfRows;
+    public readonly Dictionary<Transform, BaseRowItem> cachedBaseRowItems = [];
+    public event Action? RowCloseToHitEvent;
+    public event Action? RowsResetEvent;
+    public RowDestroyer? _destroyer;
+    /// <summary>The burst shown where a brick breaks; an inactive object built from a template.</summary>
+    public GameObject? _obstacleDestructionFx;
+    private bool takeScreenshot;
+
+    /// <summary>True while a descent is under way.</summary>
+    public bool IsDescending { get; private set; }
+
+    public int SlotCount => yPositions.Length;
+
+    public IEnumerable<Row> LiveRows => InstantiatedRows.Where(r => !Component.IsEmpty(r)).Select(r => r!);
+
+    protected override void OnStart()
+    {
+        InstantiatedRowsParent = World.Create("InstantiatedRowsParent");
+        numberOfInstantiatedRows = 0;
+        if (_obstacleDestructionFx is not null) ObjectPooler.SetPoolSize(_obstacleDestructionFx, EffectPoolSize);
+    }
+
+    public void SetupRows()
+    {
+        if (SavedNumberOfRows == 7)
+        {
+            SavedNumberOfRows = 0;
+            if (GameManager.Instance is { } gm)
+            {
+                gm.IsDead = true;
+                World.Storage.Preferences.SetInt("SavedNumberOfRows", 0);
+                World.Storage.Preferences.SetInt("ShouldGamePlayBeRestored", 0);
+                gm.GameOver();
+            }
+            return;
+        }
+        InstantiateRowsAccordingly();
+        BallsLogicHandler.Instance?.UpdateNumberOfAvailableBalls();
+    }
+
+    /// <summary>Re-creating saved rows waits for the run snapshot; there are none to re-create yet.</summary>
+    public void InstantiateRowsAccordingly() { }
+
+    public void InstantiateAndLowerRows()
+    {
+        if (GameManager.Instance is { IsDead: true }) return;
+        InstantiateRowAtInitialPosition();
+        LowerAllRows(DescentSpeed);
+    }
+
+    public void InstantiateRowAtInitialPosition()
+    {
+        if (RowTemplate is null || InstantiatedRows.Length == 0) return;
+        var index = numberOfInstantiatedRows;
+        var go = World.Instantiate(RowTemplate, InstantiatedRowsParent?.Transform);
+        go.Name = RowTemplate.Name + " : " + index;
+        go.Transform.Position = InitialPosition;
+        go.Transform.Rotation = Quaternion.Identity;
+        var row = go.GetComponent<Row>();
+        InstantiatedRows[index] = row;
+        row?.InstantiateObjectsInRow();
+        go.SetActive(true);
+        numberOfInstantiatedRows = (numberOfInstantiatedRows + 1) % InstantiatedRows.Length;
+    }
+
+    public void LowerAllRows(float speed)
+    {
+        takeScreenshot = false;
+        if (GameManager.Instance is { } gm) gm.StopFastForward();
+        var list = new List<Row>();
+        foreach (var row in InstantiatedRows)
+        {
+            if (Component.IsEmpty(row)) continue;
+            list.Add(row!);
+            if (row!.GameObject.ActiveInHierarchy && row.currentYPositionNumber == SlotCount - 2) takeScreenshot = true;
+        }
+        StartRoutine(MoveRowsToNextYPosition(list, speed, takeScreenshot));
+    }
+
+    public IEnumerator<object?> MoveRowsToNextYPosition(List<Row> rows, float speed, bool takeScreenshot)
+    {
+        IsDescending = true;
+        if (speed == DescentSpeed) yield return Wait.Seconds(DescentDelaySeconds);
+        rows.RemoveAll(r => Component.IsEmpty(r));
+        if (rows.Count > 0)
+        {
+            var reference = rows[0];
+            var target = TargetHeight(reference);
+            while (!Component.IsEmpty(reference) && reference.Transform.Position.Y != target)
+            {
+                var step = speed * World.Time.DeltaTime;
+                foreach (var row in rows)
+                {
+                    if (Component.IsEmpty(row)) continue;
+                    var p = row.Transform.Position;
+                    row.Transform.Position = MoveTowards(p, new Vector3(p.X, TargetHeight(row), p.Z), step);
+                }
+                yield return null;
+            }
+            yield return null;
+        }
+
+        var lost = false;
+        var closeToBottom = false;
+        foreach (var row in rows)
+        {
+            if (Component.IsEmpty(row)) continue;
+            row.currentYPositionNumber++;
+            row.SetYPos();
+            if (row.currentYPositionNumber == SlotCount - 1)
+            {
+                if (row.ContainsObstacle()) lost = true;
+                else World.Destroy(row.GameObject);
+            }
+            if (row.currentYPositionNumber == SlotCount - 2 && row.ContainsObstacle()) closeToBottom = true;
+        }
+        IsDescending = false;
+
+        var gm = GameManager.Instance;
+        if (lost) gm?.GameOver();
+        else
+        {
+            if (closeToBottom) RowCloseToHitEvent?.Invoke();
+            gm?.SaveStateOfGamePlay();
+        }
+        if (takeScreenshot) SocialManager.ScreenshotWithDelay(0.6f);
+        if (!lost && gm is { CurrentScore: >= 2, canPlayLevelUpSound: true } && AudioManager.Instance is { } audio)
+            audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(audio.LevelUpSound, 0.7f);
+        if (gm is not null) gm.canPlayLevelUpSound = true;
+        BallsLogicHandler.Instance?.AllowBallLogic();
+    }
+
+    public void ResetRowLogicHandler()
+    {
+        RowsResetEvent?.Invoke();
+        cachedBaseRowItems.Clear();
+        StopAllRoutines();
+        IsDescending = false;
+        if (InstantiatedRowsParent is { } parent)
+            foreach (var child in parent.Transform.Children.ToArray()) World.Destroy(child.GameObject);
+        Array.Clear(InstantiatedRows);
+        numberOfInstantiatedRows = 0;
+    }
+
+    public void DestroyRowsForRevive(Action onDestructionOver)
+    {
+        var taken = new List<Row>();
+        for (var i = 0; i < InstantiatedRows.Length; i++)
+        {
+            var row = InstantiatedRows[i];
+            if (Component.IsEmpty(row) || !row!.GameObject.ActiveSelf || row.currentYPositionNumber <= 4) continue;
+            taken.Add(row);
+            InstantiatedRows[i] = null;
+        }
+        taken.Sort((a, b) => b.currentYPositionNumber.CompareTo(a.currentYPositionNumber));
+        if (_destroyer is not null) _destroyer.DestroyRows(taken, onDestructionOver);
+        else onDestructionOver();
+    }
+
+    public void PlayDestructionFx(Vector3 position, Quaternion rotation)
+    {
+        if (_obstacleDestructionFx?.GetComponent<Zindle.Engine.Rendering.ParticleBurst>() is not { } template) return;
+        var fx = ObjectPooler.Instantiate(template, position, rotation);
+        if (fx is null) return;
+        fx.Play();
+        ObjectPooler.Destroy(fx.GameObject, EffectSeconds);
+    }
+
+    private float TargetHeight(Row row) => yPositions[Math.Clamp(row.currentYPositionNumber + 1, 0, SlotCount - 1)];
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+}

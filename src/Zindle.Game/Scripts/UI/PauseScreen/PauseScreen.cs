@@ -1,0 +1,43 @@
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game;
+
+/// <summary>The pause screen: resume, restart (after a confirmation) and home.</summary>
+public sealed class PauseScreen : Component
+{
+    private const string _mainMenuString = "MainMenu";
+
+    public RestartConfirmationPanel? _restartConfirmationPanel;
+    public Button? _homeButton;
+    /// <summary>Resume and restart controls; scene data.</summary>
+    public Button? ResumeButton;
+    public Button? RestartButton;
+
+    protected override void OnShown()
+    {
+        _homeButton?.OnClick.AddListener(OnHomeClicked);
+        ResumeButton?.OnClick.AddListener(OnResumeClicked);
+        RestartButton?.OnClick.AddListener(ShowRestartConfirmationPanel);
+        AnalyticsService.SendMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
+        GameManager.Instance?.ShowSettingsButton(true);
+    }
+
+    protected override void OnHidden()
+    {
+        _homeButton?.OnClick.RemoveListener(OnHomeClicked);
+        ResumeButton?.OnClick.RemoveListener(OnResumeClicked);
+        RestartButton?.OnClick.RemoveListener(ShowRestartConfirmationPanel);
+        _restartConfirmationPanel?.Hide();
+    }
+
+    public void OnHomeClicked()
+    {
+        AnalyticsService.SendMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
+        SimpleUISwitcher.Instance?.ActivateScreen(_mainMenuString);
+    }
+
+    private void OnResumeClicked() => GameManager.Instance?.TogglePauseAndPlay();
+
+    public void ShowRestartConfirmationPanel() => _restartConfirmationPanel?.Show();
+}

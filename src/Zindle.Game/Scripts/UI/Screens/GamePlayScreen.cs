@@ -1,0 +1,49 @@
+using System.Globalization;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game;
+
+/// <summary>The in-run screen: score, best and the pause control; opens the revive offer on a first loss.</summary>
+public sealed class GamePlayScreen : Component
+{
+    public Label? CurrentScoreText;
+    public Label? HighScoreText;
+    public GameObject? _revivePopup;
+    /// <summary>The in-run pause control; scene data.</summary>
+    public Button? PauseButton;
+
+    protected override void OnShown()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        HighScoreUpdated(gm.HighScore);
+        CurrentScoreUpdated(gm.CurrentScore);
+        gm.CurrentScoreUpdated += CurrentScoreUpdated;
+        gm.HighScoreUpdated += HighScoreUpdated;
+        gm.LoseEvent += OnFirstLose;
+        gm.ShowSettingsButton(false);
+        PauseButton?.OnClick.AddListener(gm.TogglePauseAndPlay);
+    }
+
+    protected override void OnHidden()
+    {
+        if (GameManager.Instance is not { } gm) return;
+        gm.CurrentScoreUpdated -= CurrentScoreUpdated;
+        gm.HighScoreUpdated -= HighScoreUpdated;
+        gm.LoseEvent -= OnFirstLose;
+        PauseButton?.OnClick.RemoveListener(gm.TogglePauseAndPlay);
+    }
+
+    public void OnFirstLose() => _revivePopup?.SetActive(true);
+
+    public void CurrentScoreUpdated(int score)
+    {
+        if (CurrentScoreText is not null) CurrentScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void HighScoreUpdated(int score)
+    {
+        if (HighScoreText is not null) HighScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zindle.Engine.Randomness;
+
+namespace Zindle.Game.Tests;
+
+/// <summary>Volleys: big ones, fast-forward and the soak that shows no run can stall.</summary>
+public class VolleyTests
+{
+    [Fact]
+    public void A_volley_of_a_thousand_balls_flies_lands_and_gathers_at_the_first_landing()
+    {
+        var scene = new GameSceneFixture().InRun();
+        scene.Balls.NumberOfAvailableBalls = 1000;
+
+        scene.Sling(new Vector2(-60f, -150f));
+        Assert.True(scene.Host.RunUntil(() => scene.Balls.BallsInPlay > 10, 60 * 60));
+        scene.WaitForAim();
+
+        Assert.Equal(2, scene.Game.CurrentScore);
+        Assert.Equal(0, scene.Balls.BallsInPlay);
+        var first = scene.Balls.FirstBall!;
+        Assert.Equal(new Vector3(scene.Game.CurrentXPositionForMonster, Content.Playfield.FloorLine, 0f), first.Transform.Position);
+        Assert.True(SimpleObjectPool.Instance!.FreeCount >= Content.Timings.BallPoolSize - 1);
+        Assert.Equal("x1000", scene.Balls.OnlyNumberOfTextUsed!.Text);
+    }
+
+    [Fact]
+    public void The_fast_forward_offer_comes_after_ten_game_seconds_and_merges_the_balls_still_waiting()
+    {
+        var scene = new GameSceneFixture().InRun();
+        scene.Balls.NumberOfAvailableBalls = 300;
+        scene.Balls.waitTime = 0.05f;
+        scene.Sling(new Vector2(-10f, -150f));
+        var released = scene.Host.World.Time.Time;
+
+        Assert.True(scene.Host.RunUntil(() => scene.Game.IsFastForwardOffered, 60 * 30));
+        Assert.InRange(scene.Host.World.Time.Time - released, 9.9f, 10.1f);
+
+        var ff = scene.Game.FastForwardButton!.GetComponent<Zindle.Engine.UI.RectTransform>()!;
+        scene.Host.PointerDown(ff.ScreenCenter);
+        scene.Host.PointerUp(ff.ScreenCenter);
+        Assert.Equal(2f, scene.Host.World.Time.TimeScale);
+        Assert.False(scene.Game.IsFastForwardOffered);
+        scene.Host.Step(30);
+        Assert.Contains(scene.Balls.instantiatedBalls, b => b.ExtraStrength == 4);
+
+        scene.WaitForAim();
+        Assert.Equal(1f, scene.Host.World.Time.TimeScale);
+        Assert.Equal(2, scene.Game.CurrentScore);
+    }
+
+    [Fact]
+    public void Random_aims_from_a_fixed_seed_end_every_volley_and_every_run()
+    {
+        var aims = new RandomSource(11);
+        for (var run = 0; run < 6; run++)
+        {
+            var scene = new GameSceneFixture(seed: 100 + run).InRun();
+            for (var turn = 0; turn < 400 && !scene.Game.IsDead; turn++)
+            {
+                // Near-horizontal shots included: from 1° to 179° above the floor.
+                var angle = aims.Range(1f, 179f) * MathF.PI / 180f;
+                var drag = -new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 150f;
+                if (drag.Y > -21f) drag.Y = -21f;
+                scene.Sling(drag);
+                scene.WaitForAim();
+            }
+            Assert.True(scene.Game.IsDead, $"run {run} did not end");
+        }
+    }
+}
