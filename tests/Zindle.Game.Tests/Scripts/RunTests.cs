@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zindle.Game.Content;
 
 namespace Zindle.Game.Tests;
 
@@ -32,8 +33,8 @@ public class RunTests
         Assert.Equal(3, scene.Game.HighScore);
         Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == 2);
         var ball = scene.Balls.FirstBall!;
-        Assert.Equal(Content.Playfield.FloorLine, ball.Transform.Position.Y);
-        Assert.InRange(ball.Transform.Position.X, -Content.Playfield.HalfWidth, Content.Playfield.HalfWidth);
+        Assert.Equal(Playfield.FloorLine, ball.Transform.Position.Y);
+        Assert.InRange(ball.Transform.Position.X, -Playfield.HalfWidth, Playfield.HalfWidth);
     }
 
     [Fact]
@@ -114,8 +115,8 @@ public class RunTests
 
         Assert.True(scene.Game.IsDead);
         Assert.Equal(SimpleUISwitcher.GameOver, scene.Screen);
-        Assert.Equal(Content.Playfield.SlotCount, scene.Game.CurrentScore);
-        Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == Content.Playfield.SlotCount - 1 && r.ContainsObstacle());
+        Assert.Equal(Playfield.SlotCount, scene.Game.CurrentScore);
+        Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == Playfield.SlotCount - 1 && r.ContainsObstacle());
 
         var over = scene.Host.World.FindObjectOfType<GameOverScreen>()!;
         scene.Sling(new Vector2(0f, -150f));

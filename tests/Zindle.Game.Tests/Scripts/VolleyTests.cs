@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zindle.Game.Content;
 using Zindle.Engine.Randomness;
 
 namespace Zindle.Game.Tests;
@@ -19,8 +20,8 @@ public class VolleyTests
         Assert.Equal(2, scene.Game.CurrentScore);
         Assert.Equal(0, scene.Balls.BallsInPlay);
         var first = scene.Balls.FirstBall!;
-        Assert.Equal(new Vector3(scene.Game.CurrentXPositionForMonster, Content.Playfield.FloorLine, 0f), first.Transform.Position);
-        Assert.True(SimpleObjectPool.Instance!.FreeCount >= Content.Timings.BallPoolSize - 1);
+        Assert.Equal(new Vector3(scene.Game.CurrentXPositionForMonster, Playfield.FloorLine, 0f), first.Transform.Position);
+        Assert.True(SimpleObjectPool.Instance!.FreeCount >= Timings.BallPoolSize - 1);
         Assert.Equal("x1000", scene.Balls.OnlyNumberOfTextUsed!.Text);
     }
 
