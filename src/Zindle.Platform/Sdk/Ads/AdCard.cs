@@ -50,7 +50,7 @@ public sealed class AdCard : Component
             var rewarded = kind == AdKind.RewardedVideo;
             OverlayWidgets.Text(world, panel, "Title", rewarded ? "Rewarded video" : "Advertisement", OverlayLook.TitleSize, 26f, 40f);
             OverlayWidgets.Text(world, panel, "Line",
-                rewarded ? "Watch to the end and your reward is yours." : "A short break. The game waits for you.",
+                rewarded ? "Watch it to the end for your reward." : "A short break. The game waits for you.",
                 OverlayLook.BodySize, 74f, 28f, OverlayLook.QuietText);
             card = root.AddComponent<AdCard>();
             card.countdown = OverlayWidgets.Text(world, panel, "Countdown", "", 64f, 118f, 80f);

@@ -122,7 +122,7 @@ public sealed class DesktopAdvertisement : IAdvertisement
             edge.AddComponent<Image>().Color = OverlayLook.PanelEdge;
             var tag = world.Create("Tag", strip.Transform);
             tag.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(40f, 24f), new Vector2(30f, 0f));
-            OverlayWidgets.Rounded(tag, OverlayLook.Accent).Sprite!.Border = new Vector4(10f);
+            OverlayWidgets.Rounded(tag, OverlayLook.Accent);
             var tagText = world.Create("Text", tag.Transform);
             tagText.AddComponent<RectTransform>().Stretch();
             var ad = tagText.AddComponent<Label>();

@@ -88,7 +88,7 @@ public sealed class PrivacyManager
         Menu = w.Create("Privacy menu", o.Privacy.Transform);
         Menu.AddComponent<RectTransform>().Stretch();
         OverlayWidgets.Backdrop(w, Menu.Transform, "Backdrop");
-        var panel = OverlayWidgets.Panel(w, Menu.Transform, "Panel", new Vector2(460f, 460f)).Transform;
+        var panel = OverlayWidgets.Panel(w, Menu.Transform, "Panel", new Vector2(460f, 400f)).Transform;
         OverlayWidgets.Text(w, panel, "Title", "Privacy", OverlayLook.TitleSize, 26f, 40f);
         var notice = OverlayWidgets.Text(w, panel, "Notice", Notice, OverlayLook.BodySize, 82f, 190f, OverlayLook.QuietText, 32f);
         notice.Alignment = Engine.Rendering.TextAlign.TopCenter;
