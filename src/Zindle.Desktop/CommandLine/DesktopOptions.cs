@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>Run the same frame loop with no window, at a fixed 60 frames per second of game time.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The ad-free build: no ad is available, a rewarded video ends unwatched, other call-backs run at once.</summary>
+    public bool NoAds { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The built-in bot aims and fires every turn.</summary>

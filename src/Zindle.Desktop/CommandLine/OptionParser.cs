@@ -23,6 +23,7 @@ public static class OptionParser
         Number("--seed", "N", "seed the game's random numbers with N (to replay a run)", int.MinValue, (o, n) => o with { Seed = n }),
         Number("--frames", "N", "quit cleanly after N frames", 1, (o, n) => o with { Frames = n }),
         Text("--screenshot", "FILE", "write the last frame to FILE as PNG before quitting (needs the window)", (o, v) => o with { Screenshot = v }),
+        Flag("--no-ads", "the ad-free build: no ad is ever offered or shown", o => o with { NoAds = true }),
         Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can", o => o with { Headless = true }),
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),

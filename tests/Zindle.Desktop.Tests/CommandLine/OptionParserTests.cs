@@ -13,6 +13,7 @@ public class OptionParserTests
         { ["--seed=7", "--seed", "8"], new DesktopOptions { Seed = 8 } },
         { ["--frames", "120", "--screenshot", "shot.png"], new DesktopOptions { Frames = 120, Screenshot = "shot.png" } },
         { ["--headless", "--frames", "30"], new DesktopOptions { Headless = true, Frames = 30 } },
+        { ["--no-ads", "--headless"], new DesktopOptions { NoAds = true, Headless = true } },
         { ["--help"], new DesktopOptions { Help = true } },
     };
 

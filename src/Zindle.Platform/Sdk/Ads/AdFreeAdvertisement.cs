@@ -1,0 +1,19 @@
+namespace Zindle.Platform.Sdk;
+
+/// <summary>The ad-free build: nothing is ever available, a rewarded video ends false and other call-backs run at once.</summary>
+public sealed class AdFreeAdvertisement : IAdvertisement
+{
+    public bool IsBannerShowing => false;
+    public bool IsShowingAd => false;
+
+    // Never raised: no ad ever covers the game.
+    public event Action<bool>? AdShowingChanged { add { } remove { } }
+
+    public void ShowBanner() { }
+    public void HideBanner() { }
+    public bool IsInterstitialAvailable() => false;
+    public void ShowInterstitial(string placementName, Action? onDone = null) => SdkCallbacks.Run(onDone);
+    public bool IsRewardedVideoAvailable() => false;
+    public void ShowRewardedVideo(string placementName, Action<bool> rewardedFinished) => SdkCallbacks.Run(rewardedFinished, false);
+    public void NotifyRewardedOpportunity(string placementName) { }
+}

@@ -1,0 +1,40 @@
+using Zindle.Engine;
+
+namespace Zindle.Platform.Sdk;
+
+/// <summary>
+/// Cross-promotion of the publisher's other games. The desktop has none to show: the interstitial's close
+/// call-back runs once, on the next frame (at once in the ad-free build or with no world), so start-up goes on.
+/// </summary>
+public sealed class CrossPromotion
+{
+    private readonly World? world;
+    private readonly bool immediate;
+    private readonly List<(long frame, Action callback)> due = [];
+
+    internal CrossPromotion(World? world, bool immediate)
+    {
+        this.world = world;
+        this.immediate = immediate || world is null;
+    }
+
+    public void ShowInterstitial(Action? onInterstitialClosed)
+    {
+        if (onInterstitialClosed is null) return;
+        if (immediate) SdkCallbacks.Run(onInterstitialClosed);
+        else due.Add((world!.Time.FrameCount, onInterstitialClosed));
+    }
+
+    /// <summary>The small cross-promotion square is never shown on the desktop; nothing to hide.</summary>
+    public void HideSquare() { }
+
+    /// <summary>Runs the call-backs asked for in an earlier frame.</summary>
+    internal void RunDue()
+    {
+        if (due.Count == 0) return;
+        var frame = world!.Time.FrameCount;
+        var ready = due.FindAll(d => d.frame < frame);
+        due.RemoveAll(d => d.frame < frame);
+        foreach (var (_, callback) in ready) SdkCallbacks.Run(callback);
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Rendering;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Platform.Sdk;
+
+/// <summary>
+/// The developer panel: the debug operations of every subscribed component, each with a number field (click
+/// it, then type) and a "Run" button. Opened and closed with <see cref="SdkOptions.DeveloperPanelKey"/>;
+/// it takes every touch while open. Subscribing has no effect on play.
+/// </summary>
+public sealed class DebugPanel
+{
+    /// <summary>Rows the panel has room for; later operations are counted but not shown.</summary>
+    public const int MaxRows = 11;
+
+    private const float RowHeight = 60f, TopOfRows = 104f;
+    private const int MaxFieldLength = 10;
+
+    private static readonly string[] digitKeys = [.. Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+    private static readonly string[] keypadKeys = [.. Enumerable.Range(0, 10).Select(d => "Keypad" + d)];
+
+    private readonly World? world;
+    private readonly SdkOverlay? overlay;
+    private readonly string key;
+    private readonly List<Component> subscribed = [];
+    private readonly List<DebugPanelRow> rows = [];
+    private GameObject? panel;
+
+    internal DebugPanel(World? world, SdkOverlay? overlay, string key)
+    {
+        this.world = world;
+        this.overlay = overlay;
+        this.key = key;
+    }
+
+    public bool IsOpen => panel is { IsAlive: true };
+
+    /// <summary>The rows shown while open, in subscription then declaration order.</summary>
+    public IReadOnlyList<DebugPanelRow> Rows => rows;
+
+    /// <summary>The field that typing goes to, or null.</summary>
+    public DebugPanelRow? Focused { get; private set; }
+
+    public Button? CloseButton { get; private set; }
+
+    public void Subscribe(Component component)
+    {
+        if (world is null || Component.IsEmpty(component) || subscribed.Contains(component)) return;
+        subscribed.Add(component);
+        if (IsOpen) Rebuild();
+    }
+
+    public void Unsubscribe(Component component)
+    {
+        if (subscribed.Remove(component) && IsOpen) Rebuild();
+    }
+
+    /// <summary>The operations of the subscribed components still alive.</summary>
+    public List<DebugOperation> Operations()
+    {
+        subscribed.RemoveAll(Component.IsEmpty);
+        return [.. subscribed.SelectMany(c => DebugOperation.Of(c, world?.Log))];
+    }
+
+    public void Open()
+    {
+        if (world is null || IsOpen) return;
+        Rebuild();
+    }
+
+    public void Close()
+    {
+        if (panel is null) return;
+        panel.SetActive(false);
+        world!.Destroy(panel);
+        panel = null;
+        rows.Clear();
+        Focused = null;
+        CloseButton = null;
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen) Close(); else Open();
+    }
+
+    internal void Tick()
+    {
+        if (world is null) return;
+        var input = world.Input;
+        if (input.WasKeyPressed(key)) Toggle();
+        if (IsOpen && Focused is not null) Type(Focused, input);
+    }
+
+    private void Focus(DebugPanelRow row)
+    {
+        if (Focused is not null) Focused.SetFocused(false);
+        Focused = row;
+        row.SetFocused(true);
+    }
+
+    private void Type(DebugPanelRow row, Engine.Input.PointerInput input)
+    {
+        var text = row.Text;
+        for (var d = 0; d < 10; d++)
+            if (input.WasKeyPressed(digitKeys[d]) || input.WasKeyPressed(keypadKeys[d]))
+                text = (text == "0" ? "" : text) + digitKeys[d];
+        if (input.WasKeyPressed("Minus") || input.WasKeyPressed("Subtract"))
+            text = text.StartsWith('-') ? text[1..] : "-" + text;
+        if ((input.WasKeyPressed("Period") || input.WasKeyPressed("Decimal")) && row.Operation.ParameterType is { } t
+            && (t == typeof(float) || t == typeof(double)) && !text.Contains('.'))
+            text += ".";
+        if (input.WasKeyPressed("Backspace") && text.Length > 0) text = text[..^1];
+        if (input.WasKeyPressed("Enter")) row.Run();
+        if (text.Length <= MaxFieldLength) row.Text = text;
+    }
+
+    private void Rebuild()
+    {
+        Close();
+        var w = world!;
+        var operations = Operations();
+        var shown = Math.Min(operations.Count, MaxRows);
+        w.Batch(() =>
+        {
+            panel = w.Create("Developer panel", overlay!.Debug.Transform);
+            panel.AddComponent<RectTransform>().Stretch();
+            OverlayWidgets.Backdrop(w, panel.Transform, "Backdrop");
+            var height = TopOfRows + Math.Max(1, shown) * RowHeight + 96f;
+            var box = OverlayWidgets.Panel(w, panel.Transform, "Panel", new Vector2(500f, height)).Transform;
+            OverlayWidgets.Text(w, box, "Title", "Developer panel", OverlayLook.TitleSize, 22f, 38f);
+            OverlayWidgets.Text(w, box, "Hint", $"{key} closes · click a field, then type a number",
+                OverlayLook.SmallSize, 64f, 22f, OverlayLook.QuietText);
+            if (operations.Count == 0)
+                OverlayWidgets.Text(w, box, "Empty", "No debug operations are subscribed.", OverlayLook.BodySize,
+                    TopOfRows + 14f, 30f, OverlayLook.QuietText);
+            for (var i = 0; i < shown; i++)
+                rows.Add(BuildRow(w, box, operations[i], TopOfRows + i * RowHeight));
+            if (operations.Count > shown)
+                OverlayWidgets.Text(w, box, "More", $"and {operations.Count - shown} more", OverlayLook.SmallSize,
+                    TopOfRows + shown * RowHeight, 20f, OverlayLook.QuietText);
+            CloseButton = OverlayWidgets.Button(w, box, "Close", "Close", OverlayLook.Neutral,
+                new Vector2(0.5f, 0f), new Vector2(180f, 52f), new Vector2(0f, 44f));
+            CloseButton.OnClick.AddListener(Close);
+        });
+    }
+
+    private DebugPanelRow BuildRow(World w, Transform box, DebugOperation operation, float fromTop)
+    {
+        var line = w.Create(operation.Label, box);
+        var rect = line.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-40f, RowHeight - 8f);
+        rect.AnchoredPosition = new Vector2(0f, -fromTop);
+
+        var name = w.Create("Name", line.Transform);
+        name.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(250f, 50f), pivot: new Vector2(0f, 0.5f));
+        var label = name.AddComponent<Label>();
+        label.Text = $"{operation.Label}\n<size=13><color=#b8bfe0>{operation.Target.GetType().Name}</color></size>";
+        label.FontSize = 19f;
+        label.Alignment = TextAlign.MiddleLeft;
+
+        Button? field = null;
+        if (operation.TakesNumber)
+        {
+            field = OverlayWidgets.Button(w, line.Transform, "Field", "0", OverlayLook.Field,
+                new Vector2(1f, 0.5f), new Vector2(112f, 46f), new Vector2(-160f, 0f), 20f);
+        }
+        var run = OverlayWidgets.Button(w, line.Transform, "Run", "Run", OverlayLook.Accent,
+            new Vector2(1f, 0.5f), new Vector2(88f, 46f), new Vector2(-44f, 0f), 20f);
+        var row = new DebugPanelRow(operation, field, run, w.Log);
+        field?.OnClick.AddListener(() => Focus(row));
+        run.OnClick.AddListener(() => row.Run());
+        return row;
+    }
+}
+
+/// <summary>One operation's line in the open panel: its number field (when it takes one) and its "Run" button.</summary>
+public sealed class DebugPanelRow
+{
+    private readonly Engine.Logging.Log log;
+
+    internal DebugPanelRow(DebugOperation operation, Button? field, Button run, Engine.Logging.Log log)
+    {
+        Operation = operation;
+        Field = field;
+        RunButton = run;
+        this.log = log;
+    }
+
+    public DebugOperation Operation { get; }
+    public Button? Field { get; }
+    public Button RunButton { get; }
+
+    /// <summary>The field's text ("0" for an operation without a field).</summary>
+    public string Text
+    {
+        get => Field is null ? "0" : OverlayWidgets.CaptionOf(Field).Text;
+        set
+        {
+            if (Field is not null) OverlayWidgets.CaptionOf(Field).Text = value;
+        }
+    }
+
+    public bool Run() => Operation.Run(Text, log);
+
+    internal void SetFocused(bool focused)
+    {
+        if (Field?.GetComponent<Image>() is { } image) image.Color = focused ? OverlayLook.Neutral : OverlayLook.Field;
+    }
+}

@@ -1,0 +1,24 @@
+using Zindle.Engine;
+
+namespace Zindle.Platform.Sdk;
+
+/// <summary>The SDK overlays' colours and sizes (reference units of a 540×960 screen): dark panels, white text.</summary>
+internal static class OverlayLook
+{
+    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.78f);
+    public static readonly Color Panel = Color.FromBytes(0x1b, 0x20, 0x3d);
+    public static readonly Color PanelEdge = Color.FromBytes(0x3a, 0x42, 0x72);
+    public static readonly Color Field = Color.FromBytes(0x0f, 0x12, 0x26);
+    public static readonly Color Text = Color.White;
+    public static readonly Color QuietText = new(0.72f, 0.75f, 0.88f, 1f);
+    public static readonly Color Accent = Color.FromBytes(0x2b, 0xb8, 0xd9);
+    public static readonly Color Reward = Color.FromBytes(0xea, 0x22, 0x5e);
+    public static readonly Color Neutral = Color.FromBytes(0x44, 0x4c, 0x7e);
+
+    public const float ReferenceWidth = 540f, ReferenceHeight = 960f;
+
+    /// <summary>Above every canvas the game makes.</summary>
+    public const int SortOrder = 30000;
+
+    public const float TitleSize = 30f, BodySize = 19f, SmallSize = 14f, ButtonTextSize = 22f;
+}
