@@ -7,9 +7,9 @@ namespace Zindle.Platform.CloudSave;
 /// The cloud store on disk: one small JSON file per key, so a folder synced between computers merges key by key.
 /// A variable lives in "int.&lt;name&gt;.json" as <c>{"writtenAt":1712345678901,"value":42}</c>, a text in
 /// "text.&lt;key&gt;.json" with a string value. Characters outside letters, digits, '-' and '_' are written as
-/// "%XX" in file names. Pure functions of the folder, safe on a background thread.
+/// "%XX" in file names. Reading is a pure function of the folder, safe on a background thread.
 /// </summary>
-internal static class CloudStoreFiles
+public static class CloudStoreFiles
 {
     /// <summary>A file larger than this is not read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
@@ -21,7 +21,7 @@ internal static class CloudStoreFiles
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>What a load found: the values, whether everything read well, and what to log on the main thread.</summary>
-    public sealed record Snapshot(
+    internal sealed record Snapshot(
         Dictionary<string, CloudEntry<int>> Ints,
         Dictionary<string, CloudEntry<string>> Texts,
         bool Complete,
@@ -30,7 +30,7 @@ internal static class CloudStoreFiles
     public static string IntFile(string name) => IntPrefix + Escape(name) + Extension;
     public static string TextFile(string key) => TextPrefix + Escape(key) + Extension;
 
-    public static Snapshot Read(string folder)
+    internal static Snapshot Read(string folder)
     {
         var snapshot = new Snapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), true, []);
         if (!Directory.Exists(folder))
@@ -64,7 +64,7 @@ internal static class CloudStoreFiles
     }
 
     /// <summary>The entry of one file, or false with the reason it cannot be used.</summary>
-    public static bool TryReadEntry(string path, bool isInt, out JsonElement value, out long writtenAt, out string problem)
+    internal static bool TryReadEntry(string path, bool isInt, out JsonElement value, out long writtenAt, out string problem)
     {
         value = default;
         writtenAt = 0;
@@ -93,10 +93,10 @@ internal static class CloudStoreFiles
         }
     }
 
-    public static byte[] Format(int value, long writtenAt) =>
+    internal static byte[] Format(int value, long writtenAt) =>
         utf8.GetBytes($"{{\"writtenAt\":{writtenAt},\"value\":{value}}}");
 
-    public static byte[] Format(string text, long writtenAt)
+    internal static byte[] Format(string text, long writtenAt)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
