@@ -6,6 +6,9 @@ public sealed record DesktopOptions
     /// <summary>Saves and logs go here instead of the user's data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The cloud-save store; unset, it is the data folder's name followed by "-cloud".</summary>
+    public string? CloudDir { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Quit cleanly after this many frames.</summary>

@@ -20,6 +20,7 @@ public static class OptionParser
     private static readonly Option[] Table =
     [
         Text("--data-dir", "DIR", "keep saves and logs in DIR instead of the user's data folder", (o, v) => o with { DataDir = v }),
+        Text("--cloud-dir", "DIR", "keep the cloud saves in DIR (a synced folder, say) instead of beside the data folder", (o, v) => o with { CloudDir = v }),
         Number("--seed", "N", "seed the game's random numbers with N (to replay a run)", int.MinValue, (o, n) => o with { Seed = n }),
         Number("--frames", "N", "quit cleanly after N frames", 1, (o, n) => o with { Frames = n }),
         Text("--screenshot", "FILE", "write the last frame to FILE as PNG before quitting (needs the window)", (o, v) => o with { Screenshot = v }),

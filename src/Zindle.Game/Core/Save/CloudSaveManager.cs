@@ -1,0 +1,78 @@
+using System.Text;
+using QuilletTools.Core.Helpers;
+using Zindle.Engine;
+using Zindle.Platform;
+using Zindle.Platform.CloudSave;
+
+namespace QuilletTools.Core.Save;
+
+/// <summary>
+/// Copies records to and from the cloud-save plugin of the current world: the record's JSON as UTF-8, then
+/// standard Base64, kept as a text value under the record's class name. A copy that is not Base64 or not JSON is
+/// logged and left out; nothing throws. Main thread only.
+/// </summary>
+public static class CloudSaveManager
+{
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static void SaveOnce(SaveData data)
+    {
+        if (World.Current is not { } world) return;
+        SignInIfNeeded(world);
+        var cloud = PlatformServices.CloudSave(world);
+        string json;
+        try { json = SaveJsonWriter.Write(data); }
+        catch (NotSupportedException e)
+        {
+            ToolLog.Error($"[CloudSave] {data.GetType().Name} cannot be written as JSON: {e.Message}");
+            return;
+        }
+        cloud.SetText(data.GetType().Name, Convert.ToBase64String(strictUtf8.GetBytes(json)));
+        cloud.SaveNow();
+    }
+
+    /// <summary>A fresh record of <paramref name="type"/> with the cloud copy applied, or null when there is none or it is unreadable.</summary>
+    public static SaveData? LoadOnce(SaveData data, Type type)
+    {
+        if (World.Current is not { } world) return null;
+        SignInIfNeeded(world);
+        var key = data.GetType().Name;
+        var encoded = PlatformServices.CloudSave(world).GetText(key);
+        string json;
+        try { json = strictUtf8.GetString(Convert.FromBase64String(encoded)); }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException)
+        {
+            ToolLog.Error($"[CloudSave] The cloud copy of {key} is not Base64 of UTF-8 text ({e.Message}); the local record is kept.");
+            return null;
+        }
+        if (json.Length == 0)
+        {
+            ToolLog.Info($"[CloudSave] No cloud copy of {type.Name}.");
+            return null;
+        }
+        ToolLog.Info($"[CloudSave] Read the cloud copy of {type.Name}.");
+        if (!typeof(SaveData).IsAssignableFrom(type) || type.IsAbstract)
+        {
+            ToolLog.Error($"[CloudSave] {type.Name} is not a save record.");
+            return null;
+        }
+        try
+        {
+            var fresh = (SaveData)Activator.CreateInstance(type)!;
+            SaveJsonReader.ApplyOnto(fresh, json);
+            return fresh;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException
+                                      or ArgumentException or MissingMethodException)
+        {
+            ToolLog.Error($"[CloudSave] The cloud copy of {key} is not a readable record ({e.Message}); the local record is kept.");
+            return null;
+        }
+    }
+
+    private static void SignInIfNeeded(World world)
+    {
+        var games = PlatformServices.GamesService(world);
+        if (!games.IsSignedIn) games.SignIn();
+    }
+}

@@ -1,0 +1,64 @@
+namespace QuilletTools.Core.Save;
+
+/// <summary>
+/// Base of every save record: its public fields are its saved state, written to one JSON file (see
+/// <see cref="SerializationManager"/>) and, when <see cref="AutoSaveToCloud"/> is set, copied to the cloud-save
+/// plugin. A record saves only when asked. Main thread only.
+/// </summary>
+public abstract class SaveData
+{
+    public const string defaultSaveExtension = "save";
+    public const string defaultSaveSubFolder = "";
+
+    /// <summary>Unix seconds (UTC) of the last <see cref="Save"/>.</summary>
+    public long LastModifiedTime;
+
+    /// <summary>The configuration the path comes from; set by the subclass before each load and save.</summary>
+    [NonSerialized]
+    public FileConfiguration saveFileConfig = new();
+
+    public bool CloudSaveFetchedOnce;
+
+    /// <summary>Whether <see cref="Save"/> also writes the cloud copy and the cloud copy is merged at boot.</summary>
+    public bool AutoSaveToCloud;
+
+    /// <summary>Carried in the file unchanged.</summary>
+    public int _version;
+
+    public virtual void SolveConflict(SaveData cloudJson) { }
+
+    public virtual void ResetData()
+    {
+        LastModifiedTime = 0;
+        CloudSaveFetchedOnce = false;
+    }
+
+    public virtual void OnBeforeSave() { }
+    public virtual void OnAfterSave() { }
+    public virtual void OnBeforeLoad() { }
+    public virtual void OnAfterLoad() { }
+    public virtual void AfterCloudLoaded() { }
+
+    /// <summary>
+    /// Writes the file (atomically; a failed write is logged and the in-memory record stays as it is, so the next
+    /// save simply tries again), then the cloud copy when both this call and the record want it.
+    /// </summary>
+    public void Save(bool cloudSave = true)
+    {
+        OnBeforeSave();
+        LastModifiedTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        SerializationManager.SaveToJson(this, saveFileConfig.GetFilePath());
+        if (AutoSaveToCloud && cloudSave) CloudSaveManager.SaveOnce(this);
+        OnAfterSave();
+    }
+
+    /// <summary>True when the file was read; otherwise the record is reset. <see cref="OnAfterLoad"/> runs either way.</summary>
+    public bool Load()
+    {
+        OnBeforeLoad();
+        var ok = SerializationManager.OverwriteFromJson(this, saveFileConfig.GetFilePath());
+        if (!ok) ResetData();
+        OnAfterLoad();
+        return ok;
+    }
+}

@@ -1,0 +1,79 @@
+using QuilletTools.Core.DesignPatterns;
+using Zindle.Engine.Scenes;
+
+namespace QuilletTools.Core.Save;
+
+/// <summary>
+/// Owns the save records for the whole app life: created in the boot scene with its records in
+/// <see cref="_saves"/> (in load order), kept across scene loads. A second one destroys its own object. The boot
+/// calls <see cref="LoadAll"/>, then <see cref="OnCloudSaveLoaded"/> once the cloud plugin has loaded.
+/// </summary>
+[ExecutionOrder(-1000)]
+public partial class SaveMaster : Component
+{
+    private static SaveMaster? instance;
+
+    /// <summary>The records, in load order (set by the scene's content).</summary>
+    public List<SaveData> _saves = [];
+
+    public static SaveMaster? Instance => InstanceSlot.IsEmpty(instance) ? null : instance;
+
+    protected override void OnCreated()
+    {
+        if (Instance is { } other && !ReferenceEquals(other, this))
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        GameObject.KeepAcrossLoads();
+        instance = this;
+        OnRecordsFound();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Runs once the instance is registered; the game's records look themselves up here.</summary>
+    partial void OnRecordsFound();
+
+    /// <summary>The first record whose exact class is <typeparamref name="T"/> (a subclass does not count), or null.</summary>
+    public T? GetSave<T>() where T : SaveData
+    {
+        foreach (var save in _saves)
+            if (save is not null && save.GetType() == typeof(T)) return (T)save;
+        return null;
+    }
+
+    public void LoadAll()
+    {
+        foreach (var save in _saves) save?.Load();
+    }
+
+    /// <summary>
+    /// For each record in order: its <see cref="SaveData.AfterCloudLoaded"/>, then, when the player's switch is on
+    /// and the record goes to the cloud, the merge of its cloud copy through <see cref="SaveData.SolveConflict"/>.
+    /// </summary>
+    public void OnCloudSaveLoaded()
+    {
+        foreach (var save in _saves)
+        {
+            if (save is null) continue;
+            save.AfterCloudLoaded();
+            if (!UseCloudSave || !save.AutoSaveToCloud) continue;
+            if (CloudSaveManager.LoadOnce(save, save.GetType()) is { } cloud) save.SolveConflict(cloud);
+        }
+    }
+
+    /// <summary>The switch of the first record that holds one; on when none does.</summary>
+    private bool UseCloudSave
+    {
+        get
+        {
+            foreach (var save in _saves)
+                if (save is ICloudSaveSwitch cloudSwitch) return cloudSwitch.UseCloudSave;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace QuilletTools.Core.Save;
+
+/// <summary>A record configured with the app's content: its own <see cref="saveConfig"/> selects its file.</summary>
+public abstract class ScriptableSaveData : SaveData
+{
+    public FileConfiguration saveConfig = new();
+
+    public override void OnBeforeSave()
+    {
+        base.OnBeforeSave();
+        saveFileConfig = saveConfig;
+    }
+
+    public override void OnBeforeLoad()
+    {
+        base.OnBeforeLoad();
+        saveFileConfig = saveConfig;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Text;
+using QuilletTools.Core.Helpers;
+using Zindle.Engine.Storage;
+
+namespace QuilletTools.Core.Save;
+
+/// <summary>
+/// Writes records to JSON files and applies files back onto records (format: <see cref="SaveJsonWriter"/>,
+/// <see cref="SaveJsonReader"/>). Every write replaces the file atomically, so a kill leaves the old file or the
+/// new one. Failures are logged and returned as false; nothing throws. Main thread only.
+/// </summary>
+public static class SerializationManager
+{
+    /// <summary>A record file larger than this is not read (it is treated as unreadable).</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
+    public const string ConflictError = "[Save] Error, can not solve conflict with file path name ";
+    public const string LoadError = "[Save] Error, fail to load file at {0} of type {1}";
+    public const string IncrementLimitError = "count OUT, more than 1000 file with same user name";
+
+    private const int MaxIncrementCandidates = 1000;
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>
+    /// Creates the file's folder, then chooses where a save goes: the path itself (<see cref="ExistingFileResolveMode.Replace"/>),
+    /// the first free numbered name (<see cref="ExistingFileResolveMode.Increment"/>), or nowhere
+    /// (<see cref="ExistingFileResolveMode.Ignore"/>, and a folder that cannot be created).
+    /// </summary>
+    public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
+    {
+        newFilePath = filePath;
+        try
+        {
+            if (Path.GetDirectoryName(filePath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ToolLog.Warning($"[Save] Could not create the folder of {filePath}: {e.Message}");
+            return false;
+        }
+        switch (mode)
+        {
+            case ExistingFileResolveMode.Replace: return true;
+            case ExistingFileResolveMode.Increment:
+                newFilePath = FirstFreeNumberedName(filePath);
+                return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>The path itself when free, else "name_0001.ext", "name_0002.ext" … (at most 1000 tries).</summary>
+    private static string FirstFreeNumberedName(string filePath)
+    {
+        var candidate = filePath;
+        for (var tries = 0; File.Exists(candidate); tries++)
+        {
+            if (tries == MaxIncrementCandidates)
+            {
+                ToolLog.Warning(IncrementLimitError);
+                break;
+            }
+            candidate = NextNumberedName(candidate);
+        }
+        return candidate;
+    }
+
+    /// <summary>
+    /// "save_0007.save" → "save_0008.save"; a name with no four-digit number after its last "_" gets "_0001".
+    /// Only the file name is looked at, so an "_" in a folder name never renames the folder.
+    /// </summary>
+    internal static string NextNumberedName(string path)
+    {
+        var folder = Path.GetDirectoryName(path) ?? "";
+        var name = Path.GetFileName(path);
+        var extension = Path.GetExtension(name);
+        var underscore = name.LastIndexOf('_');
+        if (underscore >= 0 && name.Length - underscore - 1 >= 4
+            && int.TryParse(name.AsSpan(underscore + 1, 4), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            return Path.Join(folder, name[..(underscore + 1)] + (n + 1).ToString("0000", CultureInfo.InvariantCulture) + extension);
+        return Path.Join(folder, Path.GetFileNameWithoutExtension(name) + "_0001" + extension);
+    }
+
+    /// <summary>False (logged) when the mode refuses the path, the record cannot be written as JSON, or the disk fails.</summary>
+    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
+    {
+        if (!ResolvePathConflict(filePath, out var newPath, mode))
+        {
+            ToolLog.Error(ConflictError + filePath);
+            return false;
+        }
+        string json;
+        try { json = SaveJsonWriter.Write(dataToSave); }
+        catch (NotSupportedException e)
+        {
+            ToolLog.Error($"[Save] Error, can not write {dataToSave.GetType().Name} as JSON: {e.Message}");
+            return false;
+        }
+        if (AtomicFile.TryWrite(Path.GetFullPath(newPath), utf8.GetBytes(json), out var error)) return true;
+        ToolLog.Error($"[Save] Error, could not write {newPath}: {error}; the record stays in memory and the next save tries again.");
+        return false;
+    }
+
+    /// <summary>
+    /// Applies the file onto <paramref name="dataToOverwrite"/>; false when there is no file or it cannot be read.
+    /// An unreadable file is moved aside to "&lt;file&gt;.unreadable-&lt;UTC time&gt;" so its data can be
+    /// recovered, since the caller resets the record and its next save replaces the file.
+    /// </summary>
+    public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
+    {
+        if (!File.Exists(filePath)) return false;
+        string reason;
+        try
+        {
+            var size = new FileInfo(filePath).Length;
+            if (size > MaxFileBytes) throw new InvalidDataException($"the file holds {size} bytes, more than {MaxFileBytes}");
+            SaveJsonReader.ApplyOnto(dataToOverwrite, File.ReadAllText(filePath, utf8));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
+                                      or FormatException or InvalidOperationException or InvalidDataException
+                                      or ArgumentException)
+        {
+            reason = e.Message;
+        }
+        ToolLog.Error(string.Format(CultureInfo.InvariantCulture, LoadError, filePath, dataToOverwrite.GetType().Name));
+        KeepAside(filePath, reason);
+        return false;
+    }
+
+    private static void KeepAside(string filePath, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{filePath}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.unreadable-{stamp}-{n}";
+        try
+        {
+            File.Move(filePath, aside);
+            ToolLog.Warning($"[Save] The unreadable file ({reason}) was kept as {aside}; the record starts from its defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ToolLog.Warning($"[Save] The unreadable file ({reason}) could not be kept aside: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Reflection;
+using QuilletTools.Core.Helpers;
+using Zindle.Engine;
+
+namespace QuilletTools.RemoteConfigs;
+
+/// <summary>
+/// One registered tunable: a class-wide variable bound to its key. Every text it is given is kept in
+/// <see cref="Value"/> and in the preference store under the key, whether or not it parses for the variable.
+/// Main thread only.
+/// </summary>
+public sealed class RemoteConfig
+{
+    public const string RestoredLine = "[RemoteConfig] Set last known value to ";
+
+    public RemoteConfig(string key, string description, FieldInfo field, string value, bool persistent)
+    {
+        Key = key;
+        Description = description;
+        Field = field;
+        Value = value;
+        Persistent = persistent;
+        Type = TypeNameOf(field.FieldType);
+    }
+
+    public string Key { get; }
+
+    /// <summary>Recorded only; storing and restoring do not depend on it.</summary>
+    public bool Persistent { get; }
+
+    public string Description { get; }
+
+    /// <summary>"Int", "Float", "Bool", or the last part of the variable's type name (such as "String").</summary>
+    public string Type { get; }
+
+    /// <summary>The last text given, exactly as received.</summary>
+    public string Value { get; private set; }
+
+    public FieldInfo Field { get; }
+
+    /// <summary>The variable's current value as culture-independent text ("True"/"False", plain digits).</summary>
+    public static string TextOf(object? value) => value switch
+    {
+        null => "",
+        bool b => b ? "True" : "False",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    /// <summary>Parses <paramref name="text"/> for the variable and assigns it; a text that does not parse leaves it as it is, with a warning.</summary>
+    public void SetValue(string text)
+    {
+        text ??= "";
+        Value = text;
+        var type = Field.FieldType;
+        object? parsed = null;
+        var known = true;
+        if (type == typeof(bool)) parsed = bool.TryParse(text, out var b) ? b : null;
+        else if (type == typeof(int)) parsed = int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out var i) ? i : null;
+        else if (type == typeof(float))
+            parsed = float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var f) ? f : null;
+        else if (type == typeof(string)) parsed = text;
+        else known = false;
+
+        if (parsed is not null) Field.SetValue(null, parsed);
+        else if (known) ToolLog.Warning($"[RemoteConfig] '{text}' is not a valid {Type} for {Key}; it keeps {TextOf(Field.GetValue(null))}.");
+        World.Current?.Storage.Preferences.SetString(Key, text);
+    }
+
+    /// <summary>Gives the variable the text last stored under the key; false when nothing is stored.</summary>
+    public bool ResetToStoredValue()
+    {
+        var preferences = World.Current?.Storage.Preferences;
+        if (preferences is null || !preferences.HasKey(Key)) return false;
+        var stored = preferences.GetString(Key);
+        SetValue(stored);
+        ToolLog.Info(RestoredLine + Key + " at " + stored + " ");
+        return true;
+    }
+
+    private static string TypeNameOf(Type type)
+    {
+        if (type == typeof(int)) return "Int";
+        if (type == typeof(float)) return "Float";
+        if (type == typeof(bool)) return "Bool";
+        var name = type.FullName ?? type.Name;
+        return name[(name.LastIndexOf('.') + 1)..];
+    }
+}

@@ -1,0 +1,135 @@
+using System.Reflection;
+using QuilletTools.Core.Helpers;
+
+namespace QuilletTools.RemoteConfigs;
+
+/// <summary>
+/// The registry of remote tunables: finds every class-wide variable tagged <see cref="RemoteConfigAttribute"/>,
+/// keeps one <see cref="RemoteConfig"/> per variable, restores the last stored texts, and announces when the
+/// configuration is ready. A backend applies received texts through <see cref="RemoteConfig.SetValue"/> and then
+/// calls <see cref="OnRemoteConfigsUpdatedEvent"/>. Main thread only.
+/// </summary>
+public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Singleton<RemoteConfigMaster>
+{
+    private const BindingFlags ClassWide = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>Register and restore when the component starts (scene data).</summary>
+    public bool initializeAtStart;
+
+    public Backends backend;
+
+    private readonly List<RemoteConfig> remoteConfigs = [];
+    private readonly List<Action?> onRemoteConfigsUpdateds = [];
+    private Action? whenRemoteConfigFetched;
+    private bool isRemoteConfigFetched;
+
+    /// <summary>The entries, in registration order.</summary>
+    public IReadOnlyList<RemoteConfig> RemoteConfigs => remoteConfigs;
+
+    public bool IsRemoteConfigFetched => isRemoteConfigFetched;
+
+    /// <summary>True once <see cref="RegisterRemoteConfigsAttributes"/> has run.</summary>
+    public bool IsRegistered { get; private set; }
+
+    protected override void OnStart()
+    {
+        if (initializeAtStart) Initialize();
+    }
+
+    public void Initialize()
+    {
+        RegisterRemoteConfigsAttributes();
+        ResetRemoteConfigsToLastKnownValue();
+    }
+
+    /// <summary>
+    /// Rebuilds both lists from the variables' current values. Only code that can see the attributes is looked at:
+    /// this library's own module and the modules that reference it, in load order; in each, types and then
+    /// variables in declaration order.
+    /// </summary>
+    public void RegisterRemoteConfigsAttributes()
+    {
+        remoteConfigs.Clear();
+        onRemoteConfigsUpdateds.Clear();
+        foreach (var type in TaggableTypes())
+        {
+            foreach (var field in type.GetFields(ClassWide).OrderBy(f => f.MetadataToken))
+            {
+                if (field.GetCustomAttribute<RemoteConfigAttribute>(inherit: true) is not { } tag) continue;
+                if (field.IsInitOnly || field.IsLiteral)
+                {
+                    ToolLog.Warning($"[RemoteConfig] {type.Name}.{field.Name} is read-only and cannot be a tunable.");
+                    continue;
+                }
+                remoteConfigs.Add(new RemoteConfig(tag.Key, tag.Description, field, RemoteConfig.TextOf(field.GetValue(null)), tag.Persistent));
+            }
+            foreach (var method in type.GetMethods(ClassWide).OrderBy(m => m.MetadataToken))
+                if (method.IsDefined(typeof(OnRemoteConfigsUpdatedAttribute), inherit: true)
+                    && method.GetParameters().Length == 0 && method.ReturnType == typeof(void) && !method.ContainsGenericParameters)
+                    onRemoteConfigsUpdateds.Add(method.CreateDelegate<Action>());
+        }
+        IsRegistered = true;
+    }
+
+    public void ResetRemoteConfigsToLastKnownValue()
+    {
+        foreach (var config in remoteConfigs) config.ResetToStoredValue();
+    }
+
+    /// <summary>The entry registered under <paramref name="key"/>.</summary>
+    public bool TryGet(string key, out RemoteConfig config)
+    {
+        config = remoteConfigs.Find(c => c.Key == key)!;
+        return config is not null;
+    }
+
+    /// <summary>The update entry point: the values are already applied; announce that the configuration is ready.</summary>
+    public void OnRemoteConfigsUpdatedEvent() => RemoteConfigFetched();
+
+    /// <summary>
+    /// Calls the update operations in order, marks the configuration fetched, then runs and forgets the pending
+    /// callbacks. A failing update operation is logged and ends the pass before the mark.
+    /// </summary>
+    public void RemoteConfigFetched()
+    {
+        foreach (var callback in onRemoteConfigsUpdateds)
+        {
+            if (callback is null) continue;
+            try { callback(); }
+            catch (Exception e)
+            {
+                ToolLog.Error($"[RemoteConfig] An update call-back failed: {e.GetBaseException().Message}");
+                return;
+            }
+        }
+        isRemoteConfigFetched = true;
+        var pending = whenRemoteConfigFetched;
+        whenRemoteConfigFetched = null;
+        pending?.Invoke();
+    }
+
+    /// <summary>Calls <paramref name="callback"/> at once when the configuration is ready, else once it is.</summary>
+    public void WhenRemoteConfigFetched(Action callback)
+    {
+        if (isRemoteConfigFetched) callback();
+        else whenRemoteConfigFetched += callback;
+    }
+
+    private static IEnumerable<Type> TaggableTypes()
+    {
+        var library = typeof(RemoteConfigAttribute).Assembly;
+        var libraryName = library.GetName().Name;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.IsDynamic) continue;
+            var name = assembly.GetName().Name ?? "";
+            if (name.StartsWith("System", StringComparison.Ordinal) || assembly == typeof(object).Assembly) continue;
+            if (assembly != library && !assembly.GetReferencedAssemblies().Any(r => r.Name == libraryName)) continue;
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types; }
+            foreach (var type in types)
+                if (type is not null && !type.ContainsGenericParameters) yield return type;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using QuilletTools.Core.Save;
+using Zindle.Engine.Logging;
+
+namespace Zindle.Game.Tests.Core.Save;
+
+public class SaveLoadTests : SaveWorldTest
+{
+    private string ProbePath => PathOf("probe.save");
+
+    [Fact]
+    public void Save_stamps_the_time_and_load_brings_the_record_back()
+    {
+        var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        new ProbeRecord { Count = 12, Name = "saved" }.Save(cloudSave: false);
+
+        var loaded = new ProbeRecord();
+        Assert.True(loaded.Load());
+
+        Assert.Equal((12, "saved", 0, 1), (loaded.Count, loaded.Name, loaded.Resets, loaded.AfterLoads));
+        Assert.InRange(loaded.LastModifiedTime, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+
+    [Fact]
+    public void With_no_file_the_record_resets_quietly_and_its_after_load_still_runs()
+    {
+        var record = new ProbeRecord { Count = 4, LastModifiedTime = 9, CloudSaveFetchedOnce = true };
+
+        Assert.False(record.Load());
+
+        Assert.Equal((0, 0L, false, 1, 1), (record.Count, record.LastModifiedTime, record.CloudSaveFetchedOnce, record.Resets, record.AfterLoads));
+        Assert.DoesNotContain(host.LogLines, l => l.Level != LogLevel.Info);
+    }
+
+    public static TheoryData<string, string> UnreadableFiles => new()
+    {
+        { "garbage", "\u0001\u0002 not json at all" },
+        { "truncated", "{\"Count\":5,\"Name\":\"ab" },
+        { "empty", "" },
+        { "an array, not an object", "[1,2,3]" },
+        { "a text where a number goes", "{\"Count\":\"five\"}" },
+        { "a fraction where an integer goes", "{\"Name\":\"changed\",\"Count\":1.5}" },
+        { "an out-of-range integer", "{\"Count\":99999999999}" },
+        { "null for a number", "{\"Count\":null}" },
+        { "an object for a list", "{\"Badges\":{}}" },
+        { "a wrong item in a list", "{\"Badges\":[{\"Level\":true}]}" },
+        { "huge", "{\"Name\":\"" + new string('x', (int)SerializationManager.MaxFileBytes) + "\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_logged_kept_aside_and_the_record_reset(string why, string content)
+    {
+        File.WriteAllText(ProbePath, content);
+        var record = new ProbeRecord { Count = 3, Name = "memory" };
+
+        Assert.False(record.Load(), why);
+
+        Assert.Equal((0, "memory", 1, 1), (record.Count, record.Name, record.Resets, record.AfterLoads));
+        Assert.True(Logged($"[Save] Error, fail to load file at {ProbePath} of type ProbeRecord", LogLevel.Error));
+        Assert.False(File.Exists(ProbePath));
+        var aside = Assert.Single(Directory.GetFiles(DataFolder, "probe.save.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.True(Logged("was kept as " + aside, LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_gets_its_own_name()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            File.WriteAllText(ProbePath, "broken " + i);
+            new ProbeRecord().Load();
+        }
+
+        Assert.Equal(2, Directory.GetFiles(DataFolder, "probe.save.unreadable-*").Length);
+    }
+
+    [Fact]
+    public void A_failing_write_keeps_the_old_file_and_the_record_and_the_next_save_succeeds()
+    {
+        var record = new ProbeRecord { Count = 1 };
+        record.Save(false);
+        // A folder standing where the temporary file is renamed to makes the write fail like a refusing disk.
+        File.Delete(ProbePath);
+        Directory.CreateDirectory(ProbePath);
+        record.Count = 2;
+
+        record.Save(false);
+
+        Assert.Equal(2, record.Count);
+        Assert.True(Logged("[Save] Error, could not write " + ProbePath, LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.partial"));
+
+        Directory.Delete(ProbePath);
+        record.Save(false);
+        var loaded = new ProbeRecord();
+        Assert.True(loaded.Load());
+        Assert.Equal(2, loaded.Count);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_a_refused_path()
+    {
+        File.WriteAllText(PathOf("blocker"), "a file, not a folder");
+        var record = new ProbeRecord { saveConfig = { directory = "blocker/inner", fileName = "p" } };
+
+        record.Save(false);
+
+        Assert.True(Logged(SerializationManager.ConflictError + Path.Join(DataFolder, "blocker/inner", "p.save"), LogLevel.Error));
+    }
+}

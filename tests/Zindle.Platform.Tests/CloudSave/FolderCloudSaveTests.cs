@@ -1,0 +1,213 @@
+using Zindle.Engine.Hosting;
+using Zindle.Engine.Logging;
+using Zindle.Platform.CloudSave;
+
+namespace Zindle.Platform.Tests.CloudSave;
+
+public sealed class FolderCloudSaveTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
+    private readonly string store;
+    private long clock = 1_000;
+
+    public FolderCloudSaveTests() => store = FolderCloudSave.DefaultFolderFor(host.World.Storage.DataFolder);
+
+    public void Dispose()
+    {
+        foreach (var folder in new[] { store, host.World.Storage.DataFolder })
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+    }
+
+    private FolderCloudSave Plugin(Func<long>? time = null) => new(store, host.World.Log, time ?? (() => clock));
+
+    /// <summary>Starts the background load and steps frames until the plugin reports it, returning every report.</summary>
+    private List<bool> Load(FolderCloudSave plugin)
+    {
+        var reports = new List<bool>();
+        plugin.LoadCompleted += reports.Add;
+        plugin.StartLoad(host.World);
+        for (var i = 0; i < 100_000 && !plugin.IsLoaded; i++)
+        {
+            host.Step();
+            if (i % 64 == 63) Thread.Sleep(1);
+        }
+        host.Step(3);
+        return reports;
+    }
+
+    private void Write(string file, string content)
+    {
+        Directory.CreateDirectory(store);
+        File.WriteAllText(Path.Join(store, file), content);
+    }
+
+    public static TheoryData<string, Action<string>, bool> StoreStates => new()
+    {
+        { "missing", _ => { }, false },
+        { "an empty folder", s => Directory.CreateDirectory(s), true },
+        { "a file where the folder should be", s => File.WriteAllText(s, "x"), false },
+        { "an empty value file", s => { Directory.CreateDirectory(s); File.WriteAllText(Path.Join(s, "int.Coins.json"), ""); }, false },
+        { "garbage", s => { Directory.CreateDirectory(s); File.WriteAllBytes(Path.Join(s, "text.PlayerSave.json"), [0xFF, 0x00, 0x7B]); }, false },
+        { "a text where a number goes", s => { Directory.CreateDirectory(s); File.WriteAllText(Path.Join(s, "int.Coins.json"), "{\"writtenAt\":1,\"value\":\"9\"}"); }, false },
+        {
+            "huge", s =>
+            {
+                Directory.CreateDirectory(s);
+                File.WriteAllText(Path.Join(s, "text.SkinSave.json"),
+                    "{\"writtenAt\":1,\"value\":\"" + new string('A', (int)CloudStoreFiles.MaxFileBytes) + "\"}");
+            },
+            false
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreStates))]
+    public void The_load_always_completes_once_with_whether_the_store_was_read_whole(string why, Action<string> prepare, bool expected)
+    {
+        prepare(store);
+        var plugin = Plugin();
+
+        Assert.Equal([expected], Load(plugin));
+
+        Assert.True(plugin.IsLoaded, why);
+        Assert.Equal(expected, plugin.LoadSucceeded);
+        Assert.DoesNotContain(host.World.FindObjectsOfType<Zindle.Engine.Scenes.Component>(true), c => c.Name == "Cloud save load");
+    }
+
+    [Fact]
+    public void A_bad_value_file_is_skipped_with_a_warning_and_the_good_ones_still_load()
+    {
+        Write("int.Coins.json", "{\"writtenAt\":5,\"value\":12}");
+        Write("text.PlayerSave.json", "{not json");
+        var plugin = Plugin();
+
+        Assert.Equal([false], Load(plugin));
+
+        Assert.Equal(12, plugin.GetInt(CloudVariables.Coins));
+        Assert.Equal("", plugin.GetText("PlayerSave"));
+        Assert.True(host.World.Log.Contains("'PlayerSave'", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Values_saved_now_come_back_in_the_next_session()
+    {
+        var first = Plugin();
+        Load(first);
+        first.Add(CloudVariables.Coins, 30);
+        first.Add(CloudVariables.Coins, -5);
+        first.Add(CloudVariables.ExtraLives, 2);
+        first.SetText("SkinSave", "eyJ9");
+        first.SetText("odd key/é", "x");
+        first.SaveNow();
+
+        var second = Plugin();
+        Assert.Equal([true], Load(second));
+
+        Assert.Equal((25, 2, 0), (second.GetInt(CloudVariables.Coins), second.GetInt(CloudVariables.ExtraLives), second.GetInt(CloudVariables.HighScore)));
+        Assert.Equal(("eyJ9", "x"), (second.GetText("SkinSave"), second.GetText("odd key/é")));
+    }
+
+    [Fact]
+    public void The_high_score_keeps_its_highest_value_locally_and_against_a_newer_synced_copy()
+    {
+        var here = Plugin();
+        Load(here);
+        here.SetInt(CloudVariables.HighScore, 50);
+        here.SetInt(CloudVariables.HighScore, 20);
+        Assert.Equal(50, here.GetInt(CloudVariables.HighScore));
+        here.SaveNow();
+
+        Write(CloudStoreFiles.IntFile(CloudVariables.HighScore), "{\"writtenAt\":999999,\"value\":40}");
+        here.SetInt(CloudVariables.HighScore, 45);
+        here.SaveNow();
+
+        var next = Plugin();
+        Load(next);
+        Assert.Equal(50, next.GetInt(CloudVariables.HighScore));
+    }
+
+    [Fact]
+    public void The_most_recent_write_wins_key_by_key_between_two_computers_sharing_the_folder()
+    {
+        long laptopClock = 1_000, desktopClock = 1_000;
+        var laptop = Plugin(() => laptopClock);
+        var desktop = Plugin(() => desktopClock);
+        Load(laptop);
+        Load(desktop);
+
+        desktopClock = 3_000;
+        desktop.SetInt(CloudVariables.Coins, 90);
+        desktop.SetText("PlayerSave", "desktop");
+        desktop.SaveNow();
+
+        laptopClock = 2_000; // older than the desktop's write: the desktop's coins win
+        laptop.SetInt(CloudVariables.Coins, 10);
+        laptopClock = 4_000; // newer: the laptop's text wins
+        laptop.SetText("PlayerSave", "laptop");
+        laptop.SaveNow();
+
+        Assert.Equal(90, laptop.GetInt(CloudVariables.Coins));
+        var third = Plugin();
+        Load(third);
+        Assert.Equal((90, "laptop"), (third.GetInt(CloudVariables.Coins), third.GetText("PlayerSave")));
+    }
+
+    [Fact]
+    public void With_saving_switched_off_changes_stay_in_memory_until_it_is_switched_on()
+    {
+        var plugin = Plugin();
+        Load(plugin);
+        plugin.CloudSavingEnabled = false;
+        plugin.Add(CloudVariables.Coins, 7);
+        plugin.SaveNow();
+        Assert.False(Directory.Exists(store));
+
+        plugin.CloudSavingEnabled = true;
+        plugin.SaveNow();
+
+        Assert.True(File.Exists(Path.Join(store, CloudStoreFiles.IntFile(CloudVariables.Coins))));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_written_logs_keeps_the_value_and_writes_it_at_the_next_save()
+    {
+        File.WriteAllText(store, "a file where the folder should be");
+        var plugin = Plugin();
+        Load(plugin);
+        plugin.Add(CloudVariables.Coins, 3);
+
+        plugin.SaveNow();
+        Assert.True(host.World.Log.Contains("could not be written", LogLevel.Error));
+        Assert.Equal(3, plugin.GetInt(CloudVariables.Coins));
+
+        File.Delete(store);
+        plugin.SaveNow();
+        Assert.True(File.Exists(Path.Join(store, CloudStoreFiles.IntFile(CloudVariables.Coins))));
+    }
+
+    [Fact]
+    public void Delete_all_forgets_every_value_and_leaves_other_files_alone()
+    {
+        var plugin = Plugin();
+        Load(plugin);
+        plugin.Add(CloudVariables.Coins, 4);
+        plugin.SetText("MetaSave", "abc");
+        plugin.SaveNow();
+        Write("notes.txt", "mine");
+
+        plugin.DeleteAll();
+
+        Assert.Equal((0, ""), (plugin.GetInt(CloudVariables.Coins), plugin.GetText("MetaSave")));
+        Assert.Equal(["notes.txt"], Directory.GetFiles(store).Select(Path.GetFileName));
+        var next = Plugin();
+        Assert.Equal([true], Load(next));
+        Assert.Equal(0, next.GetInt(CloudVariables.Coins));
+    }
+
+    [Fact]
+    public void The_default_store_sits_beside_the_data_folder()
+    {
+        Assert.Equal(Path.GetFullPath("/data/Zindle-cloud"), FolderCloudSave.DefaultFolderFor("/data/Zindle/"));
+    }
+}
