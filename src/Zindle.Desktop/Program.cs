@@ -1,5 +1,6 @@
 using Zindle.Desktop.CommandLine;
 using Zindle.Desktop.Window;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Desktop;
 
@@ -24,6 +25,7 @@ public static class Program
         }
 
         Zindle.Game.Content.GameScene.WithAutoplay = options.Autoplay;
+        QuilletSDK.HostOptions = new SdkOptions { NoAds = options.NoAds };
         return options.Headless ? HeadlessRunner.Run(options) : WindowGame.Run(options);
     }
 }
