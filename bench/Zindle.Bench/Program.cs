@@ -6,7 +6,7 @@ using Zindle.Bench;
 // Game-scene benchmark: dotnet run -c Release --project bench/Zindle.Bench -- --game [--quick]
 var quick = args.Contains("--quick");
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-if (args.Contains("--game")) return Zindle.Bench.Game.GameBench.Run(quick);
+if (args.Contains("--game")) return Zindle.Bench.Game.GameBench.Run(quick, args.Contains("--allocations"));
 int[] ballCounts = [100, 1_000, 2_000, 10_000];
 
 Console.WriteLine($"Balls r={Playfield.BallRadius} at {Playfield.BallSpeed} u/s in a {2 * Playfield.HalfWidth} x {2 * Playfield.HalfHeight} box " +

@@ -3,8 +3,9 @@ namespace Zindle.Bench.Game;
 /// <summary>The game-scene benchmark: whole frames of the real game while a big volley flies over a full board.</summary>
 internal static class GameBench
 {
-    public static int Run(bool quick)
+    public static int Run(bool quick, bool allocations)
     {
+        using var sampler = allocations ? new AllocationSampler() : null;
         int[] ballCounts = quick ? [1_000, 5_000] : [1_000, 5_000];
         var maxFrames = quick ? 60 * 90 : 60 * 600;
         Console.WriteLine("The game scene on a headless host at 60 frames a second: a full board of strong bricks, one volley");
@@ -19,8 +20,13 @@ internal static class GameBench
         foreach (var scenario in (VolleyScenario[])[VolleyScenario.AsPlayed, VolleyScenario.Chamber])
         foreach (var balls in ballCounts)
         {
-            var s = VolleyStats.Measure(scenario, balls, seed: 20_240 + balls, maxFrames);
+            var s = VolleyStats.Measure(scenario, balls, seed: 20_240 + balls, maxFrames, sampler);
             Console.WriteLine($"{s.Scenario,-8} {s.Balls,6} {s.Bricks,7} {s.FlightFrames,7} {s.PeakFlying,8} {s.MedianMs,10:F3} {s.P99Ms,8:F3} {s.MaxMs,8:F3} {s.BytesPerFrame,12:F0} {s.MostBytesInAFrame,11} {s.FramesThatAllocated,13} {(s.TurnFrames < 0 ? $"{-s.TurnFrames} cut" : s.TurnFrames),12} {s.SimulatedPerWallSecond,9:F0}");
+            if (sampler is not null)
+            {
+                sampler.Print(12);
+                sampler.Clear();
+            }
             allWithinTargets &= s.FramesThatAllocated == 0;
             if (balls == 1_000) allWithinTargets &= s.MedianMs < 1.5 && s.P99Ms < 3;
             if (balls == 5_000) allWithinTargets &= s.MedianMs < 6;

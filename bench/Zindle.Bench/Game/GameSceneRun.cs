@@ -19,7 +19,13 @@ internal sealed class GameSceneRun
 
     public GameSceneRun(int seed)
     {
-        Host = HeadlessHost.CreateTemporary(seed);
+        Host = new HeadlessHost(new WorldOptions
+        {
+            DataFolder = Path.Combine(Path.GetTempPath(), "zindle-bench-" + Guid.NewGuid().ToString("N")),
+            Seed = seed,
+            LogToConsole = false,
+            AudioOutput = new DeviceLikeAudioOutput(),
+        });
         GameSetup.Configure(Host.World);
     }
 

@@ -12,9 +12,9 @@ internal sealed record VolleyScenario(string Name, Func<int, int, bool>? Layout,
     public static readonly VolleyScenario AsPlayed = new("played", null, null, new Vector2(-45f, -150f));
 
     /// <summary>
-    /// The heaviest volley the game can fly: a full top row for a ceiling, an empty chamber of five slots below it, a full floor row with one hole, an aim at 68° through it, and one
-    /// ball launched every frame. Balls rattle in the chamber until they find the hole again, so most of the
-    /// volley is in the air at once.
+    /// A heavy volley: a full top row for a ceiling, an empty chamber of five slots below it, a full floor row
+    /// with one hole, an aim at 68° through it, and one ball launched every frame (the launch routine's fastest).
+    /// Balls rattle in the chamber until they find the hole again, so hundreds are in the air at once.
     /// </summary>
     public static readonly VolleyScenario Chamber = new(
         "chamber",

@@ -27,7 +27,7 @@ internal sealed record VolleyStats(
     /// Each frame is one whole <c>World.Frame</c> (physics, contacts, brick hits, routines, tweens, drawing);
     /// a frame counts as in flight while any ball of the volley is in the air.
     /// </summary>
-    public static VolleyStats Measure(VolleyScenario scenario, int balls, int seed, int maxFrames)
+    public static VolleyStats Measure(VolleyScenario scenario, int balls, int seed, int maxFrames, AllocationSampler? sampler = null)
     {
         var run = new GameSceneRun(seed);
         run.StartRun();
@@ -60,6 +60,7 @@ internal sealed record VolleyStats(
             if (flying > 0)
             {
                 flightMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
+                if (sampler is not null) sampler.Recording = flightMs.Count >= WarmFrames;
                 if (flightMs.Count > WarmFrames)
                 {
                     warmFrames++;
@@ -70,6 +71,7 @@ internal sealed record VolleyStats(
             }
             if (run.CanAim) break;
         }
+        if (sampler is not null) sampler.Recording = false;
 
         var simulated = world.Time.TimeAsDouble - startTime;
         var wallSeconds = (double)turnTicks / Stopwatch.Frequency;

@@ -21,10 +21,11 @@ internal struct TextCache
         rich = richText;
         baseSize = size;
         registryVersion = sprites.Version;
-        parsed = richText ? RichText.Parse(text, sprites.FindPicture, size) : RichText.Plain(text);
-        foreach (var run in parsed.Runs)
-            if (run.SpriteName is not null && run.Sprite is null)
-                log.Warning($"Text \"{text}\" names a sprite '{run.SpriteName}' that is not registered.");
+        parsed = richText ? RichText.Parse(text, sprites.Lookup, size) : RichText.Plain(text);
+        var runs = parsed.Runs;
+        for (var i = 0; i < runs.Count; i++)
+            if (runs[i].SpriteName is not null && runs[i].Sprite is null)
+                log.Warning($"Text \"{text}\" names a sprite '{runs[i].SpriteName}' that is not registered.");
         return parsed;
     }
 }
