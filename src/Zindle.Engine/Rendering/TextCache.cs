@@ -12,8 +12,9 @@ internal struct TextCache
     private int registryVersion;
     private bool rich;
 
-    public RichText Get(string text, bool richText, float size, SpriteRegistry sprites, Logging.Log log)
+    public RichText Get(string text, bool richText, float size, UI.UiSystem ui, Logging.Log log)
     {
+        var sprites = ui.Sprites;
         if (parsed is not null && string.Equals(source, text, StringComparison.Ordinal) && rich == richText && baseSize == size &&
             registryVersion == sprites.Version)
             return parsed;
@@ -21,7 +22,9 @@ internal struct TextCache
         rich = richText;
         baseSize = size;
         registryVersion = sprites.Version;
-        parsed = richText ? RichText.Parse(text, sprites.Lookup, size) : RichText.Plain(text);
+        parsed = !richText ? RichText.Plain(text)
+            : text.Contains('<') ? RichText.Parse(text, sprites.Lookup, size)
+            : ui.UntaggedTexts.Get(text, size);
         var runs = parsed.Runs;
         for (var i = 0; i < runs.Count; i++)
             if (runs[i].SpriteName is not null && runs[i].Sprite is null)
