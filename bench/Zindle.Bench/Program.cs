@@ -3,9 +3,11 @@ using Zindle.Bench;
 
 // Physics benchmark: the same playfield of bouncing balls in our engine and in Aether.Physics2D.
 // Run in Release: dotnet run -c Release --project bench/Zindle.Bench [-- --quick]
+// Game-scene benchmark: dotnet run -c Release --project bench/Zindle.Bench -- --game [--quick]
 var quick = args.Contains("--quick");
-int[] ballCounts = [100, 1_000, 2_000, 10_000];
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args.Contains("--game")) return Zindle.Bench.Game.GameBench.Run(quick, args.Contains("--allocations"));
+int[] ballCounts = [100, 1_000, 2_000, 10_000];
 
 Console.WriteLine($"Balls r={Playfield.BallRadius} at {Playfield.BallSpeed} u/s in a {2 * Playfield.HalfWidth} x {2 * Playfield.HalfHeight} box " +
                   $"with {Playfield.BrickCount} bricks; restitution 1, friction 0; steps of 1/60 s{(quick ? " (quick)" : "")}.");

@@ -33,5 +33,10 @@ public sealed class RichText
     /// stays as literal text.
     /// </summary>
     public static RichText Parse(string source, Func<string, Picture?>? spriteLookup = null, float baseSize = 0f) =>
-        new RichTextParser(source, spriteLookup, baseSize).Run();
+        source.Contains('<') ? new RichTextParser(source, spriteLookup, baseSize).Run() : Untagged(source);
+
+    // A text with no tag is one run of itself (none when empty), the runs the parser would give, without the
+    // parser's buffers: brick numbers change on every hit and must not cost more than their one run.
+    private static RichText Untagged(string source) =>
+        new(source, source.Length == 0 ? [] : [new TextRun(source, null, 1f, null, null)]);
 }

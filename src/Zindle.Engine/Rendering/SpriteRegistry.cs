@@ -32,4 +32,9 @@ public sealed class SpriteRegistry
 
     /// <summary>The picture of a named sprite; the lookup that <see cref="RichText.Parse"/> takes.</summary>
     public Picture? FindPicture(string name) => Find(name)?.Picture;
+
+    /// <summary><see cref="FindPicture"/> as one delegate, made once, for the text parser.</summary>
+    internal Func<string, Picture?> Lookup => lookup ??= FindPicture;
+
+    private Func<string, Picture?>? lookup;
 }

@@ -12,8 +12,9 @@ internal struct TextCache
     private int registryVersion;
     private bool rich;
 
-    public RichText Get(string text, bool richText, float size, SpriteRegistry sprites, Logging.Log log)
+    public RichText Get(string text, bool richText, float size, UI.UiSystem ui, Logging.Log log)
     {
+        var sprites = ui.Sprites;
         if (parsed is not null && string.Equals(source, text, StringComparison.Ordinal) && rich == richText && baseSize == size &&
             registryVersion == sprites.Version)
             return parsed;
@@ -21,10 +22,13 @@ internal struct TextCache
         rich = richText;
         baseSize = size;
         registryVersion = sprites.Version;
-        parsed = richText ? RichText.Parse(text, sprites.FindPicture, size) : RichText.Plain(text);
-        foreach (var run in parsed.Runs)
-            if (run.SpriteName is not null && run.Sprite is null)
-                log.Warning($"Text \"{text}\" names a sprite '{run.SpriteName}' that is not registered.");
+        parsed = !richText ? RichText.Plain(text)
+            : text.Contains('<') ? RichText.Parse(text, sprites.Lookup, size)
+            : ui.UntaggedTexts.Get(text, size);
+        var runs = parsed.Runs;
+        for (var i = 0; i < runs.Count; i++)
+            if (runs[i].SpriteName is not null && runs[i].Sprite is null)
+                log.Warning($"Text \"{text}\" names a sprite '{runs[i].SpriteName}' that is not registered.");
         return parsed;
     }
 }

@@ -23,7 +23,7 @@ public sealed class WorldLabel : Drawable
     public bool RichTextEnabled { get; set; } = true;
 
     /// <summary>The text as it is drawn, parsed once per change.</summary>
-    public RichText Parsed => cache.Get(Text, RichTextEnabled, FontSize, World.UI.Sprites, World.Log);
+    public RichText Parsed => cache.Get(Text, RichTextEnabled, FontSize, World.UI, World.Log);
 
     protected override void Draw(DrawList list, in CameraView view)
     {

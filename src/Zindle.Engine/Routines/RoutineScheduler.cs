@@ -84,7 +84,7 @@ public sealed class RoutineScheduler
         r.waitingOn = null;
         while (r.IsRunning)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -98,14 +98,13 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.IsRunning = false; return; }
+                if (!r.Pop()) { r.IsRunning = false; return; }
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator<object?> nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case Wait.EndOfFrameMarker:
                     r.atEndOfFrame = true;

@@ -94,10 +94,13 @@ internal sealed class Lifecycle(World world)
         if (!collectAll && now == go.activeInHierarchy) return;
         go.activeInHierarchy = now;
         if (!now) return;
-        foreach (var c in go.Components)
-            if (!c.destroyed) activating.Add(c);
-        foreach (var child in go.Transform.Children)
-            if (!child.GameObject.pendingBatch) ActivateTree(child.GameObject, collectAll);
+        // Index loops: a foreach over the read-only views would box an enumerator per object shown.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].destroyed) activating.Add(components[i]);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].GameObject.pendingBatch) ActivateTree(children[i].GameObject, collectAll);
     }
 
     private void RunActivations()
@@ -129,10 +132,12 @@ internal sealed class Lifecycle(World world)
     {
         if (!go.activeInHierarchy) return;
         go.activeInHierarchy = false;
-        foreach (var c in go.Components) RefreshShown(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) RefreshShown(components[i]);
         world.Routines.StopAllOf(go);
-        foreach (var child in go.Transform.Children)
-            if (!child.GameObject.pendingBatch) DeactivateTree(child.GameObject);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].GameObject.pendingBatch) DeactivateTree(children[i].GameObject);
     }
 
     private void Create(Component c)

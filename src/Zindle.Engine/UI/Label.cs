@@ -26,7 +26,7 @@ public sealed class Label : Graphic
     public bool RichTextEnabled { get; set; } = true;
 
     /// <summary>The text as it is drawn.</summary>
-    public RichText Parsed => cache.Get(Text, RichTextEnabled, FontSize, World.UI.Sprites, World.Log);
+    public RichText Parsed => cache.Get(Text, RichTextEnabled, FontSize, World.UI, World.Log);
 
     internal override void Draw(DrawList list, in UiNode node)
     {
