@@ -1,4 +1,5 @@
 using Zindle.Desktop.CommandLine;
+using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Game;
 
@@ -9,7 +10,7 @@ public static class HeadlessRunner
 {
     public static int Run(DesktopOptions options)
     {
-        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices(), audio: null), 1f / 60f);
+        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices(), new VoiceSetAudioOutput()), 1f / 60f);
         var services = host.Services;
         var world = host.World;
         var stop = false;

@@ -1,3 +1,4 @@
+using Zindle.Engine.Audio;
 using System.Numerics;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
@@ -24,7 +25,7 @@ internal sealed class GameSceneRun
             DataFolder = Path.Combine(Path.GetTempPath(), "zindle-bench-" + Guid.NewGuid().ToString("N")),
             Seed = seed,
             LogToConsole = false,
-            AudioOutput = new DeviceLikeAudioOutput(),
+            AudioOutput = new VoiceSetAudioOutput(),
         });
         GameSetup.Configure(Host.World);
     }

@@ -1,13 +1,12 @@
-using Zindle.Engine.Audio;
-
-namespace Zindle.Bench.Game;
+namespace Zindle.Engine.Audio;
 
 /// <summary>
-/// A silent output that keeps a fixed set of voices, as a sound device does, instead of recording every voice
-/// like the headless default (whose record grows by one voice per sound, which the tests read). Voices past the
-/// set's size take the place of the oldest.
+/// A silent output that keeps a fixed set of voices, as a sound device does, for long silent runs (the headless
+/// program, benchmarks). Unlike <see cref="SilentAudioOutput"/>, which records every voice for tests to read, its
+/// memory never grows. Voices past the set's size take the place of the oldest; a voice that does not loop
+/// reads as finished at once.
 /// </summary>
-internal sealed class DeviceLikeAudioOutput : IAudioOutput
+public sealed class VoiceSetAudioOutput : IAudioOutput
 {
     private const int VoiceCount = 32;
     private readonly bool[] looping = new bool[VoiceCount];
