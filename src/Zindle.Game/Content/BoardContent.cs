@@ -126,7 +126,7 @@ public static class BoardContent
             burst.StartSizeMax = 0.3f;
             burst.EndSizeScale = 0.2f;
             burst.StartColor = Color.White;
-            burst.EndColor = Palette.TierColors[0].WithAlpha(0f);
+            burst.EndColor = Palette.Text.WithAlpha(0f);
             burst.Gravity = new Vector2(0f, -6f);
             burst.SortingOrder = 6;
             return go;

@@ -66,13 +66,13 @@ public static class ScreensContent
         hud.PauseButton = Button(world, "PauseButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
             Palette.ButtonSecondary, icon: GameArt.IconPause);
 
-        var ff = Button(world, "FastForwardButton", screen.Transform, Bottom, new Vector2(420, 150), new Vector2(0, 130),
+        var ff = Button(world, "FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130),
             Palette.CoinGold, "", icon: null);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = world.Create("FastForwardLabel", ff.Transform);
         ffLabel.AddComponent<RectTransform>().Stretch();
-        gm.FastForwardLabelSprite = Image(world, "Icon", ffLabel.Transform, new Vector2(0.22f, 0.5f), new Vector2(90, 90), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
-        Label(world, "Caption", ffLabel.Transform, "SPEED UP", 56f, Palette.Background, new Vector2(0.6f, 0.5f), Vector2.Zero, 300f);
+        gm.FastForwardLabelSprite = Image(world, "Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
+        Label(world, "Caption", ffLabel.Transform, "SPEED UP", 56f, Look.OnBrightButton, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
         gm.FastForwardButton = ff.GameObject;
         gm.FastForwardLabel = ffLabel;
 
@@ -95,7 +95,7 @@ public static class ScreensContent
         var screen = Panel(world, "Pause", root);
         Backdrop(world, "Dim", screen.Transform, Look.Dim, takesTouches: true);
         var pause = screen.AddComponent<PauseScreen>();
-        Card(world, "Card", screen.Transform, Centre, new Vector2(760, 1000), new Vector2(0, 40), Palette.PanelFill);
+        Card(world, "Card", screen.Transform, Centre, new Vector2(760, 950), new Vector2(0, 70), Palette.PanelFill);
         Label(world, "Title", screen.Transform, "PAUSED", 110f, Palette.Text, Centre, new Vector2(0, 400));
         pause.ResumeButton = Button(world, "ResumeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, 170), Palette.ButtonPrimary, "RESUME", 72f, captionColor: Palette.Background);
         pause.RestartButton = Button(world, "RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
@@ -127,7 +127,7 @@ public static class ScreensContent
         var screen = Panel(world, "GameOver", root);
         Backdrop(world, "Dim", screen.Transform, Look.Dim, takesTouches: true);
         var over = screen.AddComponent<GameOverScreen>();
-        Card(world, "Card", screen.Transform, Centre, new Vector2(800, 1000), new Vector2(0, 40), Palette.PanelFill);
+        Card(world, "Card", screen.Transform, Centre, new Vector2(800, 1070), new Vector2(0, 8), Palette.PanelFill);
         Label(world, "Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 400));
         Label(world, "ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 270));
         over.ScoreText = Label(world, "Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 140));

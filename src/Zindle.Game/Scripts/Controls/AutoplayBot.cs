@@ -22,11 +22,13 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Unscaled seconds the fast-forward offer blinks before the bot takes it.</summary>
     public float FastForwardDelaySeconds = 2.5f;
+    /// <summary>Unscaled seconds the main menu stays up before the bot presses play.</summary>
+    public float MainMenuSeconds = 1.5f;
     /// <summary>Unscaled seconds the loss screen stays up before the bot replays.</summary>
     public float LossScreenSeconds = 2f;
 
     private RandomSource? random;
-    private float offerSeen, lossSeen;
+    private float menuSeen, offerSeen, lossSeen;
     private int dragFrame = -1;
     private Vector2 dragStart, dragEnd;
 
@@ -43,7 +45,12 @@ public sealed class AutoplayBot : Component
         var switcher = SimpleUISwitcher.Instance;
         var gm = GameManager.Instance;
         if (switcher is null || gm is null) return;
-        if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu) { gm.StartGamePlay(TrackedScreens.Main); return; }
+        if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
+        {
+            if (Waited(ref menuSeen, MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
+            return;
+        }
+        menuSeen = 0f;
         if (switcher.CurrentActiveScreen == SimpleUISwitcher.GameOver)
         {
             if (ReplayAfterLoss && Waited(ref lossSeen, LossScreenSeconds)) gm.ReloadGamePlay();
