@@ -42,7 +42,7 @@ public static class BallContent
         return go;
     });
 
-    public static Sprite BallSprite() => Sprite.Create(PlaceholderArt.Circle, PlaceholderArt.Circle.Width / (2f * BallRadius));
+    public static Sprite BallSprite() => Sprite.Create(GameArt.Ball, GameArt.Ball.Width / (2f * BallRadius));
 
     /// <summary>The token a +1-ball pickup drops: a body with no collider, so it touches nothing on its way down.</summary>
     public static Template Token(Sprite skin) => new("PickUpBall", world =>
@@ -52,7 +52,7 @@ public static class BallContent
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = skin;
         renderer.SortingOrder = BallSortingOrder;
-        renderer.Color = Look.BallPlusRing;
+        renderer.Color = Palette.BallPlusGreen;
         var body = go.AddComponent<Rigidbody2D>();
         body.Mass = 1f;
         body.GravityScale = TokenGravityScale * 4f;
@@ -76,7 +76,7 @@ public static class BallContent
         var label = go.AddComponent<WorldLabel>();
         label.FontSize = 0.5f;
         label.BoxSize = new Vector2(1.4f, 0.7f);
-        label.Color = Look.BallPlusRing;
+        label.Color = Palette.BallPlusGreen;
         label.SortingOrder = 8;
         return go;
     });
@@ -85,7 +85,7 @@ public static class BallContent
     {
         var go = world.Create("Arrow");
         var arrow = go.AddComponent<Arrow>();
-        var dotSprite = Sprite.Create(PlaceholderArt.Circle, PlaceholderArt.Circle.Width / 0.5f);
+        var dotSprite = Sprite.Create(GameArt.ArrowDot, GameArt.ArrowDot.Width / 0.5f);
         var dots = new Transform[ArrowDots];
         for (var i = 0; i < ArrowDots; i++)
         {

@@ -35,8 +35,8 @@ public static class BoardContent
 
     public static Template Brick()
     {
-        var sprite = Sprite.Create(PlaceholderArt.RoundedSquare, PlaceholderArt.RoundedSquare.Width / Playfield.BrickSide);
-        var gradient = Gradient.Between(Look.StrongBrickLow, Look.StrongBrickHigh);
+        var sprite = Sprite.Create(GameArt.Brick, GameArt.Brick.Width / Playfield.BrickSide);
+        var gradient = Look.StrongBrickGradient();
         return new Template("Obstacle", world =>
         {
             var go = world.Create("Obstacle");
@@ -55,8 +55,8 @@ public static class BoardContent
             brick.ObstacleSprite = body;
             brick.NumberText = number;
             brick._collider = collider;
-            brick.StartColors = [.. Look.TierColors];
-            brick.NumberTextColors = [.. Look.TierNumberColors];
+            brick.StartColors = [.. Palette.TierColors];
+            brick.NumberTextColors = [.. Palette.TierNumberColors];
             brick._classicGradientVariant = gradient;
             return go;
         });
@@ -64,19 +64,20 @@ public static class BoardContent
 
     public static Template BallPlus(Template token)
     {
-        var ring = Sprite.Create(PlaceholderArt.Ring, PlaceholderArt.Ring.Width / (2f * PickupRadius * 1.25f));
-        var dot = Sprite.Create(PlaceholderArt.Circle, PlaceholderArt.Circle.Width / (2f * BallContent.BallRadius));
+        var ring = Sprite.Create(GameArt.BallPlusRing, GameArt.BallPlusRing.Width / (2f * PickupRadius * 1.25f));
+        var core = Sprite.Create(GameArt.BallPlusCore, GameArt.BallPlusCore.Width / (2.4f * BallContent.BallRadius));
         return new Template("BallPlus", world =>
         {
             var go = world.Create("BallPlus");
             var ringObject = world.Create("Ring", go.Transform);
             var ringRenderer = ringObject.AddComponent<SpriteRenderer>();
             ringRenderer.Sprite = ring;
-            ringRenderer.Color = Look.BallPlusRing;
+            ringRenderer.Color = Palette.BallPlusGreen;
             ringRenderer.SortingOrder = BrickSortingOrder;
             ringObject.Transform.LocalScale = new Vector3(0.8f);
             var centre = go.AddComponent<SpriteRenderer>();
-            centre.Sprite = dot;
+            centre.Sprite = core;
+            centre.Color = Palette.BallPlusGreen;
             centre.SortingOrder = BrickSortingOrder;
             var sensor = go.AddComponent<CircleCollider2D>();
             sensor.Radius = PickupRadius;
@@ -88,18 +89,17 @@ public static class BoardContent
 
     public static Template Coin()
     {
-        var ring = Sprite.Create(PlaceholderArt.Ring, PlaceholderArt.Ring.Width / (2f * PickupRadius));
-        var disc = Sprite.Create(PlaceholderArt.Circle, PlaceholderArt.Circle.Width / (PickupRadius * 1.1f));
+        var ring = Sprite.Create(GameArt.CoinRing, GameArt.CoinRing.Width / (2f * PickupRadius));
+        var face = Sprite.Create(GameArt.Coin, GameArt.Coin.Width / (PickupRadius * 1.1f));
         return new Template("Coin", world =>
         {
             var go = world.Create("Coin");
             var outer = go.AddComponent<SpriteRenderer>();
             outer.Sprite = ring;
-            outer.Color = Look.Gold;
+            outer.Color = Palette.CoinGold;
             outer.SortingOrder = BrickSortingOrder;
             var inner = world.Create("Face", go.Transform).AddComponent<SpriteRenderer>();
-            inner.Sprite = disc;
-            inner.Color = Look.Gold.WithAlpha(0.85f);
+            inner.Sprite = face;
             inner.SortingOrder = BrickSortingOrder;
             var sensor = go.AddComponent<CircleCollider2D>();
             sensor.Radius = PickupRadius;
@@ -116,6 +116,7 @@ public static class BoardContent
         {
             var go = w.Create("ObstacleDestructionFx");
             var burst = go.AddComponent<ParticleBurst>();
+            burst.Picture = GameArt.Particle;
             burst.Count = 16;
             burst.SpeedMin = 2.5f;
             burst.SpeedMax = 6f;
@@ -125,7 +126,7 @@ public static class BoardContent
             burst.StartSizeMax = 0.3f;
             burst.EndSizeScale = 0.2f;
             burst.StartColor = Color.White;
-            burst.EndColor = Look.TierColors[0].WithAlpha(0f);
+            burst.EndColor = Palette.Text.WithAlpha(0f);
             burst.Gravity = new Vector2(0f, -6f);
             burst.SortingOrder = 6;
             return go;
@@ -155,7 +156,7 @@ public static class BoardContent
         cover.Transform.LocalScale = new Vector3(width + 2f, 6f, 1f);
         var coverRenderer = cover.AddComponent<SpriteRenderer>();
         coverRenderer.Sprite = Sprite.White;
-        coverRenderer.Color = Look.Background;
+        coverRenderer.Color = Look.CeilingCover;
         coverRenderer.SortingOrder = BrickSortingOrder + 2;
 
         var line = world.Create("FloorLine", env.Transform);
@@ -163,7 +164,7 @@ public static class BoardContent
         line.Transform.LocalScale = new Vector3(2f * Playfield.HalfWidth, 0.05f, 1f);
         var lineRenderer = line.AddComponent<SpriteRenderer>();
         lineRenderer.Sprite = Sprite.White;
-        lineRenderer.Color = Look.FloorLine;
+        lineRenderer.Color = Palette.FloorLine;
         lineRenderer.SortingOrder = -5;
         return env;
     }
@@ -187,7 +188,7 @@ public static class BoardContent
         bg.Transform.LocalScale = new Vector3(2f * Playfield.HalfWidth, Playfield.CeilingY - Playfield.FloorLine + 0.2f, 1f);
         var r = bg.AddComponent<SpriteRenderer>();
         r.Sprite = Sprite.White;
-        r.Color = Look.Playfield;
+        r.Color = Palette.BoardBackground;
         r.SortingOrder = -10;
         return bg;
     }

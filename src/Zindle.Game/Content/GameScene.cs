@@ -1,5 +1,4 @@
 using Zindle.Engine;
-using Zindle.Engine.Audio;
 using Zindle.Engine.Rendering;
 
 namespace Zindle.Game.Content;
@@ -16,8 +15,10 @@ public static class GameScene
     {
         ResetClassWideState();
 
+        foreach (var (name, picture) in GameArt.All) world.UI.Sprites.Register(name, picture);
+
         var camera = world.Create("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Look.Background;
+        camera.BackgroundColor = Palette.Background;
         camera.OrthographicSize = Playfield.CameraBaseSize;
 
         world.Batch(() =>
@@ -34,17 +35,8 @@ public static class GameScene
             gm.GamePlayBG.SetActive(false);
             gm.GamePlayEnvironment.SetActive(false);
 
-            var audio = world.Create("AudioManager").AddComponent<AudioManager>();
-            audio.AudioEffectSource = audio.GameObject.AddComponent<AudioChannel>();
-            audio.NumberOfCoinsBallPlusAudioSource = audio.GameObject.AddComponent<AudioChannel>();
-            audio.ExplodeSource = audio.GameObject.AddComponent<AudioChannel>();
-            audio.ExplodeSource.Clip = PlaceholderArt.Tone("brick hit", 880f, 0.05f);
-            audio.ExplodeSource.Volume = 0.25f;
-            audio.ButtonClick = PlaceholderArt.Tone("click", 660f, 0.04f);
-            audio.LevelUpSound = PlaceholderArt.Tone("level up", 523f, 0.2f);
-            audio.BallObjectHitSound = PlaceholderArt.Tone("ball plus", 990f, 0.12f);
-            audio.CoinCollection = PlaceholderArt.Tone("coin", 1320f, 0.12f);
-            gm.GameOverSound = PlaceholderArt.Tone("game over", 196f, 0.6f);
+            var audio = SoundContent.Build(world);
+            gm.GameOverSound = audio.GameOverSound;
 
             var skin = BallContent.BallSprite();
             var pool = world.Create("SimpleObjectPool").AddComponent<SimpleObjectPool>();
@@ -59,8 +51,8 @@ public static class GameScene
             balls.NumberOfNewBallsTextTemplate = BallContent.GainLabel();
             balls.waitTime = Timings.BallWaitTime;
             balls.DefaultSkinSprite = skin;
-            balls.BallColors = [Color.White, Look.BallPlusRing, Look.Gold];
-            balls.BallPlusSound = audio.BallObjectHitSound;
+            balls.BallColors = [Palette.BallDefault, Palette.BallPlusGreen, Palette.CoinGold];
+            balls.BallPlusSound = GameSounds.BallPlus;
 
             var board = world.Create("RowLogicHandler").AddComponent<RowLogicHandler>();
             var token = BallContent.Token(skin);

@@ -32,23 +32,23 @@ public static class ScreensContent
     private static GameObject Splash(World world, Transform root)
     {
         var screen = Panel(world, "FakeSplash", root);
-        Backdrop(world, "Background", screen.Transform, Look.Background, takesTouches: true);
-        Label(world, "Title", screen.Transform, "Zindle", 200f, Look.Text, Centre, new Vector2(0, 80));
-        Label(world, "Tagline", screen.Transform, "aim · bounce · break", 54f, Look.DimText, Centre, new Vector2(0, -110));
+        Backdrop(world, "Background", screen.Transform, Palette.Background, takesTouches: true);
+        Label(world, "Title", screen.Transform, "Zindle", 200f, Palette.Text, Centre, new Vector2(0, 80));
+        Label(world, "Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, -110));
         return screen;
     }
 
     private static GameObject MainMenu(World world, Transform root)
     {
         var screen = Panel(world, "MainMenu", root);
-        Backdrop(world, "Background", screen.Transform, Look.Background.WithAlpha(0.92f), takesTouches: true);
+        Backdrop(world, "Background", screen.Transform, Palette.Background.WithAlpha(0.92f), takesTouches: true);
         var menu = screen.AddComponent<MainMenuScreen>();
-        Label(world, "Title", screen.Transform, "Zindle", 220f, Look.Text, Centre, new Vector2(0, 260));
-        Label(world, "Tagline", screen.Transform, "aim · bounce · break", 54f, Look.DimText, Centre, new Vector2(0, 100));
-        menu.BestScoreText = Label(world, "Best", screen.Transform, "", 64f, Look.Gold, Centre, new Vector2(0, 560));
+        Label(world, "Title", screen.Transform, "Zindle", 220f, Palette.Text, Centre, new Vector2(0, 260));
+        Label(world, "Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, 100));
+        menu.BestScoreText = Label(world, "Best", screen.Transform, "", 64f, Palette.CoinGold, Centre, new Vector2(0, 560));
         menu._startPlayButton = Button(world, "PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
-            Look.Accent, "PLAY", 110f, captionColor: Look.Background);
-        Label(world, "Hint", screen.Transform, "drag down and release to shoot", 44f, Look.DimText, Bottom, new Vector2(0, 260));
+            Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
+        Label(world, "Hint", screen.Transform, "drag down and release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
         return screen;
     }
 
@@ -56,37 +56,36 @@ public static class ScreensContent
     {
         var screen = Panel(world, "Gameplay", root);
         var hud = screen.AddComponent<GamePlayScreen>();
-        var bar = Image(world, "TopBar", screen.Transform, Top, new Vector2(1080, TopBarHeight), new Vector2(0, -TopBarHeight / 2f), Look.Background);
+        var bar = Image(world, "TopBar", screen.Transform, Top, new Vector2(1080, TopBarHeight), new Vector2(0, -TopBarHeight / 2f), Palette.Background);
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
         bar.RectTransform.AnchorMax = new Vector2(1f, 1f);
         bar.RectTransform.SizeDelta = new Vector2(0f, TopBarHeight);
-        Label(world, "BestCaption", bar.Transform, "BEST", 40f, Look.DimText, new Vector2(0f, 0.5f), new Vector2(150, 40), 260f);
-        hud.HighScoreText = Label(world, "HighScore", bar.Transform, "0", 64f, Look.Gold, new Vector2(0f, 0.5f), new Vector2(150, -25), 260f);
-        hud.CurrentScoreText = Label(world, "Score", bar.Transform, "1", 130f, Look.Text, Centre, new Vector2(0, -5), 500f);
+        Label(world, "BestCaption", bar.Transform, "<sprite name=IconTrophy> BEST", 40f, Palette.TextDim, new Vector2(0f, 0.5f), new Vector2(150, 40), 260f);
+        hud.HighScoreText = Label(world, "HighScore", bar.Transform, "0", 64f, Palette.CoinGold, new Vector2(0f, 0.5f), new Vector2(150, -25), 260f);
+        hud.CurrentScoreText = Label(world, "Score", bar.Transform, "1", 130f, Palette.Text, Centre, new Vector2(0, -5), 500f);
         hud.PauseButton = Button(world, "PauseButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
-            Look.ButtonFace, icon: PlaceholderArt.IconPause);
+            Palette.ButtonSecondary, icon: GameArt.IconPause);
 
-        var ff = Button(world, "FastForwardButton", screen.Transform, Bottom, new Vector2(420, 150), new Vector2(0, 130),
-            Look.Gold, "", icon: null);
+        var ff = Button(world, "FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130),
+            Palette.CoinGold, "", icon: null);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = world.Create("FastForwardLabel", ff.Transform);
         ffLabel.AddComponent<RectTransform>().Stretch();
-        gm.FastForwardLabelSprite = Image(world, "Icon", ffLabel.Transform, new Vector2(0.22f, 0.5f), new Vector2(90, 90), Vector2.Zero, Color.White);
-        gm.FastForwardLabelSprite.Picture = PlaceholderArt.IconFastForward;
-        Label(world, "Caption", ffLabel.Transform, "SPEED UP", 56f, Look.Background, new Vector2(0.6f, 0.5f), Vector2.Zero, 300f);
+        gm.FastForwardLabelSprite = Image(world, "Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
+        Label(world, "Caption", ffLabel.Transform, "SPEED UP", 56f, Look.OnBrightButton, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
         gm.FastForwardButton = ff.GameObject;
         gm.FastForwardLabel = ffLabel;
 
         var help = world.Create("Tutorial", screen.Transform);
         help.AddComponent<RectTransform>().Stretch();
         var tutorial = help.AddComponent<Tutorial>();
-        tutorial._slingshotTutorial = Label(world, "SlingshotHelp", help.Transform, "drag down anywhere, release to shoot", 50f, Look.DimText, Centre, new Vector2(0, -80)).GameObject;
-        tutorial._aiTmTutorial = Label(world, "DirectHelp", help.Transform, "touch above the ball to aim, release to shoot", 50f, Look.DimText, Centre, new Vector2(0, -80)).GameObject;
+        tutorial._slingshotTutorial = Label(world, "SlingshotHelp", help.Transform, "drag down anywhere, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
+        tutorial._aiTmTutorial = Label(world, "DirectHelp", help.Transform, "touch above the ball to aim, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
         gm.FirstGamePlayHelp = tutorial;
 
-        gm.SlideToLaunchObject = Label(world, "SlideToLaunch", screen.Transform, "slide to launch", 50f, Look.DimText, Centre, new Vector2(0, -200)).GameObject;
+        gm.SlideToLaunchObject = Label(world, "SlideToLaunch", screen.Transform, "slide to launch", 50f, Palette.TextDim, Centre, new Vector2(0, -200)).GameObject;
         gm.SlideToLaunchObject.SetActive(false);
-        gm.AlertYouLoseObject = Label(world, "Alert", screen.Transform, "aim first!", 60f, Look.Danger, Centre, new Vector2(0, -200)).GameObject;
+        gm.AlertYouLoseObject = Label(world, "Alert", screen.Transform, "aim first!", 60f, Palette.Danger, Centre, new Vector2(0, -200)).GameObject;
         gm.AlertYouLoseObject.SetActive(false);
         return screen;
     }
@@ -96,11 +95,11 @@ public static class ScreensContent
         var screen = Panel(world, "Pause", root);
         Backdrop(world, "Dim", screen.Transform, Look.Dim, takesTouches: true);
         var pause = screen.AddComponent<PauseScreen>();
-        Image(world, "Card", screen.Transform, Centre, new Vector2(760, 1000), new Vector2(0, 40), Look.Panel, PlaceholderArt.PanelRounded);
-        Label(world, "Title", screen.Transform, "PAUSED", 110f, Look.Text, Centre, new Vector2(0, 400));
-        pause.ResumeButton = Button(world, "ResumeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, 170), Look.Accent, "RESUME", 72f, captionColor: Look.Background);
-        pause.RestartButton = Button(world, "RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Look.ButtonFace, "RESTART", 72f);
-        pause._homeButton = Button(world, "HomeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -230), Look.ButtonFace, "HOME", 72f);
+        Card(world, "Card", screen.Transform, Centre, new Vector2(760, 950), new Vector2(0, 70), Palette.PanelFill);
+        Label(world, "Title", screen.Transform, "PAUSED", 110f, Palette.Text, Centre, new Vector2(0, 400));
+        pause.ResumeButton = Button(world, "ResumeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, 170), Palette.ButtonPrimary, "RESUME", 72f, captionColor: Palette.Background);
+        pause.RestartButton = Button(world, "RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
+        pause._homeButton = Button(world, "HomeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -230), Palette.ButtonSecondary, "HOME", 72f);
         pause._restartConfirmationPanel = RestartConfirmation(world, screen.Transform);
         return screen;
     }
@@ -113,13 +112,13 @@ public static class ScreensContent
         background.AddComponent<RectTransform>().Stretch();
         background.AddComponent<Image>().Color = Look.Dim;
         var backgroundButton = background.AddComponent<Button>();
-        Image(world, "Card", panel.Transform, Centre, new Vector2(820, 560), Vector2.Zero, Look.Panel, PlaceholderArt.PanelRounded, takesTouches: true);
-        Label(world, "Question", panel.Transform, "Restart the run?", 72f, Look.Text, Centre, new Vector2(0, 140), 760f);
+        Card(world, "Card", panel.Transform, Centre, new Vector2(820, 560), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        Label(world, "Question", panel.Transform, "Restart the run?", 72f, Palette.Text, Centre, new Vector2(0, 140), 760f);
         var confirm = panel.AddComponent<RestartConfirmationPanel>();
         confirm._canvasGroup = group;
         confirm._backgroundButton = backgroundButton;
-        confirm._yesButton = Button(world, "YesButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(-185, -110), Look.Danger, "YES", 68f);
-        confirm._noButton = Button(world, "NoButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(185, -110), Look.ButtonFace, "NO", 68f);
+        confirm._yesButton = Button(world, "YesButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(-185, -110), Palette.Danger, "YES", 68f);
+        confirm._noButton = Button(world, "NoButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(185, -110), Palette.ButtonSecondary, "NO", 68f);
         return confirm;
     }
 
@@ -128,13 +127,13 @@ public static class ScreensContent
         var screen = Panel(world, "GameOver", root);
         Backdrop(world, "Dim", screen.Transform, Look.Dim, takesTouches: true);
         var over = screen.AddComponent<GameOverScreen>();
-        Image(world, "Card", screen.Transform, Centre, new Vector2(800, 1000), new Vector2(0, 40), Look.Panel, PlaceholderArt.PanelRounded);
-        Label(world, "Title", screen.Transform, "GAME OVER", 104f, Look.Danger, Centre, new Vector2(0, 400));
-        Label(world, "ScoreCaption", screen.Transform, "SCORE", 48f, Look.DimText, Centre, new Vector2(0, 270));
-        over.ScoreText = Label(world, "Score", screen.Transform, "0", 180f, Look.Text, Centre, new Vector2(0, 140));
-        over.BestText = Label(world, "Best", screen.Transform, "BEST 0", 64f, Look.Gold, Centre, new Vector2(0, -10));
-        over.ReplayButton = Button(world, "ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -170), Look.Accent, "PLAY AGAIN", 72f, captionColor: Look.Background);
-        over.HomeButton = Button(world, "HomeButton", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -360), Look.ButtonFace, "HOME", 64f);
+        Card(world, "Card", screen.Transform, Centre, new Vector2(800, 1070), new Vector2(0, 8), Palette.PanelFill);
+        Label(world, "Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 400));
+        Label(world, "ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 270));
+        over.ScoreText = Label(world, "Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 140));
+        over.BestText = Label(world, "Best", screen.Transform, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, -10));
+        over.ReplayButton = Button(world, "ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -170), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Palette.Background);
+        over.HomeButton = Button(world, "HomeButton", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -360), Palette.ButtonSecondary, "HOME", 64f);
         return screen;
     }
 }

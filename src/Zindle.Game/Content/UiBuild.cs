@@ -16,6 +16,20 @@ internal static class UiBuild
         return go;
     }
 
+    /// <summary>
+    /// The rounded panel cut in nine: its corners keep their radius (in reference units) at any size, only the
+    /// straight edges and the middle stretch. A margin past the radius keeps the soft rim inside the corner pieces.
+    /// </summary>
+    public static readonly Sprite RoundedPanel = MakeRoundedPanel();
+
+    private static Sprite MakeRoundedPanel()
+    {
+        var sprite = Sprite.Create(GameArt.PanelRounded);
+        sprite.Border = new Vector4(GameArt.PanelCornerRadius + 4f);
+        return sprite;
+    }
+
+    /// <summary>A plain image; with a picture it shows the whole picture, kept in proportion.</summary>
     public static Image Image(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position,
         Color color, Picture? picture = null, bool takesTouches = false)
     {
@@ -26,11 +40,19 @@ internal static class UiBuild
         image.RaycastTarget = takesTouches;
         if (picture is not null)
         {
-            var sprite = Sprite.Create(picture);
-            sprite.Border = new Vector4(picture.Width * 0.4f);
-            image.Sprite = sprite;
-            image.Type = ImageType.Sliced;
+            image.Picture = picture;
+            image.PreserveAspect = true;
         }
+        return image;
+    }
+
+    /// <summary>A rounded card of any size, drawn from <see cref="RoundedPanel"/>.</summary>
+    public static Image Card(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position,
+        Color color, bool takesTouches = false)
+    {
+        var image = Image(world, name, parent, anchor, size, position, color, takesTouches: takesTouches);
+        image.Sprite = RoundedPanel;
+        image.Type = ImageType.Sliced;
         return image;
     }
 
@@ -63,18 +85,16 @@ internal static class UiBuild
         var go = world.Create(name, parent);
         go.AddComponent<RectTransform>().Place(anchor, size, position);
         var image = go.AddComponent<Image>();
-        var sprite = Sprite.Create(PlaceholderArt.PanelRounded);
-        sprite.Border = new Vector4(48f);
-        image.Sprite = sprite;
+        image.Sprite = RoundedPanel;
         image.Type = ImageType.Sliced;
         image.Color = face;
         var button = go.AddComponent<Button>();
         button.PressedScale = 0.95f;
-        if (caption.Length > 0) Label(world, "Caption", go.Transform, caption, captionSize, captionColor ?? Look.Text, new Vector2(0.5f), Vector2.Zero, size.X);
+        if (caption.Length > 0) Label(world, "Caption", go.Transform, caption, captionSize, captionColor ?? Palette.Text, new Vector2(0.5f), Vector2.Zero, size.X);
         if (icon is not null)
         {
             var side = MathF.Min(size.X, size.Y) * 0.5f;
-            Image(world, "Icon", go.Transform, new Vector2(0.5f), new Vector2(side), Vector2.Zero, captionColor ?? Look.Text).Picture = icon;
+            Image(world, "Icon", go.Transform, new Vector2(0.5f), new Vector2(side), Vector2.Zero, captionColor ?? Palette.Text, icon);
         }
         return button;
     }

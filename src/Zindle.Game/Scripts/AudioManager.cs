@@ -2,25 +2,97 @@ using Zindle.Engine.Audio;
 
 namespace Zindle.Game;
 
-// Stand-in until the sound settings are built: channels and clips only, always on.
-/// <summary>The game's sound channels and the clips the run plays on them.</summary>
+/// <summary>
+/// The game's sound channels, the clips the run plays on them, and the stored sound switch ("SoundOff": 1 silences
+/// the game through the master volume; the channels keep their own volumes). Main thread only.
+/// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    public const string SoundOffKey = "SoundOff";
+    public const float ButtonClickVolume = 0.3f;
+
     public AudioChannel? AudioEffectSource;
     public AudioChannel? NumberOfCoinsBallPlusAudioSource;
-    /// <summary>Plays the brick-hit clip set as its own clip.</summary>
+    public AudioChannel? CoinIncreaseCounter;
+    /// <summary>Plays its own clip, the coin chime, for a coin pickup.</summary>
+    public AudioChannel? CoinCollection;
+    /// <summary>Plays its own clip, the brick tok, for a brick hit.</summary>
     public AudioChannel? ExplodeSource;
-    public AudioClip? ButtonClick;
+    public AudioChannel? BallHitAudioEffectSource;
+    public AudioChannel? LaserAudioEffectSource;
+    public AudioChannel? SpreadBallAudioEffectSource;
+    public AudioChannel? TimerOneMoreChance;
+
+    public AudioClip? ButtonClickSound;
+    public AudioClip? GameOverSound;
     public AudioClip? LevelUpSound;
     public AudioClip? BallObjectHitSound;
-    public AudioClip? CoinCollection;
+    public AudioClip? _laserSound;
 
-    public void InitializeSound() { }
+    // A volley can hit bricks hundreds of times a second: one new brick voice per frame is as dense as the ear
+    // tells apart, and keeps the device's voice count low.
+    private long lastBrickHitFrame = -1;
+
+    /// <summary>"SoundOff" reads 0 (or is absent).</summary>
+    public bool SoundIsOn => World.Storage.Preferences.GetInt(SoundOffKey) == 0;
+
+    /// <summary>Called once at the game scene's start: 0 → master volume 1, 1 → 0, anything else leaves it.</summary>
+    public void InitializeSound()
+    {
+        switch (World.Storage.Preferences.GetInt(SoundOffKey))
+        {
+            case 0: World.Audio.MasterVolume = 1f; break;
+            case 1: World.Audio.MasterVolume = 0f; break;
+        }
+    }
+
+    public void ToggleSound()
+    {
+        PlayButtonClick();
+        var audio = World.Audio;
+        if (audio.MasterVolume == 0f)
+        {
+            audio.MasterVolume = 1f;
+            World.Storage.Preferences.SetInt(SoundOffKey, 0);
+        }
+        else if (audio.MasterVolume == 1f)
+        {
+            audio.MasterVolume = 0f;
+            World.Storage.Preferences.SetInt(SoundOffKey, 1);
+        }
+    }
+
+    /// <summary>Gives <paramref name="source"/> the clip and the volume and starts it, replacing what it played.</summary>
+    public static void PlayThisAudio(AudioClip? audio, AudioChannel? source, float value = ButtonClickVolume)
+    {
+        if (audio is null || source is null) return;
+        source.Clip = audio;
+        source.Volume = value;
+        source.Play();
+    }
 
     public static void PlayEffect(AudioClip? clip, float volume)
     {
         if (Instance is { AudioEffectSource: { } channel }) channel.PlayOneShot(clip, volume);
     }
 
-    public static void PlayButtonClick() => PlayEffect(Instance?.ButtonClick, 0.3f);
+    public static void PlayButtonClick() => PlayEffect(Instance?.ButtonClickSound, ButtonClickVolume);
+
+    /// <summary>
+    /// The brick tok on <see cref="ExplodeSource"/>, at most once a frame. Toks layer rather than restart one
+    /// another, so a burst of hits never cuts a tok off mid-sound (a cut is heard as a click).
+    /// </summary>
+    public static void PlayBrickHit()
+    {
+        if (Instance is not { ExplodeSource: { } channel } audio) return;
+        var frame = audio.World.Time.FrameCount;
+        if (frame == audio.lastBrickHitFrame) return;
+        audio.lastBrickHitFrame = frame;
+        channel.PlayOneShot(channel.Clip);
+    }
+
+    public static void PlayCoin()
+    {
+        if (Instance is { CoinCollection: { } channel }) channel.PlayOneShot(channel.Clip);
+    }
 }

@@ -18,7 +18,7 @@ public sealed partial class GameManager
             }
             elapsedTimeSinceBallFired++;
             if (FastForwardLabelSprite is { } sprite)
-                sprite.Color = Color.White.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 ? 1f : 0.4f);
+                sprite.Color = sprite.Color.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 ? 1f : 0.4f);
             if (elapsedTimeSinceBallFired > FastForwardIncrements * FFShowTime)
             {
                 elapsedTimeSinceBallFired = 0;

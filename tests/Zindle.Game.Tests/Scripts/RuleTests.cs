@@ -51,7 +51,7 @@ public class RuleTests
         brick.SetValueOfItem(value);
 
         Assert.Equal(tier, brick.randColorNum);
-        Assert.Equal(Look.TierColors[tier], brick.ObstacleSprite!.Color);
+        Assert.Equal(Palette.TierColors[tier], brick.ObstacleSprite!.Color);
         Assert.Equal(value.ToString(), brick.NumberText!.Text);
     }
 

@@ -7,8 +7,9 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Plays by itself for demos and soak runs: whenever aiming is open it drags the real pointer like a player of
-/// the slingshot, in a seeded random direction within the upward cone, and presses fast-forward when offered.
-/// It replays the menus too: play on the main menu and replay after a loss.
+/// the slingshot, in a seeded random direction within the upward cone, and presses fast-forward a while after it
+/// is offered, as a player who notices it would. It replays the menus too: play on the main menu and replay a
+/// moment after a loss, so the loss screen is seen.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -19,7 +20,15 @@ public sealed class AutoplayBot : Component
     /// <summary>Frames the drag takes.</summary>
     public int DragFrames = 4;
 
+    /// <summary>Unscaled seconds the fast-forward offer blinks before the bot takes it.</summary>
+    public float FastForwardDelaySeconds = 2.5f;
+    /// <summary>Unscaled seconds the main menu stays up before the bot presses play.</summary>
+    public float MainMenuSeconds = 1.5f;
+    /// <summary>Unscaled seconds the loss screen stays up before the bot replays.</summary>
+    public float LossScreenSeconds = 2f;
+
     private RandomSource? random;
+    private float menuSeen, offerSeen, lossSeen;
     private int dragFrame = -1;
     private Vector2 dragStart, dragEnd;
 
@@ -36,17 +45,33 @@ public sealed class AutoplayBot : Component
         var switcher = SimpleUISwitcher.Instance;
         var gm = GameManager.Instance;
         if (switcher is null || gm is null) return;
-        if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu) { gm.StartGamePlay(TrackedScreens.Main); return; }
-        if (switcher.CurrentActiveScreen == SimpleUISwitcher.GameOver)
+        if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
         {
-            if (ReplayAfterLoss) gm.ReloadGamePlay();
+            if (Waited(ref menuSeen, MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
             return;
         }
+        menuSeen = 0f;
+        if (switcher.CurrentActiveScreen == SimpleUISwitcher.GameOver)
+        {
+            if (ReplayAfterLoss && Waited(ref lossSeen, LossScreenSeconds)) gm.ReloadGamePlay();
+            return;
+        }
+        lossSeen = 0f;
         if (switcher.CurrentActiveScreen != SimpleUISwitcher.Gameplay) return;
-        if (gm.IsFastForwardOffered) gm.FastForward();
+        if (!gm.IsFastForwardOffered) offerSeen = 0f;
+        else if (Waited(ref offerSeen, FastForwardDelaySeconds)) gm.FastForward();
         if (dragFrame >= 0) { ContinueDrag(); return; }
         if (BallsLogicHandler.Instance is { CanDragAndRelease: true, PickUpballActive: false } balls && !IsEmpty(balls.FirstBall) && !gm.IsDead)
             BeginDrag();
+    }
+
+    /// <summary>Counts unscaled time while a state lasts; true once it has lasted <paramref name="seconds"/>.</summary>
+    private bool Waited(ref float elapsed, float seconds)
+    {
+        elapsed += World.Time.UnscaledDeltaTime;
+        if (elapsed < seconds) return false;
+        elapsed = 0f;
+        return true;
     }
 
     private void BeginDrag()

@@ -19,7 +19,7 @@ public sealed class CoinPowerup : BaseRowItem
         PlayerSave.CoinsEarnedThisSession++;
         PlayerSave.Save(true);
         ShopManager.ModifyCoinsByAmount(1, ShopManager.CurrencySourceType.Gameplay, "");
-        if (AudioManager.Instance is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.CoinCollection, 1f);
+        AudioManager.PlayCoin();
         Deactivate();
     }
 }

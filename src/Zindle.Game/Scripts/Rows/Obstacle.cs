@@ -44,7 +44,7 @@ public sealed class Obstacle : BaseRowItem
 
     public override void Activate(int Strength)
     {
-        AudioManager.Instance?.ExplodeSource?.Play();
+        AudioManager.PlayBrickHit();
         if (HitsLeft > _strongBlockValue)
         {
             SetColorOfObstacle();

@@ -1,0 +1,39 @@
+using Zindle.Engine;
+using Zindle.Engine.Audio;
+
+namespace Zindle.Game.Content;
+
+/// <summary>The sound controller: its channels, all on one scene object, and the clips they play.</summary>
+public static class SoundContent
+{
+    /// <summary>Channel volume of the brick tok: it sounds on nearly every bounce, so it sits under the rest.</summary>
+    public const float BrickHitVolume = 0.45f;
+    public const float CoinVolume = 0.8f;
+
+    public static AudioManager Build(World world)
+    {
+        var audio = world.Create("AudioManager").AddComponent<AudioManager>();
+        AudioChannel Channel() => audio.GameObject.AddComponent<AudioChannel>();
+        audio.AudioEffectSource = Channel();
+        audio.NumberOfCoinsBallPlusAudioSource = Channel();
+        audio.CoinIncreaseCounter = Channel();
+        audio.CoinCollection = Channel();
+        audio.CoinCollection.Clip = GameSounds.Coin;
+        audio.CoinCollection.Volume = CoinVolume;
+        audio.ExplodeSource = Channel();
+        audio.ExplodeSource.Clip = GameSounds.BrickHit;
+        audio.ExplodeSource.Volume = BrickHitVolume;
+        audio.BallHitAudioEffectSource = Channel();
+        audio.LaserAudioEffectSource = Channel();
+        audio.SpreadBallAudioEffectSource = Channel();
+        audio.TimerOneMoreChance = Channel();
+
+        audio.ButtonClickSound = GameSounds.ButtonClick;
+        audio.GameOverSound = GameSounds.GameOver;
+        audio.LevelUpSound = GameSounds.LevelUp;
+        // The pickup's own touch is a soft tok under the +1 blip that the ball count plays.
+        audio.BallObjectHitSound = GameSounds.BrickHit;
+        audio._laserSound = GameSounds.Laser;
+        return audio;
+    }
+}
