@@ -7,8 +7,9 @@ using Vector2 = System.Numerics.Vector2;
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// Feeds the engine's pointer and keys from the window. Keys come from the window's key events and mouse presses
-/// from SDL's event stream, so a press shorter than a frame still counts; positions are polled each frame. A
+/// Feeds the engine's pointer and keys from the window. Keys come from the window's key events and the mouse from
+/// SDL's event stream, so a press shorter than a frame still counts and a held drag is seen even without focus;
+/// polled state is the fallback where SDL's events cannot be watched. A
 /// finger on a touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is
 /// the engine's pointer.
 /// </summary>
@@ -79,6 +80,11 @@ internal sealed class InputReader
     {
         // A click that came and went between two frames: the engine sees the press now and the release next frame.
         if (SdlNative.TakeMousePress(out var x, out var y)) input.Report(true, ScreenSpace.FromWindow(x, y, windowHeight), 0);
+        if (SdlNative.TryGetMouse(out var held, out var mouseX, out var mouseY))
+        {
+            input.Report(held, ScreenSpace.FromWindow(mouseX, mouseY, windowHeight), 0);
+            return;
+        }
         var mouse = Mouse.GetState();
         input.Report(mouse.LeftButton == ButtonState.Pressed, ScreenSpace.FromWindow(mouse.X, mouse.Y, windowHeight), 0);
     }

@@ -9,7 +9,9 @@ namespace Zindle.Desktop.Window;
 internal static unsafe class SdlNative
 {
     private const uint WindowMinimized = 0x40;
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
     private const uint TouchMouseId = uint.MaxValue;
     private const byte LeftButton = 1;
 
@@ -18,6 +20,8 @@ internal static unsafe class SdlNative
     private static bool watching;
     private static bool pressSeen;
     private static int pressX, pressY;
+    private static bool mouseSeen, leftHeld;
+    private static int mouseX, mouseY;
 
     static SdlNative()
     {
@@ -52,17 +56,33 @@ internal static unsafe class SdlNative
         return seen;
     }
 
+    /// <summary>
+    /// The mouse as SDL's events left it: whether the left button is held and where (window pixels). False until
+    /// an event has been seen. Polled state can miss a held button when the window lacks keyboard focus (as under
+    /// a bare X server), so the events are the better witness.
+    /// </summary>
+    public static bool TryGetMouse(out bool held, out int x, out int y)
+    {
+        (held, x, y) = (leftHeld, mouseX, mouseY);
+        return mouseSeen;
+    }
+
     // Called by SDL on the thread that pumps events: MonoGame's main thread, between frames.
     [UnmanagedCallersOnly]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
+        // SDL_MouseMotionEvent: type, timestamp, windowID, which, button state (4 bytes each), x, y: the same offsets.
         var e = (byte*)sdlEvent;
-        if (*(uint*)e == MouseButtonDown && *(uint*)(e + 12) != TouchMouseId && e[16] == LeftButton)
+        var type = *(uint*)e;
+        if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp) || *(uint*)(e + 12) == TouchMouseId) return 1;
+        mouseSeen = true;
+        mouseX = *(int*)(e + 20);
+        mouseY = *(int*)(e + 24);
+        if (type != MouseMotion && e[16] == LeftButton)
         {
-            pressSeen = true;
-            pressX = *(int*)(e + 20);
-            pressY = *(int*)(e + 24);
+            leftHeld = type == MouseButtonDown;
+            if (leftHeld) (pressSeen, pressX, pressY) = (true, mouseX, mouseY);
         }
         return 1;
     }
