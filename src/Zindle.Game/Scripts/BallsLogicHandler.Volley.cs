@@ -46,6 +46,7 @@ public sealed partial class BallsLogicHandler
         gm?.SlideToLaunchObject?.SetActive(false);
         gm?.FirstGamePlayHelp?.GameObject.SetActive(false);
         tempNumberOfBalls = NumberOfAvailableBalls - 1;
+        var betweenLaunches = Wait.Seconds(interval); // one wait object, yielded again for every launch
         while (true)
         {
             if (tempNumberOfBalls <= 0)
@@ -54,8 +55,8 @@ public sealed partial class BallsLogicHandler
                 if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = "";
                 yield break;
             }
-            yield return Wait.Seconds(interval);
-            if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = "x" + tempNumberOfBalls;
+            yield return betweenLaunches;
+            if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = NumberTexts.Count(tempNumberOfBalls);
             var k = gm is null ? 1 : gm.FastForwardTimeScale * gm.FastForwardIncrements;
             var strength = gm is { FastForwardEnabled: true } && tempNumberOfBalls >= k ? k : 1;
             InstantiateBallWithStrength(launchPoint, direction, strength, true);

@@ -137,7 +137,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         if (Component.IsEmpty(OnlyNumberOfTextUsed)) return;
         var label = OnlyNumberOfTextUsed!;
         label.GameObject.SetActive(true);
-        label.Text = "x" + NumberOfAvailableBalls;
+        label.Text = NumberTexts.Count(NumberOfAvailableBalls);
         label.Color = Color.White;
         if (Component.IsEmpty(FirstBall)) return;
         label.Transform.SetParent(FirstBall!.Transform, keepWorld: false);
@@ -169,7 +169,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public void UpdateNumberOfAvailableBalls()
     {
-        if (!Component.IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = "x" + NumberOfAvailableBalls;
+        if (!Component.IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Text = NumberTexts.Count(NumberOfAvailableBalls);
     }
 
     public void IncreaseBallCount()

@@ -9,6 +9,7 @@ public sealed partial class GameManager
     public IEnumerator<object?> IncreaseTimer()
     {
         var elapsedTimeSinceBallFired = 0;
+        var tick = Wait.Seconds(1f); // one game second per tick, the same wait object every time
         while (true)
         {
             if (DidReachBottom)
@@ -29,7 +30,7 @@ public sealed partial class GameManager
                     FastForwardLabel?.SetActive(true);
                 }
             }
-            yield return Wait.Seconds(1f);
+            yield return tick;
         }
     }
 

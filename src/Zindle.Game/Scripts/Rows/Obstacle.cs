@@ -71,7 +71,7 @@ public sealed class Obstacle : BaseRowItem
 
     private void RefreshLabel()
     {
-        if (NumberText is not null && HitsLeft > 0) NumberText.Text = HitsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (NumberText is not null && HitsLeft > 0) NumberText.Text = NumberTexts.Plain(HitsLeft);
     }
 
     public void SetColorOfObstacle()
