@@ -111,5 +111,12 @@ public sealed class AudioChannel : Component
         voice = -1;
     }
 
-    private void ForgetFinishedOneShots() => oneShots.RemoveAll(s => !Output.IsPlaying(s.voice));
+    // A plain loop rather than RemoveAll with a lambda: this runs for every one-shot, and must not allocate.
+    private void ForgetFinishedOneShots()
+    {
+        var kept = 0;
+        for (var i = 0; i < oneShots.Count; i++)
+            if (Output.IsPlaying(oneShots[i].voice)) oneShots[kept++] = oneShots[i];
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
+    }
 }
