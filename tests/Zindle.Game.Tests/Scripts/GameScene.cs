@@ -5,7 +5,7 @@ using Zindle.Game.Content;
 namespace Zindle.Game.Tests;
 
 /// <summary>The real game scene on a headless host, with helpers that play it like a player would.</summary>
-internal sealed class GameSceneFixture
+public sealed class GameSceneFixture
 {
     public GameSceneFixture(int seed = 7, bool autoplay = false)
     {
