@@ -32,7 +32,9 @@ public sealed class AutoplayRun
         get
         {
             Observe();
-            return IsLost || (turns is { } n && TurnsPlayed >= n && BallsLogicHandler.Instance is { CanDragAndRelease: true });
+            // The turn has ended once the descent that follows it (and writes the snapshot) is over.
+            return IsLost || (turns is { } n && TurnsPlayed >= n && BallsLogicHandler.Instance is { CanDragAndRelease: true }
+                              && RowLogicHandler.Instance is { IsDescending: false });
         }
     }
 

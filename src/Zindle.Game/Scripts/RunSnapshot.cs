@@ -21,9 +21,12 @@ public static class RunSnapshot
     public const string SavedNumberOfRowsKey = "SavedNumberOfRows";
     public const string RowKeyPrefix = "RowData";
 
-    /// <summary>Highest last-row index that is read; 7 means a full board.</summary>
-    public const int MaxReadableRowIndex = 6;
-    public const int FullBoardRowIndex = 7;
+    /// <summary>
+    /// Highest last-row index that is read: one row in every slot above the bottom one, a board a run can
+    /// stand on. One more (a row in every slot) is a full board, which ends the restored run at once.
+    /// </summary>
+    public const int MaxReadableRowIndex = Content.Playfield.SlotCount - 2;
+    public const int FullBoardRowIndex = Content.Playfield.SlotCount - 1;
 
     /// <summary>More balls than any run reaches; a larger stored count is taken as damage.</summary>
     public const int MaxBalls = 100_000;

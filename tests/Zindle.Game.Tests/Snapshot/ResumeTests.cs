@@ -61,7 +61,7 @@ public class ResumeTests
 
     public static TheoryData<string, Action<Dictionary<string, object>>, Action<GameSceneFixture>> DamagedSnapshots => new()
     {
-        { "full board: the run ends at once and the flag goes", s => s["SavedNumberOfRows"] = 7,
+        { "full board: the run ends at once and the flag goes", s => s["SavedNumberOfRows"] = 8,
             g => { Assert.True(g.Game.IsDead); Assert.Equal(0, g.Host.World.Storage.Preferences.GetInt("ShouldGamePlayBeRestored")); } },
         { "a negative row count restores no rows", s => s["SavedNumberOfRows"] = -4, g => Assert.Empty(g.Board.LiveRows) },
         { "a large row count restores no rows", s => s["SavedNumberOfRows"] = 50, g => Assert.Empty(g.Board.LiveRows) },

@@ -48,7 +48,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
 
     public void SetupRows()
     {
-        if (SavedNumberOfRows == 7)
+        if (SavedNumberOfRows == RunSnapshot.FullBoardRowIndex)
         {
             SavedNumberOfRows = 0;
             if (GameManager.Instance is { } gm)
