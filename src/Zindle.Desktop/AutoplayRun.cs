@@ -4,29 +4,53 @@ using Zindle.Game;
 
 namespace Zindle.Desktop;
 
-/// <summary>The --headless --autoplay run: plays until the loss or the asked number of turns, then sums it up in one line.</summary>
+/// <summary>
+/// The --headless --autoplay run: plays until the loss or the asked number of turns, then sums it up in one
+/// line. The game scene comes after the boot, so the bot and the run's first score are picked up once they exist;
+/// turns count from the score the run started (or resumed) at.
+/// </summary>
 public sealed class AutoplayRun
 {
+    private readonly World world;
     private readonly int? turns;
+    private AutoplayBot? bot;
+    private int? startScore;
 
-    private AutoplayRun(int? turns)
+    private AutoplayRun(World world, int? turns)
     {
+        this.world = world;
         this.turns = turns;
     }
 
-    public static AutoplayRun Attach(World world, int? turns)
-    {
-        if (world.FindObjectOfType<AutoplayBot>() is { } bot) bot.ReplayAfterLoss = false;
-        return new AutoplayRun(turns);
-    }
+    public static AutoplayRun Attach(World world, int? turns) => new(world, turns);
 
     public bool IsLost => SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.GameOver;
 
-    /// <summary>The run was lost, or the asked turns have been played and the last one has ended.</summary>
-    public bool IsOver => IsLost || (turns is { } n && TurnsPlayed >= n && BallsLogicHandler.Instance is { CanDragAndRelease: true });
+    /// <summary>The run was lost, or the asked turns have been played and the last one has ended. Call once a frame.</summary>
+    public bool IsOver
+    {
+        get
+        {
+            Observe();
+            // The turn has ended once the descent that follows it (and writes the snapshot) is over.
+            return IsLost || (turns is { } n && TurnsPlayed >= n && BallsLogicHandler.Instance is { CanDragAndRelease: true }
+                              && RowLogicHandler.Instance is { IsDescending: false });
+        }
+    }
 
-    /// <summary>Completed turns: each one adds a point to the run's starting score.</summary>
-    private int TurnsPlayed => GameManager.Instance is { } gm ? gm.CurrentScore - gm._startingScore : 0;
+    private void Observe()
+    {
+        if (bot is null && world.FindObjectOfType<AutoplayBot>() is { } found)
+        {
+            found.ReplayAfterLoss = false;
+            bot = found;
+        }
+        if (startScore is null && SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.Gameplay && GameManager.Instance is { } gm)
+            startScore = gm.CurrentScore;
+    }
+
+    /// <summary>Completed turns of this run since it started here: each one adds a point to the score.</summary>
+    private int TurnsPlayed => GameManager.Instance is { } gm && startScore is { } start ? gm.CurrentScore - start : 0;
 
     public string Summary()
     {

@@ -18,7 +18,7 @@ public static class HeadlessRunner
         Console.CancelKeyPress += onCancel;
         try
         {
-            GameSetup.Configure(world);
+            WorldSetup.GameFor(options)(world);
             var run = options.Autoplay ? AutoplayRun.Attach(world, options.Turns) : null;
             for (long frame = 0; !Volatile.Read(ref stop) && !world.IsQuitting && services?.QuitRequested != true; frame++)
             {

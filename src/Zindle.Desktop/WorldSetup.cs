@@ -1,7 +1,9 @@
 using Zindle.Desktop.CommandLine;
+using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Storage;
+using Zindle.Game;
 
 namespace Zindle.Desktop;
 
@@ -20,4 +22,7 @@ public static class WorldSetup
         ScreenHeight = screenHeight,
         ScreenDpi = screenDpi,
     };
+
+    /// <summary>The game's scenes with the command line's cloud store.</summary>
+    public static Action<World> GameFor(DesktopOptions options) => world => GameSetup.Configure(world, options.CloudDir);
 }

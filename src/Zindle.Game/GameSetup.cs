@@ -1,15 +1,25 @@
 using QuilletTools.Core.DesignPatterns;
 using Zindle.Engine;
+using Zindle.Platform;
+using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
 
-/// <summary>Registers the game's scenes with a fresh world and loads the first one. Both hosts call this.</summary>
+/// <summary>
+/// Registers the game's scenes with a fresh world (the boot scene first, then the game scene), puts the
+/// cloud-save plugin in place and starts its load, and loads the boot scene. Both hosts call this.
+/// </summary>
 public static class GameSetup
 {
-    public static void Configure(World world)
+    /// <param name="cloudDir">The cloud store's folder; null for the folder beside the data folder.</param>
+    public static void Configure(World world, string? cloudDir = null)
     {
         AutoInitialization.RunBeforeFirstScene(world);
-        world.Scenes.Register(0, Content.GameScene.Name, Content.GameScene.Build);
-        world.Scenes.LoadSceneNow(0);
+        var cloud = new FolderCloudSave(cloudDir ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log);
+        PlatformServices.Install(world, cloud);
+        cloud.StartLoad(world);
+        world.Scenes.Register(Content.BootScene.Index, Content.BootScene.Name, Content.BootScene.Build);
+        world.Scenes.Register(Boot.GameSceneIndex, Content.GameScene.Name, Content.GameScene.Build);
+        world.Scenes.LoadSceneNow(Content.BootScene.Index);
     }
 }

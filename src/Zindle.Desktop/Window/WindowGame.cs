@@ -66,7 +66,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Runs the game in a window until it is closed; the program's exit status.</summary>
-    public static int Run(DesktopOptions options) => Run(options, GameSetup.Configure);
+    public static int Run(DesktopOptions options) => Run(options, WorldSetup.GameFor(options));
 
     /// <summary>Runs a window whose world is set up by <paramref name="configure"/> instead of the game's scenes.</summary>
     internal static int Run(DesktopOptions options, Action<World> configure)

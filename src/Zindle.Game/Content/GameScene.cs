@@ -77,11 +77,7 @@ public static class GameScene
     {
         GameManager.ResetClassWideEvents();
         BallsLogicHandler.ResetClassWideEvents();
-        PlayerSave.Reset();
         ShopManager.Reset();
         AdsManager.Reset();
-        RunSnapshot.Score = 0;
-        RunSnapshot.Clear();
-        RemoteConfigHandler.AutoFF = false;
     }
 }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
@@ -87,7 +88,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public void UpdateSkin()
     {
-        var skin = SkinSave.LastSelectedSkin;
+        var skin = SaveMaster.SkinSave.LastSelectedSkin;
         if (skin != SkinType.Default) World.Log.Warning($"Didnt find skin {skin}");
         _currentSpriteSkin = DefaultSkinSprite;
         _ballColor = Color.White;

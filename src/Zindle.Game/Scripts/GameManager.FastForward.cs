@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Routines;
 
@@ -38,7 +39,7 @@ public sealed partial class GameManager
     {
         FastForwardToggled?.Invoke(true);
         Haptics.PlayHaptic();
-        PlayerSave.AllFastForwardsThisRun++;
+        SaveMaster.PlayerSave.AllFastForwardsThisRun++;
         World.Time.TimeScale = FastForwardTimeScale;
         FastForwardEnabled = true;
         HideFastForwardOffer();

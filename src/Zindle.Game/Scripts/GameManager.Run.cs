@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using System.Numerics;
 
 namespace Zindle.Game;
@@ -25,13 +26,13 @@ public sealed partial class GameManager
 
         if (ShouldGamePlayBeRestored == 1)
         {
-            balls?.SetupFirstBall(RunSnapshot.LaunchPosition);
+            balls?.SetupFirstBall(RunSnapshot.LaunchPosition(World));
             RowLogicHandler.Instance?.SetupRows();
         }
         else
         {
-            PlayerSave.OnNewRun();
-            RunSnapshot.Score = _startingScore;
+            SaveMaster.PlayerSave.OnNewRun();
+            World.Storage.Preferences.SetInt(RunSnapshot.CurrentScoreKey, _startingScore);
             SetCurrentScore(_startingScore);
             if (balls is not null) balls.NumberOfAvailableBalls = _startingScore;
             RowLogicHandler.Instance?.InstantiateAndLowerRows();
@@ -40,15 +41,15 @@ public sealed partial class GameManager
             if (AnalyticsService.IsInitialized) AnalyticsService.SendGameplayLevelStart();
         }
 
-        SetHighScore(PlayerSave.HighScore);
-        if (PlayerSave.RanOnceThisSession && PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
+        SetHighScore(SaveMaster.PlayerSave.HighScore);
+        if (SaveMaster.PlayerSave.RanOnceThisSession && SaveMaster.PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
         {
             RatingPopupHandler.RequestReview();
-            PlayerSave.HasSeenRatingPopup = true;
+            SaveMaster.PlayerSave.HasSeenRatingPopup = true;
         }
         if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
         AnalyticsService.SendMenuEvent(fromScreen, TrackedScreens.Gameplay);
-        PlayerSave.Save();
+        SaveMaster.PlayerSave.Save();
         GameStarted?.Invoke();
         if (FirstGamePlayHelp is { } help)
         {
@@ -73,10 +74,10 @@ public sealed partial class GameManager
     {
         PlayTime.ForceSave();
         SetCurrentScore(currentScore + 1);
-        if (currentScore >= PlayerSave.HighScore)
+        if (currentScore >= SaveMaster.PlayerSave.HighScore)
         {
             SetHighScore(currentScore);
-            PlayerSave.SetNewHighScore(highScore);
+            SaveMaster.PlayerSave.SetNewHighScore(highScore);
         }
         RowLogicHandler.Instance?.InstantiateAndLowerRows();
     }
@@ -107,8 +108,8 @@ public sealed partial class GameManager
     {
         GameEnded?.Invoke();
         AnalyticsService.OnLevelFail();
-        PlayerSave.RanOnceThisSession = true;
-        RunSnapshot.ShouldGamePlayBeRestored = 0;
+        SaveMaster.PlayerSave.RanOnceThisSession = true;
+        RunSnapshot.ClearFlag(World);
         SocialManager.ReportLeaderboardScore(currentScore);
         IsDead = true;
         if (AudioManager.Instance is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
@@ -145,15 +146,19 @@ public sealed partial class GameManager
         StartGamePlay(fromScreen);
     }
 
-    /// <summary>Writes the run snapshot at the end of a descent.</summary>
-    public void SaveStateOfGamePlay() => RunSnapshot.Save(currentScore);
+    /// <summary>Writes the run snapshot at the end of a descent and after a revive.</summary>
+    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore);
 
+    /// <summary>Score, best, ball count and the saved rows, at every run start.</summary>
     public void RetrieveStateOfGamePlay()
     {
-        SetCurrentScore(RunSnapshot.Score);
-        SetHighScore(PlayerSave.HighScore);
-        ShouldGamePlayBeRestored = RunSnapshot.ShouldGamePlayBeRestored;
+        var (score, balls, flag, rowCount) = RunSnapshot.Read(World);
+        SetCurrentScore(score);
+        SetHighScore(SaveMaster.PlayerSave.HighScore);
+        SetBallsCount(balls);
+        ShouldGamePlayBeRestored = flag;
+        if (RowLogicHandler.Instance is { } board) board.SavedNumberOfRows = rowCount;
     }
 
-    public void ClearSavedGameState() => RunSnapshot.Clear();
+    public void ClearSavedGameState() => RunSnapshot.Clear(World);
 }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Physics;
@@ -94,7 +95,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void OnStart()
     {
-        PlayerSave.RanOnceThisSession = false;
+        SaveMaster.PlayerSave.RanOnceThisSession = false;
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
         SocialManager.AuthenticateUser();
@@ -112,7 +113,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!IsAlive) return;
         QuilletSDK.ShowBanner();
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
-        if (_firstSessionStartsWithGameplay && PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
+        if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
 
     public void ShowSettingsButton(bool show) => _settingsButton?.SetActive(show);

@@ -1,24 +1,23 @@
+using QuilletTools.Core.Save;
+
 namespace Zindle.Game;
 
-// Stand-in until the currencies are built.
-/// <summary>Coin balance changes; counted in memory for now.</summary>
+/// <summary>Coin balance changes: the cloud counter is the balance, and each change saves the currency record.</summary>
 public static class ShopManager
 {
-    public enum CurrencySourceType { Gameplay }
+    public enum CurrencySourceType { Gameplay, Skin }
 
-    public static int Coins { get; private set; }
+    public static int Coins => SaveMaster.CurrencySave.CloudCoins;
 
     public static event Action<int>? CoinsUpdated;
 
     public static void ModifyCoinsByAmount(int amount, CurrencySourceType source, string sourceId)
     {
-        Coins += amount;
+        var record = SaveMaster.CurrencySave;
+        record.GainCoins(amount);
+        record.Save(true);
         CoinsUpdated?.Invoke(Coins);
     }
 
-    internal static void Reset()
-    {
-        Coins = 0;
-        CoinsUpdated = null;
-    }
+    internal static void Reset() => CoinsUpdated = null;
 }

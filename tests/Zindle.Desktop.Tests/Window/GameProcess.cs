@@ -43,7 +43,7 @@ public static class GameProcess
         return new ProgramRun(process.ExitCode, output.ToString(), errors.ToString());
     }
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var current = Environment.ProcessPath;
         if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;

@@ -5,14 +5,19 @@ using Zindle.Game.Content;
 namespace Zindle.Game.Tests;
 
 /// <summary>The real game scene on a headless host, with helpers that play it like a player would.</summary>
-internal sealed class GameSceneFixture
+public sealed class GameSceneFixture
 {
     public GameSceneFixture(int seed = 7, bool autoplay = false)
     {
-        GameScene.WithAutoplay = autoplay;
-        Host = HeadlessHost.CreateTemporary(seed);
-        GameSetup.Configure(Host.World);
-        GameScene.WithAutoplay = false;
+        Host = BootedGame.Start(BootedGame.NewDataFolder(), seed, autoplay);
+        BootedGame.ToGameScene(Host);
+    }
+
+    /// <summary>The game started again on an existing data folder, as after a quit or a kill.</summary>
+    public GameSceneFixture(HeadlessHost host)
+    {
+        Host = host;
+        BootedGame.ToGameScene(Host);
     }
 
     public HeadlessHost Host { get; }

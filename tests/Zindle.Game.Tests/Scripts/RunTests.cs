@@ -29,7 +29,7 @@ public class RunTests
         scene.PlayTurn(new Vector2(-0.5f, 1f));
 
         Assert.Equal(3, scene.Game.CurrentScore);
-        Assert.Equal(3, PlayerSave.HighScore);
+        Assert.Equal(3, QuilletTools.Core.Save.SaveMaster.PlayerSave.HighScore);
         Assert.Equal(3, scene.Game.HighScore);
         Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == 2);
         var ball = scene.Balls.FirstBall!;
@@ -95,7 +95,7 @@ public class RunTests
 
         Assert.Equal(SimpleUISwitcher.Gameplay, scene.Screen);
         Assert.Equal(1, scene.Game.CurrentScore);
-        Assert.Equal(2, PlayerSave.HighScore);
+        Assert.Equal(2, QuilletTools.Core.Save.SaveMaster.PlayerSave.HighScore);
         scene.WaitForAim();
         Assert.Single(scene.Board.LiveRows);
     }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -44,7 +45,7 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         _slingShotController = new SlingshotController(_arrow);
         _directController = new DirectController(_arrow);
         _controlsInitialized = true;
-        SetScheme(PlayerSave.Controls);
+        SetScheme(SaveMaster.PlayerSave.Controls);
     }
 
     public void SetScheme(EControlsScheme scheme)
@@ -53,10 +54,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         Scheme = scheme;
         _activeController = scheme == EControlsScheme.Slingshot ? _slingShotController : _directController;
         _activeController?.OnSchemeEnter();
-        if (PlayerSave.Controls != Scheme)
+        if (SaveMaster.PlayerSave.Controls != Scheme)
         {
-            PlayerSave.Controls = Scheme;
-            PlayerSave.Save(false);
+            SaveMaster.PlayerSave.Controls = Scheme;
+            SaveMaster.PlayerSave.Save(false);
         }
     }
 

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -18,7 +19,7 @@ public sealed class Tutorial : Component
 
     public void Refresh()
     {
-        var slingshot = PlayerSave.Controls == EControlsScheme.Slingshot;
+        var slingshot = SaveMaster.PlayerSave.Controls == EControlsScheme.Slingshot;
         _aiTmTutorial?.SetActive(!slingshot);
         _slingshotTutorial?.SetActive(slingshot);
     }

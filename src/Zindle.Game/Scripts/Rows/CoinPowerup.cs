@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using System.Numerics;
 
 namespace Zindle.Game;
@@ -16,8 +17,8 @@ public sealed class CoinPowerup : BaseRowItem
     public override void Activate(int Strength)
     {
         Haptics.PlayHaptic();
-        PlayerSave.CoinsEarnedThisSession++;
-        PlayerSave.Save(true);
+        SaveMaster.PlayerSave.CoinsEarnedThisSession++;
+        SaveMaster.PlayerSave.Save(true);
         ShopManager.ModifyCoinsByAmount(1, ShopManager.CurrencySourceType.Gameplay, "");
         AudioManager.PlayCoin();
         Deactivate();

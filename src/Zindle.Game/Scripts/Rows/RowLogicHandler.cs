@@ -48,7 +48,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
 
     public void SetupRows()
     {
-        if (SavedNumberOfRows == 7)
+        if (SavedNumberOfRows == RunSnapshot.FullBoardRowIndex)
         {
             SavedNumberOfRows = 0;
             if (GameManager.Instance is { } gm)
@@ -64,8 +64,17 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
         BallsLogicHandler.Instance?.UpdateNumberOfAvailableBalls();
     }
 
-    /// <summary>Re-creating saved rows waits for the run snapshot; there are none to re-create yet.</summary>
-    public void InstantiateRowsAccordingly() { }
+    /// <summary>Re-creates the saved rows of the run snapshot at their slots; the next new row takes the ring entry after them.</summary>
+    public void InstantiateRowsAccordingly()
+    {
+        if (LiveRows.Any()) ResetRowLogicHandler();
+        Array.Clear(InstantiatedRows);
+        if (InstantiatedRows.Length == 0) return;
+        var used = SavedNumberOfRows is >= 0 and <= RunSnapshot.MaxReadableRowIndex
+            ? RunSnapshot.RestoreRows(this, SavedNumberOfRows, () => CreateRow(InitialPosition))
+            : 0;
+        numberOfInstantiatedRows = used % InstantiatedRows.Length;
+    }
 
     public void InstantiateAndLowerRows()
     {
@@ -77,16 +86,21 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     public void InstantiateRowAtInitialPosition()
     {
         if (RowTemplate is null || InstantiatedRows.Length == 0) return;
-        var index = numberOfInstantiatedRows;
-        var go = World.Instantiate(RowTemplate, InstantiatedRowsParent?.Transform);
-        go.Name = RowTemplate.Name + " : " + index;
-        go.Transform.Position = InitialPosition;
-        go.Transform.Rotation = Quaternion.Identity;
-        var row = go.GetComponent<Row>();
-        InstantiatedRows[index] = row;
+        var row = CreateRow(InitialPosition);
+        InstantiatedRows[numberOfInstantiatedRows] = row;
         row?.InstantiateObjectsInRow();
-        go.SetActive(true);
+        row?.GameObject.SetActive(true);
         numberOfInstantiatedRows = (numberOfInstantiatedRows + 1) % InstantiatedRows.Length;
+    }
+
+    private Row? CreateRow(Vector3 position)
+    {
+        if (RowTemplate is null) return null;
+        var go = World.Instantiate(RowTemplate, InstantiatedRowsParent?.Transform);
+        go.Name = RowTemplate.Name + " : " + numberOfInstantiatedRows;
+        go.Transform.Position = position;
+        go.Transform.Rotation = Quaternion.Identity;
+        return go.GetComponent<Row>();
     }
 
     public void LowerAllRows(float speed)

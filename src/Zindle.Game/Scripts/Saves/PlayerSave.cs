@@ -1,42 +1,105 @@
+using QuilletTools.Core.Save;
+using Zindle.Platform.CloudSave;
+
 namespace Zindle.Game;
 
-// Stand-in until the player records are built.
-/// <summary>The player's record, kept in memory for the app's life: best score, runs and run counters.</summary>
-public static class PlayerSave
+/// <summary>The player's progress, run counters and settings. The best score's authority is the cloud "HighScore".</summary>
+public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
 {
-    public static int HighScore { get; set; }
-    public static int Runs { get; set; }
-    public static bool RanOnceThisSession { get; set; }
-    public static bool HasSeenRatingPopup { get; set; }
-    public static int AllFastForwardsThisRun { get; set; }
-    public static int CoinsEarnedThisSession { get; set; }
-    public static EControlsScheme Controls { get; set; } = EControlsScheme.Slingshot;
+    public const string _highScoreOldPlayerPref = "savedHighScore";
+    public const string _currentScoreOldPlayerPref = "savedCurrentScore";
 
-    public static bool IsPlayerFirstRun => Runs == 0 || HighScore == 0;
+    public int SessionCount;
+    /// <summary>Seconds of the current run for the run timer.</summary>
+    public int RunTime;
+    public int Runs;
+    public bool RanOnceThisSession;
+    public bool HasSeenRatingPopup;
+    public EControlsScheme Controls = EControlsScheme.Slingshot;
+    public int AllFastForwardsThisRun;
+    public int UsedRevive;
+    public bool UsedFreeRevive;
+    public bool NewControllerPopupSeen;
+    public int CoinsEarnedThisSession;
+    public int UniqueId = -1;
+    /// <summary>Seconds of foreground time since install.</summary>
+    public int TotalPlayTimeSeconds;
+    /// <summary>Seconds.</summary>
+    public int CurrentRunDuration;
+    public bool UseCloudSave = true;
+    public bool MigratedHighScoreBeforeCloudSave;
+    public int HighScore;
+    public bool UseHaptic = true;
 
-    public static void OnNewRun()
+    bool ICloudSaveSwitch.UseCloudSave => UseCloudSave;
+
+    public int CurrentBalls => RecordServices.GetInt(RunSnapshot.NumberOfBallsKey);
+    public int CurrentScore => RecordServices.GetInt(_currentScoreOldPlayerPref);
+    public bool IsPlayerFirstRun => Runs == 0 || HighScore == 0;
+
+    public override void ResetData()
     {
-        Runs++;
-        AllFastForwardsThisRun = 0;
-    }
-
-    public static void SetNewHighScore(int score)
-    {
-        HighScore = score;
-        Save();
-    }
-
-    public static void Save(bool cloudSave = true) { }
-
-    /// <summary>Back to a fresh install; each new game scene starts from here until records persist.</summary>
-    internal static void Reset()
-    {
-        HighScore = 0;
+        base.ResetData();
+        SessionCount = 0;
+        RunTime = 0;
         Runs = 0;
         RanOnceThisSession = false;
         HasSeenRatingPopup = false;
-        AllFastForwardsThisRun = 0;
-        CoinsEarnedThisSession = 0;
         Controls = EControlsScheme.Slingshot;
+        AllFastForwardsThisRun = 0;
+        UsedRevive = 0;
+        UsedFreeRevive = false;
+        NewControllerPopupSeen = false;
+        UniqueId = -1;
+        TotalPlayTimeSeconds = 0;
+        CurrentRunDuration = 0;
+        UseCloudSave = true;
+        MigratedHighScoreBeforeCloudSave = false;
+        HighScore = 0;
+        UseHaptic = true;
+    }
+
+    /// <summary>The best is never below 1 and takes the larger of the cloud's and the older builds' values; the file's own value does not count.</summary>
+    public override void OnAfterLoad()
+    {
+        base.OnAfterLoad();
+        HighScore = Math.Max(1, Math.Max(RecordServices.Cloud.GetInt(CloudVariables.HighScore), RecordServices.GetInt(_highScoreOldPlayerPref)));
+    }
+
+    public override void AfterCloudLoaded()
+    {
+        base.AfterCloudLoaded();
+        HighScore = Math.Max(HighScore, RecordServices.Cloud.GetInt(CloudVariables.HighScore));
+        Save(true);
+    }
+
+    public void SetNewHighScore(int highScore)
+    {
+        HighScore = highScore;
+        var cloud = RecordServices.Cloud;
+        cloud.SetInt(CloudVariables.HighScore, highScore);
+        RecordServices.SetInt(_highScoreOldPlayerPref, highScore);
+        cloud.SaveNow();
+        Save(true);
+    }
+
+    public void SwitchCloudSave()
+    {
+        UseCloudSave = !UseCloudSave;
+        RecordServices.Cloud.CloudSavingEnabled = UseCloudSave;
+        Save(true);
+    }
+
+    /// <summary>Does not save; the run start does.</summary>
+    public void OnNewRun()
+    {
+        UsedFreeRevive = false;
+        CurrentRunDuration = 0;
+        AllFastForwardsThisRun = 0;
+        UsedRevive = 0;
+        RunTime = 0;
+        CoinsEarnedThisSession = 0;
+        Runs++;
+        UniqueId++;
     }
 }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using System.Globalization;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class GameOverScreen : Component
     {
         var gm = GameManager.Instance;
         if (ScoreText is not null) ScoreText.Text = (gm?.CurrentScore ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (BestText is not null) BestText.Text = "BEST " + PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture);
+        if (BestText is not null) BestText.Text = "BEST " + SaveMaster.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture);
         ReplayButton?.OnClick.AddListener(OnReplayClicked);
         HomeButton?.OnClick.AddListener(OnHomeClicked);
     }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using System.Globalization;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
@@ -29,7 +30,7 @@ public sealed class MainMenuScreen : Component
         RowLogicHandler.Instance?.ResetRowLogicHandler();
         GameManager.Instance?.ShowSettingsButton(true);
         if (BestScoreText is not null)
-            BestScoreText.Text = PlayerSave.HighScore > 0 ? "BEST " + PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
+            BestScoreText.Text = SaveMaster.PlayerSave.HighScore > 0 ? "BEST " + SaveMaster.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     public void OnPlayClicked() => GameManager.Instance?.StartGamePlay(TrackedScreens.Main);

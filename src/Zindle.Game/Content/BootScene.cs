@@ -1,0 +1,33 @@
+using QuilletTools.Core.Save;
+using QuilletTools.RemoteConfigs;
+using Zindle.Engine;
+
+namespace Zindle.Game.Content;
+
+/// <summary>Builds the boot scene: the save owner with its records and catalogue, the remote tunables, and the boot.</summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+    public const int Index = 0;
+
+    public static void Build(World world)
+    {
+        // Tunables outlive a world; each boot starts from the shipped values before the stored ones are restored.
+        RemoteConfigHandler.ResetToDefaults();
+        var catalogue = SkinCatalogue.Build();
+        world.Batch(() =>
+        {
+            var saves = world.Create("SaveMaster").AddComponent<SaveMaster>();
+            saves._saves = SaveRecords.All();
+            saves.SkinsSettings = catalogue;
+
+            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = catalogue;
+
+            var remote = world.Create("RemoteConfigMaster");
+            remote.AddComponent<RemoteConfigMaster>().initializeAtStart = true;
+            remote.AddComponent<FileRemoteConfigBackend>();
+
+            world.Create("Boot").AddComponent<Boot>();
+        });
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// A local date and time kept as text. It is written in one culture-independent form, so a change of the
+/// machine's language cannot make it unreadable; the general form of the current culture (as older builds
+/// wrote it) is still read.
+/// </summary>
+public sealed class SerializedDate
+{
+    public const string Format = "yyyy-MM-dd'T'HH:mm:ss";
+
+    /// <summary>The clock every record reads; tests replace it.</summary>
+    public static Func<DateTime> LocalNow = () => DateTime.Now;
+
+    public string sDate = "";
+
+    public void Set(DateTime date) => sDate = date.ToString(Format, CultureInfo.InvariantCulture);
+
+    /// <summary>The stored date; now when the text cannot be read.</summary>
+    public DateTime Get() => TryGet(out var date) ? date : LocalNow();
+
+    public bool TryGet(out DateTime date) =>
+        DateTime.TryParseExact(sDate, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)
+        || DateTime.TryParse(sDate, CultureInfo.CurrentCulture, DateTimeStyles.None, out date)
+        || DateTime.TryParse(sDate, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+}

@@ -1,0 +1,66 @@
+using QuilletTools.Core.Save;
+using Zindle.Platform.CloudSave;
+
+namespace Zindle.Game;
+
+/// <summary>Coins and extra lives. The balances' authority is the cloud counters; <see cref="Coins"/> only feeds the one-time merge.</summary>
+public sealed class CurrencySave : ScriptableSaveData
+{
+    public const string _oldCoinsPrefKey = "savedNumberOfCoins";
+
+    public int ExtraLives;
+    public int Coins;
+    public bool MigratedCurrenciesBeforeCloudSave;
+
+    public event Action? ExtraLivesUpdated;
+
+    public int CloudCoins => RecordServices.Cloud.GetInt(CloudVariables.Coins);
+    public int CloudExtraLives => RecordServices.Cloud.GetInt(CloudVariables.ExtraLives);
+
+    public override void ResetData()
+    {
+        base.ResetData();
+        ExtraLives = 0;
+        Coins = 0;
+        MigratedCurrenciesBeforeCloudSave = false;
+    }
+
+    /// <summary>Any sign; does not save.</summary>
+    public void GainCoins(int count)
+    {
+        var coins = RecordServices.Cloud.Add(CloudVariables.Coins, count);
+        RecordServices.SetInt(_oldCoinsPrefKey, coins);
+    }
+
+    /// <summary>Any sign; does not save.</summary>
+    public void GainExtraLives(int count)
+    {
+        RecordServices.Cloud.Add(CloudVariables.ExtraLives, count);
+        ExtraLives += count;
+        ExtraLivesUpdated?.Invoke();
+    }
+
+    /// <summary>Every save of this record pushes the cloud counters too.</summary>
+    public override void OnBeforeSave()
+    {
+        RecordServices.Cloud.SaveNow();
+        base.OnBeforeSave();
+    }
+
+    /// <summary>Once per install: balances kept before the cloud counters existed are added to them.</summary>
+    public override void AfterCloudLoaded()
+    {
+        base.AfterCloudLoaded();
+        if (!MigratedCurrenciesBeforeCloudSave)
+        {
+            var cloud = RecordServices.Cloud;
+            if (RecordServices.HasKey(_oldCoinsPrefKey) && RecordServices.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
+            cloud.Add(CloudVariables.ExtraLives, ExtraLives);
+            cloud.Add(CloudVariables.Coins, Coins);
+            ExtraLives = cloud.GetInt(CloudVariables.ExtraLives);
+            RecordServices.SetInt(_oldCoinsPrefKey, cloud.GetInt(CloudVariables.Coins));
+        }
+        MigratedCurrenciesBeforeCloudSave = true;
+        Save(true);
+    }
+}

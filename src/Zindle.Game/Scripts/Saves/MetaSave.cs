@@ -1,0 +1,29 @@
+using QuilletTools.Core.Save;
+
+namespace Zindle.Game;
+
+/// <summary>Daily counters: how often today the shop's extra-lives video has paid out.</summary>
+public sealed class MetaSave : ScriptableSaveData
+{
+    /// <summary>The local day the daily counters were last reset.</summary>
+    public SerializedDate LastConnectedDate = new();
+    public int ExtraLivesGainedViaRVInShop;
+
+    public override void ResetData()
+    {
+        base.ResetData();
+        ExtraLivesGainedViaRVInShop = 0;
+        LastConnectedDate.Set(SerializedDate.LocalNow());
+    }
+
+    /// <summary>Resets the counters when the local calendar date differs from the recorded reset day, and records today.</summary>
+    public override void OnAfterLoad()
+    {
+        base.OnAfterLoad();
+        var today = SerializedDate.LocalNow();
+        if (LastConnectedDate.TryGet(out var last) && last.Date == today.Date) return;
+        ExtraLivesGainedViaRVInShop = 0;
+        LastConnectedDate.Set(today);
+        Save(true);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Zindle.Engine.Hosting;
+using Zindle.Game.Content;
+
+namespace Zindle.Game.Tests;
+
+/// <summary>Starts the game as the program does, through the boot scene, on a data folder a test may reuse.</summary>
+internal static class BootedGame
+{
+    /// <summary>Longest the cloud store's background read may take before the boot counts as hung.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(20);
+
+    public static HeadlessHost Start(string dataFolder, int seed = 7, bool autoplay = false, string? cloudDir = null)
+    {
+        GameScene.WithAutoplay = autoplay;
+        var host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false });
+        GameSetup.Configure(host.World, cloudDir);
+        GameScene.WithAutoplay = false;
+        return host;
+    }
+
+    /// <summary>Steps frames until the game scene has replaced the boot scene.</summary>
+    public static void ToGameScene(HeadlessHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        while (host.World.Scenes.Active.Name != GameScene.Name)
+        {
+            Assert.True(clock.Elapsed < HangLimit, "the boot never reached the game scene");
+            host.Step();
+            // The cloud store is read on a background task; give it the processor.
+            if (host.World.Scenes.Active.Name != GameScene.Name) Thread.Yield();
+        }
+    }
+
+    public static string NewDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zindle-records-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}
