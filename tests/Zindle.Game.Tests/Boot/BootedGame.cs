@@ -15,7 +15,6 @@ internal static class BootedGame
         GameScene.WithAutoplay = autoplay;
         var host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false });
         GameSetup.Configure(host.World, cloudDir);
-        GameScene.WithAutoplay = false;
         return host;
     }
 
@@ -30,6 +29,8 @@ internal static class BootedGame
             // The cloud store is read on a background task; give it the processor.
             if (host.World.Scenes.Active.Name != GameScene.Name) Thread.Yield();
         }
+        // The game scene reads the autoplay switch when it is built; later tests start without the bot.
+        GameScene.WithAutoplay = false;
     }
 
     public static string NewDataFolder()
