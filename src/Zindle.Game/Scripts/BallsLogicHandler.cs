@@ -166,7 +166,15 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         Delay(0.1f, DelayDragAndRelease);
     }
 
-    public void DelayDragAndRelease() => CanDragAndRelease = true;
+    /// <summary>
+    /// Opens aiming, unless the board is still stepping down: a run start opens aiming and also starts the first
+    /// descent, whose end opens it again; firing in between would let that second opening land mid-volley.
+    /// </summary>
+    public void DelayDragAndRelease()
+    {
+        if (RowLogicHandler.Instance is { IsDescending: true }) return;
+        CanDragAndRelease = true;
+    }
 
     public void UpdateNumberOfAvailableBalls()
     {
