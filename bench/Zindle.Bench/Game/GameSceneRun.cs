@@ -14,7 +14,7 @@ namespace Zindle.Bench.Game;
 internal sealed class GameSceneRun
 {
     /// <summary>Hits each brick can take; enough that no brick breaks during one volley.</summary>
-    public const int BrickStrength = 100_000;
+    public const int BrickStrength = 9_999;
 
     private readonly DrawList drawn = new();
 
@@ -41,7 +41,8 @@ internal sealed class GameSceneRun
     /// <summary>Presses play on the main menu and waits for the first aim.</summary>
     public void StartRun()
     {
-        Require(Host.RunUntil(() => SimpleUISwitcher.Instance!.CurrentActiveScreen == SimpleUISwitcher.MainMenu, 600), "main menu");
+        // The boot scene reads the saves and the cloud store (in the background) before the game scene loads.
+        Require(Host.RunUntil(() => SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu, 60 * 60), "main menu");
         var play = Host.World.FindObjectOfType<MainMenuScreen>()!._startPlayButton!;
         Host.Tap(play.RectTransform.ScreenCenter);
         Require(Host.RunUntil(() => CanAim, 60 * 60), "first aim");

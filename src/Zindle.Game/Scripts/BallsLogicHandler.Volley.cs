@@ -81,30 +81,57 @@ public sealed partial class BallsLogicHandler
         }
         if (ball.Collider is { } collider) collider.Enabled = false;
         if (ball.Rigid is { } body) body.Simulated = false;
-        StartRoutine(Glide(ball, first, gm?.CurrentXPositionForMonster ?? ball.Transform.Position.X));
+        BeginGlide(ball, first, gm?.CurrentXPositionForMonster ?? ball.Transform.Position.X);
         ReachedBackToDownAfterRelease += ball.ExtraStrength;
         if (ReachedBackToDownAfterRelease == tempLastReleasedNumberOfBalls) gm?.AllBallsReachedBottom();
     }
 
-    private IEnumerator<object?> Glide(Ball ball, bool wasFirst, float targetX)
+    /// <summary>A landed ball on its way to the gathering point.</summary>
+    private readonly record struct Glider(Ball Ball, bool WasFirst, float TargetX);
+
+    private void BeginGlide(Ball ball, bool wasFirst, float targetX)
     {
-        var floor = Content.Playfield.FloorLine;
-        var target = new Vector3(targetX, floor, 0f);
-        while (!IsEmpty(ball))
+        gliders.Add(new Glider(ball, wasFirst, targetX));
+        if (glideRoutine is not { IsRunning: true }) glideRoutine = StartRoutine(GlideAll());
+    }
+
+    // One routine moves every landed ball, rather than one per ball, and it lives until the volley has closed
+    // and the last ball has arrived, so a volley's landings make no garbage.
+    private IEnumerator<object?> GlideAll()
+    {
+        while (gliders.Count > 0 || ReachedBackToDownAfterRelease > 0)
         {
-            var p = ball.Transform.Position;
-            var planar = new Vector2(p.X - targetX, p.Y - floor);
-            if (planar.LengthSquared() <= 0.25f) break;
+            for (var i = gliders.Count - 1; i >= 0; i--)
+            {
+                if (!GlideStep(gliders[i])) continue;
+                gliders[i] = gliders[^1];
+                gliders.RemoveAt(gliders.Count - 1);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Moves one ball a frame's way toward (target x, floor); true once it has arrived (or is gone).</summary>
+    private bool GlideStep(in Glider glider)
+    {
+        var ball = glider.Ball;
+        if (IsEmpty(ball)) return true;
+        var floor = Content.Playfield.FloorLine;
+        var target = new Vector3(glider.TargetX, floor, 0f);
+        var p = ball.Transform.Position;
+        var planar = new Vector2(p.X - glider.TargetX, p.Y - floor);
+        if (planar.LengthSquared() > 0.25f)
+        {
             var d = target - p;
             var step = GlideSpeed * World.Time.DeltaTime;
             ball.Transform.Position = d.Length() <= step ? target : p + Vector3.Normalize(d) * step;
-            yield return null;
+            return false;
         }
-        if (IsEmpty(ball)) yield break;
         ball.Transform.Position = target;
-        if (wasFirst) yield break;
+        if (glider.WasFirst) return true;
         _reachedBottomBalls.Remove(ball);
         SimpleObjectPool.Instance?.PutItemBack(ball);
+        return true;
     }
 
     public void BallsReachedBottom()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Rendering;
+using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -43,6 +44,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     private Color _ballColor = Color.White;
     public readonly List<Ball> instantiatedBalls = [];
     private readonly List<Ball> _reachedBottomBalls = [];
+    private readonly List<Glider> gliders = [];
+    private Routine? glideRoutine;
     public AudioClip? BallPlusSound;
     /// <summary>The default skin's picture on the playfield; scene data.</summary>
     public Sprite? DefaultSkinSprite;
@@ -124,6 +127,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         UpdateSkin();
         selectedColor = World.Storage.Preferences.GetInt("selectedColor");
         _reachedBottomBalls.Clear();
+        gliders.Clear();
         if (Component.IsEmpty(OnlyNumberOfTextUsed) && NumberOfTextTemplate is not null)
             OnlyNumberOfTextUsed = World.Instantiate(NumberOfTextTemplate).GetComponent<WorldLabel>();
         if (Component.IsEmpty(FirstBall))
@@ -203,6 +207,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         foreach (var ball in _reachedBottomBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
         instantiatedBalls.Clear();
         _reachedBottomBalls.Clear();
+        gliders.Clear();
         FirstBall = null;
         foreach (var token in powerupObjectList.ToArray()) World.Destroy(token);
         powerupObjectList.Clear();
