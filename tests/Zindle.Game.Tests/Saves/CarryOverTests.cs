@@ -62,6 +62,25 @@ public class CarryOverTests
         }
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Coins\":")]
+    public void Losing_the_currency_record_after_the_merge_does_not_add_the_balance_again(string damaged)
+    {
+        var install = new Install()
+            .Record("CurrencySave", "{\"Coins\":10,\"ExtraLives\":2}")
+            .Preferences(new Dictionary<string, object> { ["savedNumberOfCoins"] = 35 });
+        install.Boot().Quit();
+        var file = Path.Combine(install.DataFolder, "Saves", "CurrencySave.save");
+        if (damaged.Length == 0) File.Delete(file);
+        else File.WriteAllText(file, damaged);
+
+        install.Boot();
+
+        Assert.Equal((45, 2), (SaveMaster.CurrencySave.CloudCoins, SaveMaster.CurrencySave.CloudExtraLives));
+        Assert.Equal(2, SaveMaster.CurrencySave.ExtraLives);
+    }
+
     [Fact]
     public void The_old_shops_unlocks_and_video_counts_are_read_once()
     {
