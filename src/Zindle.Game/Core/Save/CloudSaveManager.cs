@@ -15,9 +15,14 @@ public static class CloudSaveManager
 {
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>
+    /// Nothing is written while the player's cloud switch is off, nor before the boot has merged the cloud's
+    /// copies: a copy stamped now would beat the store's own copy before it was read. The next save writes it.
+    /// </summary>
     public static void SaveOnce(SaveData data)
     {
         if (World.Current is not { } world) return;
+        if (SaveMaster.Instance is { UseCloudSave: false } or { CloudCopiesMerging: false }) return;
         SignInIfNeeded(world);
         var cloud = PlatformServices.CloudSave(world);
         string json;

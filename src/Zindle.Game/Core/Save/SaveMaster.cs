@@ -35,6 +35,9 @@ public partial class SaveMaster : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>False until <see cref="OnCloudSaveLoaded"/> begins; no cloud copy is written before.</summary>
+    public bool CloudCopiesMerging { get; private set; }
+
     /// <summary>Runs once the instance is registered; the game's records look themselves up here.</summary>
     partial void OnRecordsFound();
 
@@ -57,6 +60,7 @@ public partial class SaveMaster : Component
     /// </summary>
     public void OnCloudSaveLoaded()
     {
+        CloudCopiesMerging = true;
         foreach (var save in _saves)
         {
             if (save is null) continue;
@@ -66,8 +70,8 @@ public partial class SaveMaster : Component
         }
     }
 
-    /// <summary>The switch of the first record that holds one; on when none does.</summary>
-    private bool UseCloudSave
+    /// <summary>The player's cloud switch: that of the first record that holds one; on when none does.</summary>
+    public bool UseCloudSave
     {
         get
         {

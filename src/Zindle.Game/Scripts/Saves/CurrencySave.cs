@@ -8,6 +8,12 @@ public sealed class CurrencySave : ScriptableSaveData
 {
     public const string _oldCoinsPrefKey = "savedNumberOfCoins";
 
+    /// <summary>
+    /// Set beside the coin mirror when the merge has run: once it has, "savedNumberOfCoins" mirrors the cloud
+    /// counter, so a lost record file must not add it again.
+    /// </summary>
+    public const string CoinsMergedPrefKey = "coinsMergedIntoCloud";
+
     public int ExtraLives;
     public int Coins;
     public bool MigratedCurrenciesBeforeCloudSave;
@@ -54,13 +60,15 @@ public sealed class CurrencySave : ScriptableSaveData
         if (!MigratedCurrenciesBeforeCloudSave)
         {
             var cloud = RecordServices.Cloud;
-            if (RecordServices.HasKey(_oldCoinsPrefKey) && RecordServices.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
+            if (!RecordServices.HasKey(CoinsMergedPrefKey) && RecordServices.HasKey(_oldCoinsPrefKey)
+                && RecordServices.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
             cloud.Add(CloudVariables.ExtraLives, ExtraLives);
             cloud.Add(CloudVariables.Coins, Coins);
             ExtraLives = cloud.GetInt(CloudVariables.ExtraLives);
             RecordServices.SetInt(_oldCoinsPrefKey, cloud.GetInt(CloudVariables.Coins));
         }
         MigratedCurrenciesBeforeCloudSave = true;
+        RecordServices.SetInt(CoinsMergedPrefKey, 1);
         Save(true);
     }
 }
