@@ -2,6 +2,7 @@ using QuilletTools.Core.DesignPatterns;
 using Zindle.Engine;
 using Zindle.Platform;
 using Zindle.Platform.CloudSave;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -12,9 +13,12 @@ namespace Zindle.Game;
 public static class GameSetup
 {
     /// <param name="cloudDir">The cloud store's folder; null for the folder beside the data folder.</param>
-    public static void Configure(World world, string? cloudDir = null)
+    /// <param name="ads">Ads of the caller's choosing (a test's scripted ones); null for the SDK's own.</param>
+    public static void Configure(World world, string? cloudDir = null, IAdvertisement? ads = null)
     {
         AutoInitialization.RunBeforeFirstScene(world);
+        if (ads is null) QuilletSDK.Install(world);
+        else QuilletSDK.Install(world, ads);
         var cloud = new FolderCloudSave(cloudDir ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log);
         PlatformServices.Install(world, cloud);
         cloud.StartLoad(world);

@@ -11,6 +11,7 @@ public static class BoardContent
 {
     public const float PickupRadius = 0.42f;
     public const int BrickSortingOrder = 1;
+    public const int LaserSortingOrder = 10;
 
     public static Template Row(List<Row.ObjectDatabaseStruct> catalogue) => new("Row", world =>
     {
@@ -32,6 +33,26 @@ public static class BoardContent
         new(BallPlus(token), Game.Row.TypeOfObjectEnum.PowerUp, Game.Row.BallPlusItemIndex),
         new(Coin(), Game.Row.TypeOfObjectEnum.PowerUp, Game.Row.CoinItemIndex),
     ];
+
+    /// <summary>The revive sweep's beams across the playfield, hidden until they flash; the destroyer places them on their slots.</summary>
+    public static RowDestroyerLaser[] Lasers(World world, int count)
+    {
+        var sprite = Sprite.Create(GameArt.Laser, GameArt.Laser.Height);
+        var parent = world.Create("Lasers");
+        var lasers = new RowDestroyerLaser[count];
+        for (var i = 0; i < count; i++)
+        {
+            var go = world.Create("Laser " + i, parent.Transform);
+            go.Transform.LocalScale = new Vector3(Playfield.HalfWidth * 2f, 1f, 1f);
+            var beam = go.AddComponent<SpriteRenderer>();
+            beam.Sprite = sprite;
+            beam.Color = Look.Laser;
+            beam.SortingOrder = LaserSortingOrder;
+            lasers[i] = go.AddComponent<RowDestroyerLaser>();
+            go.SetActive(false);
+        }
+        return lasers;
+    }
 
     public static Template Brick()
     {

@@ -29,12 +29,15 @@ public static class GameScene
             gm.BlockBreakCount = Timings.BlockBreakCount;
             gm.FastForwardTimeScale = Timings.FastForwardTimeScale;
             gm.FFShowTime = Timings.FFShowTime;
+            gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
             gm.scoreSets = Timings.ScoreSets;
             gm.GamePlayBG = BoardContent.Background(world);
             gm.GamePlayEnvironment = BoardContent.Environment(world, gm);
             gm.GamePlayBG.SetActive(false);
             gm.GamePlayEnvironment.SetActive(false);
 
+            world.Create("ShopManager").AddComponent<ShopManager>();
+            world.Create("AdsManager").AddComponent<AdsManager>()._autoCheckRewardedIntervalSeconds = Timings.RewardedCheckSeconds;
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;
 
@@ -61,6 +64,8 @@ public static class GameScene
             board.InitialPosition = Playfield.RowEntry;
             board.yPositions = Playfield.SlotHeights();
             board._destroyer = board.GameObject.AddComponent<RowDestroyer>();
+            board._destroyer._destructionDelay = Timings.LaserDelaySeconds;
+            board._destroyer._laserSprites = BoardContent.Lasers(world, Timings.LaserCount);
             board._obstacleDestructionFx = BoardContent.DestructionFx(world);
 
             BoardContent.Warning(world);
@@ -77,7 +82,6 @@ public static class GameScene
     {
         GameManager.ResetClassWideEvents();
         BallsLogicHandler.ResetClassWideEvents();
-        ShopManager.Reset();
-        AdsManager.Reset();
+        ReviveHandler.ForgetMaxRevives();
     }
 }

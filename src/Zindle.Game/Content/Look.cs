@@ -13,6 +13,12 @@ public static class Look
     public static readonly Color WarningA = Palette.Danger.WithAlpha(0.06f);
     public static readonly Color WarningB = Palette.Danger.WithAlpha(0.42f);
 
+    /// <summary>The revive sweep's beams.</summary>
+    public static readonly Color Laser = Palette.Danger;
+
+    /// <summary>The number in the remaining-revives line.</summary>
+    public const string ReviveCountHex = "#ea225e";
+
     /// <summary>Hides the row waiting above the ceiling: the screen's own colour.</summary>
     public static Color CeilingCover => Palette.Background;
 

@@ -25,7 +25,7 @@ public static class ScreensContent
         switcher.MenuScreens.Add(new(SimpleUISwitcher.MainMenu, MainMenu(world, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(world, root, gm)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(world, root)));
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, GameOver(world, root)));
+        switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(world, root)));
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
     }
 
@@ -87,6 +87,7 @@ public static class ScreensContent
         gm.SlideToLaunchObject.SetActive(false);
         gm.AlertYouLoseObject = Label(world, "Alert", screen.Transform, "aim first!", 60f, Palette.Danger, Centre, new Vector2(0, -200)).GameObject;
         gm.AlertYouLoseObject.SetActive(false);
+        hud._revivePopup = RewardsContent.RevivePopup(world, screen.Transform).GameObject;
         return screen;
     }
 
@@ -120,20 +121,5 @@ public static class ScreensContent
         confirm._yesButton = Button(world, "YesButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(-185, -110), Palette.Danger, "YES", 68f);
         confirm._noButton = Button(world, "NoButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(185, -110), Palette.ButtonSecondary, "NO", 68f);
         return confirm;
-    }
-
-    private static GameObject GameOver(World world, Transform root)
-    {
-        var screen = Panel(world, "GameOver", root);
-        Backdrop(world, "Dim", screen.Transform, Look.Dim, takesTouches: true);
-        var over = screen.AddComponent<GameOverScreen>();
-        Card(world, "Card", screen.Transform, Centre, new Vector2(800, 1070), new Vector2(0, 8), Palette.PanelFill);
-        Label(world, "Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 400));
-        Label(world, "ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 270));
-        over.ScoreText = Label(world, "Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 140));
-        over.BestText = Label(world, "Best", screen.Transform, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, -10));
-        over.ReplayButton = Button(world, "ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -170), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Palette.Background);
-        over.HomeButton = Button(world, "HomeButton", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -360), Palette.ButtonSecondary, "HOME", 64f);
-        return screen;
     }
 }

@@ -34,6 +34,7 @@ public static class SoundContent
         // The pickup's own touch is a soft tok under the +1 blip that the ball count plays.
         audio.BallObjectHitSound = GameSounds.BrickHit;
         audio._laserSound = GameSounds.Laser;
+        audio.CoinCounterSound = GameSounds.Coin;
         return audio;
     }
 }

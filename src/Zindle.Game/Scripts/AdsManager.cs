@@ -1,23 +1,149 @@
+using Zindle.Platform.Sdk;
+
 namespace Zindle.Game;
 
-// Stand-in until rewarded videos are built.
-/// <summary>Rewarded-video polling and the revive video's failure; nothing to poll yet.</summary>
-public static class AdsManager
+/// <summary>
+/// The game's side of rewarded videos: knows whether one is ready (polled on game time), remembers which
+/// reward a requested video is for, and pays it when the video was watched to the end. Effect sounds are
+/// muted while any ad covers the game. Main thread only; the SDK's call-backs arrive on it.
+/// </summary>
+public sealed class AdsManager : Singleton<AdsManager>
 {
-    public static bool AutoRewardedCheck { get; private set; }
+    public const string PLACEMENT_GAME_OVER_COINS = "GameOverGetCoins";
+    public const string PLACEMENT_COINS = "GetCoins";
+    public const string PLACEMENT_REVIVE = "OneMoreChance";
+    public const int VideoCoins = 20;
 
-    public static event Action? ReviveRVFailed;
+    public Action? onStart;
+    public Action? onClosed;
+    /// <summary>Runs once after a completed video, then is cleared.</summary>
+    public Action? onComplete;
+    public Action? setVideoAction;
+    public event Action? ReviveRVFailed;
+    public event Action? RewardedAvailable;
+    public event Action? RewardedUnavailable;
 
-    public static void EnableAutoRewardedCheck() => AutoRewardedCheck = true;
+    private bool _shouldRewardCoins, _shouldRewardCoinsGameOver, _shouldRewardContinueGame, _shouldRewardSetVideo;
+    private bool _rewardedAvailable;
+    /// <summary>Seconds of game time between two polls; scene data.</summary>
+    public float _autoCheckRewardedIntervalSeconds = 2f;
+    private bool _autoRewardedCheck;
+    private float _counter;
+    private IAdvertisement? watched;
 
-    public static void DisableAutoRewardedCheck() => AutoRewardedCheck = false;
+    public bool IsRewardedAvailable => _rewardedAvailable;
+    public bool IsAutoRewardedCheckOn => _autoRewardedCheck;
 
-    /// <summary>The revive video was not watched to the end.</summary>
-    public static void RaiseReviveRVFailed() => ReviveRVFailed?.Invoke();
-
-    internal static void Reset()
+    protected override void OnStart()
     {
-        AutoRewardedCheck = false;
-        ReviveRVFailed = null;
+        watched = QuilletSDK.Advertisement;
+        watched.AdShowingChanged += OnAdShowingChanged;
     }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (watched is not null) watched.AdShowingChanged -= OnAdShowingChanged;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_autoRewardedCheck) return;
+        _counter += World.Time.DeltaTime;
+        if (_counter < _autoCheckRewardedIntervalSeconds) return;
+        CheckRewardedAvailability();
+        _counter = 0f;
+    }
+
+    public void CheckRewardedAvailability()
+    {
+        var available = QuilletSDK.Advertisement.IsRewardedVideoAvailable();
+        if (available == _rewardedAvailable) return;
+        _rewardedAvailable = available;
+        if (available) RewardedAvailable?.Invoke();
+        else RewardedUnavailable?.Invoke();
+    }
+
+    /// <summary>The next frame polls at once.</summary>
+    public void EnableAutoRewardedCheck()
+    {
+        _autoRewardedCheck = true;
+        _counter = _autoCheckRewardedIntervalSeconds;
+    }
+
+    public void DisableAutoRewardedCheck() => _autoRewardedCheck = false;
+
+    public void GetCoinsByWatchingAVideo()
+    {
+        _shouldRewardCoins = true;
+        ShowVideo(PLACEMENT_COINS);
+    }
+
+    public void GetCoinsByWatchingAVideoInGameOver()
+    {
+        _shouldRewardCoinsGameOver = true;
+        ShowVideo(PLACEMENT_GAME_OVER_COINS);
+    }
+
+    public void GetSkinsByWatchingAVideo(string placementName)
+    {
+        _shouldRewardSetVideo = true;
+        ShowVideo(placementName);
+    }
+
+    /// <summary>The revive video; from now on every video requested here mutes at its start and restores at its close.</summary>
+    public void OneMoreChanceRewardedVideo()
+    {
+        onClosed = RestoreSounds;
+        _shouldRewardContinueGame = true;
+        onStart = MuteSounds;
+        ShowVideo(PLACEMENT_REVIVE);
+    }
+
+    public void ShowVideo(string placementName)
+    {
+        onStart?.Invoke();
+        QuilletSDK.Advertisement.ShowRewardedVideo(placementName, OnVideoResult);
+    }
+
+    private void OnVideoResult(bool complete)
+    {
+        if (complete)
+        {
+            if (_shouldRewardCoins) REWARD_OnWatchVideo_AwardCoins();
+            if (_shouldRewardCoinsGameOver) REWARD_OnWatchVideo_CoinsInGameOver();
+            if (_shouldRewardContinueGame) REWARD_ContinuePlayingAfterDeath();
+            if (_shouldRewardSetVideo) REWARD_SetVideoAction();
+            var done = onComplete;
+            onComplete = null;
+            done?.Invoke();
+        }
+        else if (_shouldRewardContinueGame) ReviveRVFailed?.Invoke();
+        _shouldRewardCoins = _shouldRewardCoinsGameOver = _shouldRewardContinueGame = _shouldRewardSetVideo = false;
+        onClosed?.Invoke();
+    }
+
+    public void REWARD_OnWatchVideo_AwardCoins() => AwardCoins(ShopManager.CurrencySourceType.Shop);
+
+    public void REWARD_OnWatchVideo_CoinsInGameOver() => AwardCoins(ShopManager.CurrencySourceType.GameOver);
+
+    public void REWARD_ContinuePlayingAfterDeath() => GameManager.Instance?.ContinueGamePlayAfterDeath(true);
+
+    public void REWARD_SetVideoAction() => setVideoAction?.Invoke();
+
+    private static void AwardCoins(ShopManager.CurrencySourceType source)
+    {
+        ShopManager.Instance?.ModifyCoinsByAmount(VideoCoins, source, "");
+        if (AudioManager.Instance is { CoinIncreaseCounter: { } counter } audio) counter.PlayOneShot(audio.CoinCounterSound);
+    }
+
+    private void OnAdShowingChanged(bool showing)
+    {
+        if (showing) MuteSounds();
+        else RestoreSounds();
+    }
+
+    private static void MuteSounds() => AudioManager.Instance?.SetAdSoundsVolume(0f);
+
+    private static void RestoreSounds() => AudioManager.Instance?.SetAdSoundsVolume(1f);
 }

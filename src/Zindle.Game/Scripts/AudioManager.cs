@@ -28,6 +28,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioClip? LevelUpSound;
     public AudioClip? BallObjectHitSound;
     public AudioClip? _laserSound;
+    /// <summary>Played on <see cref="CoinIncreaseCounter"/> when a video's coins are credited.</summary>
+    public AudioClip? CoinCounterSound;
 
     // A volley can hit bricks hundreds of times a second: one new brick voice per frame is as dense as the ear
     // tells apart, and keeps the device's voice count low.
@@ -60,6 +62,24 @@ public sealed class AudioManager : Singleton<AudioManager>
             audio.MasterVolume = 0f;
             World.Storage.Preferences.SetInt(SoundOffKey, 1);
         }
+    }
+
+    /// <summary>
+    /// Mutes (0) or restores (1) the effect channels around a video; the revive countdown's channel stays silent
+    /// either way, since its countdown is over once a video runs.
+    /// </summary>
+    public void SetAdSoundsVolume(float volume)
+    {
+        SetEffectsVolume(volume);
+        if (TimerOneMoreChance is { } timer) timer.Volume = 0f;
+    }
+
+    /// <summary>The six effect channels a video or an ad card silences.</summary>
+    public void SetEffectsVolume(float volume)
+    {
+        foreach (var channel in (ReadOnlySpan<AudioChannel?>)[CoinIncreaseCounter, SpreadBallAudioEffectSource, NumberOfCoinsBallPlusAudioSource,
+                     LaserAudioEffectSource, BallHitAudioEffectSource, AudioEffectSource])
+            if (channel is not null) channel.Volume = volume;
     }
 
     /// <summary>Gives <paramref name="source"/> the clip and the volume and starts it, replacing what it played.</summary>

@@ -55,7 +55,7 @@ public sealed partial class GameManager
     /// <summary>Whether the fast-forward button is offered now.</summary>
     public bool IsFastForwardOffered => FastForwardButton is { ActiveSelf: true };
 
-    private void HideFastForwardOffer()
+    public void HideFastForwardOffer()
     {
         FastForwardButton?.SetActive(false);
         FastForwardLabel?.SetActive(false);

@@ -1,3 +1,4 @@
+using Zindle.Platform.Sdk;
 using QuilletTools.Core.Save;
 using System.Numerics;
 
@@ -12,7 +13,7 @@ public sealed partial class GameManager
         IsDead = false;
         FastForwardIncrements = 1;
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
-        QuilletSDK.HideCrossPromoSquare();
+        QuilletSDK.CrossPromo.HideSquare();
         GamePlayBG?.SetActive(true);
         GamePlayEnvironment?.SetActive(true);
         HideFastForwardOffer();
@@ -56,7 +57,7 @@ public sealed partial class GameManager
             help.GameObject.SetActive(currentScore == 1);
             if (currentScore == 1) help.Refresh();
         }
-        AdsManager.DisableAutoRewardedCheck();
+        AdsManager.Instance?.DisableAutoRewardedCheck();
     }
 
     public void AllBallsReachedBottom()
@@ -89,7 +90,7 @@ public sealed partial class GameManager
         {
             SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Pause);
             World.Time.TimeScale = 0f;
-            AdsManager.EnableAutoRewardedCheck();
+            AdsManager.Instance?.EnableAutoRewardedCheck();
             GamePaused?.Invoke(true);
         }
         else
@@ -99,7 +100,7 @@ public sealed partial class GameManager
             FastForwardIncrements = 1;
             SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
             BallsLogicHandler.Instance?.ResetAllBallsVisuals();
-            AdsManager.DisableAutoRewardedCheck();
+            AdsManager.Instance?.DisableAutoRewardedCheck();
             GamePaused?.Invoke(false);
         }
     }
@@ -116,7 +117,7 @@ public sealed partial class GameManager
         if (ReviveHandler.CanUseRevive) LoseEvent?.Invoke();
         else ShowGameOverScreen();
         BallsLogicHandler.Instance?.ResetFirstBallYPosition();
-        AdsManager.EnableAutoRewardedCheck();
+        AdsManager.Instance?.EnableAutoRewardedCheck();
     }
 
     public void OnReviveFailed() => GameOver();
@@ -132,7 +133,7 @@ public sealed partial class GameManager
         {
             AnalyticsService.OnLevelComplete();
             AnalyticsService.SendGameplayLevelEnd(LevelOutcome.Quit);
-            if (QuilletSDK.IsInterstitialAvailable("Restart")) QuilletSDK.ShowInterstitial("Restart");
+            if (QuilletSDK.Advertisement.IsInterstitialAvailable()) QuilletSDK.Advertisement.ShowInterstitial("Restart");
             origin = TrackedScreens.Pause;
         }
         RestartGame(origin);

@@ -1,3 +1,4 @@
+using Zindle.Platform.Sdk;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
@@ -53,6 +54,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool canPlayLevelUpSound;
     public AudioClip? GameOverSound;
     public bool IsDead;
+    /// <summary>Real seconds the splash stays up at least, however soon the cross-promotion closes; scene data.</summary>
+    public float SplashMinimumSeconds;
+    private float splashShownAt;
 
     public int CurrentScore => currentScore;
     public int HighScore => highScore;
@@ -80,7 +84,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnCreated()
     {
         base.OnCreated();
-        QuilletSDK.RegisterDebugTarget(this);
+        AgentsDebugger.Subscribe(this);
         SettingsPopupObject?.SetActive(false);
         SizeCamera();
     }
@@ -101,17 +105,31 @@ public sealed partial class GameManager : Singleton<GameManager>
         SocialManager.AuthenticateUser();
         SocialManager.PopulateBallColors();
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.FakeSplash);
+        splashShownAt = World.Time.RealTimeSinceStartup;
         AudioManager.Instance?.InitializeSound();
         ControlsHandler.Instance?.Initialize();
-        AdsManager.EnableAutoRewardedCheck();
-        QuilletSDK.ShowCrossPromoInterstitial(OnCrossPromoClosed);
-        AdsManager.ReviveRVFailed += OnReviveFailed;
+        AdsManager.Instance?.EnableAutoRewardedCheck();
+        QuilletSDK.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
+        if (AdsManager.Instance is { } ads) ads.ReviveRVFailed += OnReviveFailed;
     }
 
     private void OnCrossPromoClosed()
     {
         if (!IsAlive) return;
-        QuilletSDK.ShowBanner();
+        var left = SplashMinimumSeconds - (World.Time.RealTimeSinceStartup - splashShownAt);
+        if (left > 0f) StartRoutine(ShowMenuAfter(left));
+        else ShowMenuAfterSplash();
+    }
+
+    private IEnumerator<object?> ShowMenuAfter(float realSeconds)
+    {
+        yield return Zindle.Engine.Routines.Wait.RealSeconds(realSeconds);
+        ShowMenuAfterSplash();
+    }
+
+    private void ShowMenuAfterSplash()
+    {
+        QuilletSDK.Advertisement.ShowBanner();
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
         if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
@@ -120,8 +138,10 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void SendStepEndEvent() => AnalyticsService.SendWaveEndEvent();
 
+    [DebugOperation]
     public void SetScore(int score) => SetCurrentScore(score);
 
+    [DebugOperation]
     public void SetBallsCount(int count)
     {
         if (BallsLogicHandler.Instance is { } balls) balls.NumberOfAvailableBalls = count;
@@ -132,6 +152,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        AdsManager.ReviveRVFailed -= OnReviveFailed;
+        AgentsDebugger.Unsubscribe(this);
+        if (AdsManager.Instance is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
     }
 }

@@ -1,23 +1,112 @@
 using QuilletTools.Core.Save;
+using Zindle.Engine.Routines;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
-/// <summary>Coin balance changes: the cloud counter is the balance, and each change saves the currency record.</summary>
-public static class ShopManager
+/// <summary>
+/// The one way coins and extra lives change: each change goes to the currency record (the cloud counters are
+/// the balance) and is saved at once. Keeps the coin count shown on screen, which follows the balance by an
+/// animation on real time, so it also runs while the game is paused. Main thread only.
+/// </summary>
+public sealed class ShopManager : Singleton<ShopManager>
 {
-    public enum CurrencySourceType { Gameplay, Skin }
+    public enum CurrencyType { Soft = 0, ExtraLives = 1 }
 
-    public static int Coins => SaveMaster.CurrencySave.CloudCoins;
+    /// <summary>Where a change comes from; only labels the report to the analytics hook.</summary>
+    public enum CurrencySourceType { Gameplay = 0, GameOver = 1, RevivePoup = 2, Shop = 3, Skin = 4 }
 
-    public static event Action<int>? CoinsUpdated;
+    /// <summary>One balance change, as the analytics hook receives it.</summary>
+    public readonly record struct CurrencyExchangeInfo(CurrencyType Id, CurrencySourceType Source, string Name, string SourceId, int Delta, int Balance);
 
-    public static void ModifyCoinsByAmount(int amount, CurrencySourceType source, string sourceId)
+    public const string SelectedColorKey = "selectedColor";
+    /// <summary>At most this many one-coin ticks per gain; the rest arrives in one jump.</summary>
+    public const int MaxCoinTicks = 20;
+    /// <summary>Real seconds between two ticks of the shown count.</summary>
+    public const float CoinTickSeconds = 0.05f;
+
+    public readonly Dictionary<int, int> SelectionDict = [];
+    private int _numberOfCoins;
+
+    public event Action<int>? CoinsUpdated;
+    public event Action? ExtraLifeUpdated;
+
+    /// <summary>The coin count shown on screen; it may lag the balance while an animation runs.</summary>
+    public int NumberOfCoins
     {
-        var record = SaveMaster.CurrencySave;
-        record.GainCoins(amount);
-        record.Save(true);
-        CoinsUpdated?.Invoke(Coins);
+        get => _numberOfCoins;
+        set
+        {
+            _numberOfCoins = value;
+            CoinsUpdated?.Invoke(value);
+        }
     }
 
-    internal static void Reset() => CoinsUpdated = null;
+    public static string GetCurrencyName(CurrencyType type) => type switch
+    {
+        CurrencyType.Soft => "Gold",
+        CurrencyType.ExtraLives => "ExtraLives",
+        _ => "",
+    };
+
+    protected override void OnStart() => NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
+
+    /// <remarks>Any amount is accepted: a buyer checks the balance first.</remarks>
+    public void ModifyCoinsByAmount(int numberOfCoinsToAdd, CurrencySourceType source, string sourceId, bool triggerEvent = true)
+    {
+        var record = SaveMaster.CurrencySave;
+        if (triggerEvent)
+            AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.Soft, source, GetCurrencyName(CurrencyType.Soft),
+                sourceId, numberOfCoinsToAdd, record.CloudCoins + numberOfCoinsToAdd));
+        record.GainCoins(numberOfCoinsToAdd);
+        record.Save(true);
+        if (numberOfCoinsToAdd >= 0) StartRoutine(IncreaseCoinsAnim(0, numberOfCoinsToAdd));
+        else NumberOfCoins = _numberOfCoins + numberOfCoinsToAdd;
+    }
+
+    /// <summary>Ticks the shown count up by one every <see cref="CoinTickSeconds"/> (real time), then jumps the rest.</summary>
+    public IEnumerator<object?> IncreaseCoinsAnim(int startingValue, int addedValue)
+    {
+        var steps = Math.Min(Math.Abs(addedValue), MaxCoinTicks);
+        for (var i = 0; i < steps; i++)
+        {
+            NumberOfCoins = _numberOfCoins + 1;
+            yield return Wait.RealSeconds(CoinTickSeconds);
+        }
+        NumberOfCoins = _numberOfCoins + addedValue - steps;
+    }
+
+    /// <summary>The extra life a revive gains and spends at once, reported as +1 then −1.</summary>
+    public void SendExtraLifeRVMetaCurrencyEvent()
+    {
+        var lives = SaveMaster.CurrencySave.CloudExtraLives;
+        var name = GetCurrencyName(CurrencyType.ExtraLives);
+        AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, CurrencySourceType.RevivePoup, name, "", 1, lives + 1));
+        AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, CurrencySourceType.RevivePoup, name, "", -1, lives));
+    }
+
+    public void GainExtraLives(int count, CurrencySourceType source = CurrencySourceType.Shop, string sourceId = "")
+    {
+        var record = SaveMaster.CurrencySave;
+        AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, source, GetCurrencyName(CurrencyType.ExtraLives),
+            sourceId, count, record.CloudExtraLives + count));
+        record.GainExtraLives(count);
+        record.Save(true);
+        ExtraLifeUpdated?.Invoke();
+    }
+
+    public void OpenShopScreen()
+    {
+        QuilletSDK.Advertisement.HideBanner();
+        QuilletSDK.CrossPromo.HideSquare();
+        GameManager.Instance?.HideFastForwardOffer();
+        var preferences = World.Storage.Preferences;
+        // Nothing fills the selection table, so opening the shop always puts the old colour choice back to 0.
+        if (!SelectionDict.ContainsKey(preferences.GetInt(SelectedColorKey))) preferences.SetInt(SelectedColorKey, 0);
+        NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
+        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Shop);
+        AudioManager.PlayButtonClick();
+    }
+
+    public void CloseShopScreen() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
 }

@@ -10,11 +10,13 @@ internal static class BootedGame
     /// <summary>Longest the cloud store's background read may take before the boot counts as hung.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(20);
 
-    public static HeadlessHost Start(string dataFolder, int seed = 7, bool autoplay = false, string? cloudDir = null)
+    /// <param name="ads">Ads the test decides; null for the SDK's own desktop ads.</param>
+    public static HeadlessHost Start(string dataFolder, int seed = 7, bool autoplay = false, string? cloudDir = null,
+        Zindle.Platform.Sdk.IAdvertisement? ads = null)
     {
         GameScene.WithAutoplay = autoplay;
         var host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false });
-        GameSetup.Configure(host.World, cloudDir);
+        GameSetup.Configure(host.World, cloudDir, ads);
         return host;
     }
 

@@ -7,9 +7,9 @@ namespace Zindle.Game.Tests;
 /// <summary>The real game scene on a headless host, with helpers that play it like a player would.</summary>
 public sealed class GameSceneFixture
 {
-    public GameSceneFixture(int seed = 7, bool autoplay = false)
+    public GameSceneFixture(int seed = 7, bool autoplay = false, Zindle.Platform.Sdk.IAdvertisement? ads = null)
     {
-        Host = BootedGame.Start(BootedGame.NewDataFolder(), seed, autoplay);
+        Host = BootedGame.Start(BootedGame.NewDataFolder(), seed, autoplay, ads: ads);
         BootedGame.ToGameScene(Host);
     }
 

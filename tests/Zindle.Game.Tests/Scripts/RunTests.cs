@@ -85,7 +85,8 @@ public class RunTests
 
         scene.Host.Tap(pause.RestartButton!.RectTransform.ScreenCenter);
         Assert.True(confirm.IsShown);
-        scene.Host.Tap(new Vector2(10f, 10f));
+        // Beside the card, above the banner strip at the bottom of the window.
+        scene.Host.Tap(new Vector2(10f, scene.ScreenHeight * 0.5f));
         Assert.False(confirm.IsShown);
         Assert.Equal(SimpleUISwitcher.Pause, scene.Screen);
 
@@ -103,7 +104,8 @@ public class RunTests
     [Fact]
     public void Bricks_that_are_never_hit_reach_the_bottom_slot_and_end_the_run()
     {
-        var scene = new GameSceneFixture().InRun();
+        // The loss screen's interstitial ends at once, so the replay press reaches the screen.
+        var scene = new GameSceneFixture(ads: new Zindle.Platform.Sdk.ScriptedAdvertisement()).InRun();
         // The bricks take no hits, so every row keeps its bricks on the way down.
         for (var turn = 0; turn < 20 && !scene.Game.IsDead; turn++)
         {
@@ -114,6 +116,8 @@ public class RunTests
         }
 
         Assert.True(scene.Game.IsDead);
+        var popup = scene.Host.World.FindObjectOfType<RevivePopup>()!;
+        scene.Host.Tap(popup._closeButton!.RectTransform.ScreenCenter);
         Assert.Equal(SimpleUISwitcher.GameOver, scene.Screen);
         Assert.Equal(Playfield.SlotCount, scene.Game.CurrentScore);
         Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == Playfield.SlotCount - 1 && r.ContainsObstacle());

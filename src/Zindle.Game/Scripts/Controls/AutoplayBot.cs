@@ -9,7 +9,8 @@ namespace Zindle.Game;
 /// Plays by itself for demos and soak runs: whenever aiming is open it drags the real pointer like a player of
 /// the slingshot, in a seeded random direction within the upward cone, and presses fast-forward a while after it
 /// is offered, as a player who notices it would. It replays the menus too: play on the main menu and replay a
-/// moment after a loss, so the loss screen is seen.
+/// moment after a loss, so the loss screen is seen. Offered a free revive, it takes it; any other revive offer
+/// it declines, so it never waits on a video.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -28,12 +29,16 @@ public sealed class AutoplayBot : Component
     public float LossScreenSeconds = 2f;
 
     private RandomSource? random;
-    private float menuSeen, offerSeen, lossSeen;
+    /// <summary>Unscaled seconds the revive offer stays up before the bot answers it.</summary>
+    public float ReviveOfferSeconds = 1.5f;
+
+    private float menuSeen, offerSeen, lossSeen, reviveSeen;
     private int dragFrame = -1;
     private Vector2 dragStart, dragEnd;
 
     public int Turns { get; private set; }
     public int Losses { get; private set; }
+    public int Revives { get; private set; }
 
     /// <summary>Start a new run after a loss (on for demos in the window; off when the run's end is the result).</summary>
     public bool ReplayAfterLoss = true;
@@ -58,11 +63,28 @@ public sealed class AutoplayBot : Component
         }
         lossSeen = 0f;
         if (switcher.CurrentActiveScreen != SimpleUISwitcher.Gameplay) return;
+        if (World.FindObjectOfType<RevivePopup>() is { } popup)
+        {
+            if (Waited(ref reviveSeen, ReviveOfferSeconds)) AnswerRevive(popup);
+            return;
+        }
+        reviveSeen = 0f;
         if (!gm.IsFastForwardOffered) offerSeen = 0f;
         else if (Waited(ref offerSeen, FastForwardDelaySeconds)) gm.FastForward();
         if (dragFrame >= 0) { ContinueDrag(); return; }
         if (BallsLogicHandler.Instance is { CanDragAndRelease: true, PickUpballActive: false } balls && !IsEmpty(balls.FirstBall) && !gm.IsDead)
             BeginDrag();
+    }
+
+    private void AnswerRevive(RevivePopup popup)
+    {
+        if (ReviveHandler.CurrentReviveIsFree && popup._reviveButton is { CanBeClicked: true })
+        {
+            Revives++;
+            popup._reviveButton.Click();
+        }
+        else if (popup._closeButton is { } close) close.Click();
+        else popup.OnCloseClicked();
     }
 
     /// <summary>Counts unscaled time while a state lasts; true once it has lasted <paramref name="seconds"/>.</summary>

@@ -1,8 +1,28 @@
+using QuilletTools.Core.Save;
+
 namespace Zindle.Game;
 
-// Stand-in until revive is built.
-/// <summary>Whether the lost run may still be revived: never, so a loss goes straight to the game-over screen.</summary>
+/// <summary>How many revives a run allows, how many are left, and whether the next one is free.</summary>
 public static class ReviveHandler
 {
-    public static bool CanUseRevive => false;
+    /// <summary>Fewest revives a run allows, whatever the tunable says.</summary>
+    public const int MinRevives = 5;
+
+    private static int? maxRevives;
+
+    /// <summary>The larger of the tunable and <see cref="MinRevives"/>, fixed at its first use after the game scene is built.</summary>
+    public static int MAX_REVIVES => maxRevives ??= Math.Max(RemoteConfigHandler.MaxRevives, MinRevives);
+
+    /// <summary>The tunable reads −1; read afresh on every use.</summary>
+    public static bool IsReviveInfinite => RemoteConfigHandler.MaxRevives == -1;
+
+    public static bool CanUseRevive => SaveMaster.PlayerSave.UsedRevive < MAX_REVIVES || IsReviveInfinite;
+
+    /// <summary>Falls below 0 when revives never run out.</summary>
+    public static int RemainingRevives => MAX_REVIVES - SaveMaster.PlayerSave.UsedRevive;
+
+    /// <summary>No free or video revive has been taken in this run yet.</summary>
+    public static bool CurrentReviveIsFree => !SaveMaster.PlayerSave.UsedFreeRevive;
+
+    internal static void ForgetMaxRevives() => maxRevives = null;
 }

@@ -13,4 +13,7 @@ public static class AnalyticsService
     public static void SendGameplayLevelEnd(GameManager.LevelOutcome outcome) { }
     public static void SendWaveEndEvent() { }
     public static void SendMenuEvent(TrackedScreens from, TrackedScreens to) { }
+
+    /// <summary>A coin or extra-life change; its lasting effect is a play-time checkpoint.</summary>
+    public static void SendMetaCurrencyEvent(ShopManager.CurrencyExchangeInfo info) => PlayTime.ForceSave();
 }

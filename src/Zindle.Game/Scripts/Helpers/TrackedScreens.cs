@@ -7,4 +7,5 @@ public enum TrackedScreens
     Gameplay,
     Pause,
     GameOver,
+    Revive,
 }

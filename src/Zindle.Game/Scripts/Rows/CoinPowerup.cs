@@ -19,7 +19,7 @@ public sealed class CoinPowerup : BaseRowItem
         Haptics.PlayHaptic();
         SaveMaster.PlayerSave.CoinsEarnedThisSession++;
         SaveMaster.PlayerSave.Save(true);
-        ShopManager.ModifyCoinsByAmount(1, ShopManager.CurrencySourceType.Gameplay, "");
+        ShopManager.Instance?.ModifyCoinsByAmount(1, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
         AudioManager.PlayCoin();
         Deactivate();
     }

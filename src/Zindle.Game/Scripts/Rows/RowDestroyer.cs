@@ -1,24 +1,50 @@
+using System.Numerics;
+using Zindle.Engine.Routines;
+using Zindle.Engine.Scenes;
+
 namespace Zindle.Game;
 
-// Stand-in until the revive sweep is built: clears the rows' items one after another, with no lasers.
-/// <summary>Clears the rows handed over on revive, lowest first.</summary>
-public sealed class RowDestroyer : Zindle.Engine.Scenes.Component
+/// <summary>
+/// The revive sweep: lasers light one after another from the bottom slot up, each clearing the next of the rows
+/// handed over (lowest first). The sweep runs through every laser whether or not there are as many rows, and
+/// lasts 0.25 s + (lasers + 1) × <see cref="_destructionDelay"/> of game time.
+/// </summary>
+public sealed class RowDestroyer : Component
 {
-    public const float SecondsBetweenItems = 0.05f;
+    public const float StartDelaySeconds = 0.25f;
+    /// <summary>Depth of the beams: in front of the rows (z −10), behind the camera.</summary>
+    public const float LaserZ = -3f;
 
-    public void DestroyRows(List<Row> rows, Action onDestructionOver) => StartRoutine(Clear(rows, onDestructionOver));
+    /// <summary>Seconds of game time between two lasers.</summary>
+    public float _destructionDelay = 0.1f;
+    /// <summary>One laser per bottom slot, the first for the bottom slot; scene data.</summary>
+    public RowDestroyerLaser[] _laserSprites = [];
 
-    private IEnumerator<object?> Clear(List<Row> rows, Action onDone)
+    protected override void OnStart()
     {
-        foreach (var row in rows)
+        if (RowLogicHandler.Instance is not { } board) return;
+        var slots = board.yPositions;
+        for (var j = 0; j < _laserSprites.Length && j < slots.Length; j++)
+            _laserSprites[j].Transform.Position = new Vector3(0f, slots[slots.Length - 1 - j], LaserZ);
+    }
+
+    public void DestroyRows(List<Row> rows, Action? onLastElementDestroyed) => StartRoutine(DestroyRowsRoutine(rows, onLastElementDestroyed));
+
+    public IEnumerator<object?> DestroyRowsRoutine(List<Row> rows, Action? action)
+    {
+        yield return Wait.Seconds(StartDelaySeconds);
+        for (var i = 0; i < _laserSprites.Length; i++)
         {
-            if (IsEmpty(row)) continue;
-            foreach (var (_, cell) in row.InstantiatedObjectsInRow.ToArray())
+            _laserSprites[i].GameObject.SetActive(true);
+            if (i < rows.Count && !IsEmpty(rows[i]))
             {
-                if (cell.InstantiatedItem.GetComponent<BaseRowItem>() is { } item) item.Deactivate();
-                yield return Zindle.Engine.Routines.Wait.Seconds(SecondsBetweenItems);
+                Haptics.PlayHaptic();
+                foreach (var (_, cell) in rows[i].InstantiatedObjectsInRow.ToArray())
+                    if (cell.InstantiatedItem.GetComponent<BaseRowItem>() is { } item) item.DeactivateWithDelay(0f);
             }
+            yield return Wait.Seconds(_destructionDelay);
         }
-        onDone();
+        yield return Wait.Seconds(_destructionDelay);
+        action?.Invoke();
     }
 }

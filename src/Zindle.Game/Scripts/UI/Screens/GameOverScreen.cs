@@ -1,35 +1,152 @@
-using QuilletTools.Core.Save;
 using System.Globalization;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
-// Stand-in until the game-over screen is built: the score, the best and replay or home.
-/// <summary>The end of a lost run.</summary>
+/// <summary>
+/// The end of a lost run: its score and the best, coins for a rewarded video (offered once per showing, when a
+/// video is ready), an interstitial when one is ready, replay and home, and a button asking for a review.
+/// </summary>
 public sealed class GameOverScreen : Component
 {
-    public Label? ScoreText;
-    public Label? BestText;
-    public Button? ReplayButton;
-    public Button? HomeButton;
+    public const string InterstitialPlacement = "EndLevelOneDeath";
+    public const string BestPrefix = "BEST ";
+
+    public Label? CurrentScoreText;
+    public Label? HighScoreText;
+    public GameObject? GetOneMoreChance, ContinuePlaying;
+    public GameObject? VideoCoins;
+    public GameObject? VideoCoinsWon;
+    public Button? ReplayButton, HomeButton, VideoCoinsButton, ReviewButton;
+    private IReviewClient? _reviewManager;
+    private ReviewTicket? _playReviewInfo;
+    private bool _completeEvenSent = true;
+
+    /// <summary>Makes the review client for each request; scene data may swap in another.</summary>
+    public Func<IReviewClient> ReviewClientFactory = () => new LoggedReviewClient();
 
     protected override void OnShown()
     {
+        _completeEvenSent = false;
+        AnalyticsService.SendMenuEvent(TrackedScreens.Revive, TrackedScreens.GameOver);
+        SendCompleteEvent();
         var gm = GameManager.Instance;
-        if (ScoreText is not null) ScoreText.Text = (gm?.CurrentScore ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (BestText is not null) BestText.Text = "BEST " + SaveMaster.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture);
-        ReplayButton?.OnClick.AddListener(OnReplayClicked);
-        HomeButton?.OnClick.AddListener(OnHomeClicked);
+        HighScoreUpdated(gm?.HighScore ?? 0);
+        CurrentScoreUpdated(gm?.CurrentScore ?? 0);
+        if (gm is not null)
+        {
+            gm.CurrentScoreUpdated += CurrentScoreUpdated;
+            gm.HighScoreUpdated += HighScoreUpdated;
+        }
+        ContinuePlaying?.SetActive(false);
+        GetOneMoreChance?.SetActive(false);
+        VideoCoinsWon?.SetActive(false);
+        VideoCoins?.SetActive(false);
+        ReplayButton?.OnClick.AddListener(OnReplay);
+        HomeButton?.OnClick.AddListener(OnHome);
+        VideoCoinsButton?.OnClick.AddListener(OnVideoCoinsClicked);
+        ReviewButton?.OnClick.AddListener(RequestReview);
+        var ads = QuilletSDK.Advertisement;
+        if (ads.IsRewardedVideoAvailable())
+        {
+            ads.NotifyRewardedOpportunity(AdsManager.PLACEMENT_GAME_OVER_COINS);
+            VideoCoins?.SetActive(true);
+        }
+        if (ads.IsInterstitialAvailable()) ads.ShowInterstitial(InterstitialPlacement);
     }
 
     protected override void OnHidden()
     {
-        ReplayButton?.OnClick.RemoveListener(OnReplayClicked);
-        HomeButton?.OnClick.RemoveListener(OnHomeClicked);
+        if (GameManager.Instance is { } gm)
+        {
+            gm.CurrentScoreUpdated -= CurrentScoreUpdated;
+            gm.HighScoreUpdated -= HighScoreUpdated;
+        }
+        ReplayButton?.OnClick.RemoveListener(OnReplay);
+        HomeButton?.OnClick.RemoveListener(OnHome);
+        VideoCoinsButton?.OnClick.RemoveListener(OnVideoCoinsClicked);
+        ReviewButton?.OnClick.RemoveListener(RequestReview);
+        QuilletSDK.CrossPromo.HideSquare();
     }
 
-    public void OnReplayClicked() => GameManager.Instance?.ReloadGamePlay(false);
+    public void HighScoreUpdated(int score)
+    {
+        if (HighScoreText is not null) HighScoreText.Text = BestPrefix + score.ToString(CultureInfo.InvariantCulture);
+    }
 
-    public void OnHomeClicked() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+    public void CurrentScoreUpdated(int score)
+    {
+        if (CurrentScoreText is not null) CurrentScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The end-of-level hooks, once per showing.</summary>
+    public void SendCompleteEvent()
+    {
+        if (_completeEvenSent) return;
+        _completeEvenSent = true;
+        AnalyticsService.SendGameplayLevelEnd(GameManager.LevelOutcome.Lose);
+        AnalyticsService.OnLevelComplete();
+    }
+
+    public void OnReplay()
+    {
+        SendCompleteEvent();
+        AnalyticsService.SendMenuEvent(TrackedScreens.GameOver, TrackedScreens.Gameplay);
+        GameManager.Instance?.ReloadGamePlay(false);
+    }
+
+    public void OnHome()
+    {
+        SendCompleteEvent();
+        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        AnalyticsService.SendMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
+    }
+
+    /// <summary>The offer stays up while the video plays; only a completed video swaps it for the won panel.</summary>
+    public void OnVideoCoinsClicked()
+    {
+        if (AdsManager.Instance is not { } ads) return;
+        ads.onComplete += ShowCoinsWon;
+        ads.GetCoinsByWatchingAVideoInGameOver();
+    }
+
+    private void ShowCoinsWon()
+    {
+        if (!IsAlive) return;
+        VideoCoins?.SetActive(false);
+        VideoCoinsWon?.SetActive(true);
+    }
+
+    public void RequestReview() => StartRoutine(RequestFlow());
+
+    private IEnumerator<object?> RequestFlow()
+    {
+        World.Log.Info("requestFlowOperationRoutine");
+        _reviewManager = ReviewClientFactory();
+        var request = _reviewManager.RequestReviewFlow();
+        yield return Zindle.Engine.Routines.Wait.Until(() => request.IsDone);
+        if (request.Error is { } error)
+        {
+            World.Log.Info("review info error: " + error);
+            yield break;
+        }
+        _playReviewInfo = request.Result;
+        yield return LaunchFlow();
+    }
+
+    private IEnumerator<object?> LaunchFlow()
+    {
+        World.Log.Info("launchFlowOperationRoutine");
+        var launch = _reviewManager!.LaunchReviewFlow(_playReviewInfo!);
+        yield return Zindle.Engine.Routines.Wait.Until(() => launch.IsDone);
+        _playReviewInfo = null;
+        if (launch.Error is { } error)
+        {
+            World.Log.Info("review launch error: " + error);
+            yield break;
+        }
+        yield return null;
+    }
 }

@@ -1,3 +1,4 @@
+using Zindle.Platform.Sdk;
 using QuilletTools.Core.Save;
 using System.Globalization;
 using Zindle.Engine.Scenes;
@@ -19,7 +20,7 @@ public sealed class MainMenuScreen : Component
         _startPlayButton?.OnClick.AddListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.AddListener(OnLeaderBoardClicked);
         World.Time.TimeScale = 1f;
-        QuilletSDK.HideCrossPromoSquare();
+        QuilletSDK.CrossPromo.HideSquare();
         if (ShopIcon is { } icon)
         {
             icon.SetActive(true);

@@ -1,0 +1,30 @@
+using QuilletTools.Core.Save;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Continues a lost run: the rows of slot 5 and lower are swept away and the turn is the player's again, with
+    /// score, balls and launch point unchanged. <paramref name="usedRV"/> is true for a free or video revive,
+    /// false for an extra life, which leaves the free revive for later.
+    /// </summary>
+    public void ContinueGamePlayAfterDeath(bool usedRV = true)
+    {
+        ShopManager.Instance?.SendExtraLifeRVMetaCurrencyEvent();
+        AudioManager.Instance?.SetEffectsVolume(1f);
+        var player = SaveMaster.PlayerSave;
+        player.UsedRevive++;
+        if (usedRV) player.UsedFreeRevive = true;
+        player.Save();
+        QuilletSDK.CrossPromo.HideSquare();
+        HideFastForwardOffer();
+        IsDead = false;
+        AnalyticsService.SendMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
+        if (RowLogicHandler.Instance is { } board) board.DestroyRowsForRevive(() => GameStarted?.Invoke());
+        else GameStarted?.Invoke();
+        SaveStateOfGamePlay();
+        AdsManager.Instance?.DisableAutoRewardedCheck();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Routines;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.Tweens;
+using Zindle.Engine.UI;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The offer after a loss: revive (free until the run's first free or video revive, then for a rewarded video),
+/// spend an owned extra life, or give up. Shown by the in-run screen on the loss, at time scale 1.
+/// </summary>
+public sealed class RevivePopup : Component
+{
+    public const string LastChanceText = "LAST CHANCE TO REVIVE";
+    public const string RemainingText = "can revive <color=" + Content.Look.ReviveCountHex + ">{0}</color> more times";
+    /// <summary>Seconds of game time from white to red, and as long back.</summary>
+    public const float LastChancePulseSeconds = 0.45f;
+    /// <summary>Degrees per second of game time, clockwise, of the loading indicator.</summary>
+    public const float LoadingDegreesPerSecond = 150f;
+
+    public Button? _closeButton;
+    public Button? _reviveButton;
+    public Transform? _popupContainer;
+    /// <summary>Entry animations, restarted at every showing; scene data builds them.</summary>
+    public Func<Tween>? _containerTween, _panelTween;
+    public GameObject? _loadingObject;
+    public Transform? _loadingTransform;
+    public GameObject? _rvAvailableObject;
+    public Label? _remainingRevivesText;
+    public ExtraLifeButton? _extraLifeButton;
+    public GameObject? _freeRVObject;
+    public GameObject? _adRVObject;
+    private Routine? _checkRVRoutine;
+    private bool reviveConnected;
+
+    protected override void OnShown()
+    {
+        StopPoll();
+        AnalyticsService.SendMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
+        OnRVAvailable(QuilletSDK.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree);
+        _containerTween?.Invoke();
+        _panelTween?.Invoke();
+        _closeButton?.OnClick.AddListener(OnCloseClicked);
+        if (_extraLifeButton is not null) _extraLifeButton.LifeSpent += OnExtraLifeSpent;
+        ShowRemainingRevives(ReviveHandler.RemainingRevives);
+        QuilletSDK.Advertisement.NotifyRewardedOpportunity(AdsManager.PLACEMENT_REVIVE);
+    }
+
+    protected override void OnHidden()
+    {
+        StopPoll();
+        if (_remainingRevivesText is { } line) World.Tweens.Kill(line);
+        if (_extraLifeButton is not null) _extraLifeButton.LifeSpent -= OnExtraLifeSpent;
+        _closeButton?.OnClick.RemoveAllListeners();
+        _reviveButton?.OnClick.RemoveAllListeners();
+        reviveConnected = false;
+    }
+
+    private void ShowRemainingRevives(int remaining)
+    {
+        if (_remainingRevivesText is not { } line) return;
+        World.Tweens.Kill(line);
+        line.Color = Color.White;
+        if (remaining < 2)
+        {
+            line.Text = LastChanceText;
+            World.Tweens.Color(line, () => line.Color, c => line.Color = c, Color.Red, LastChancePulseSeconds)
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+        else line.Text = string.Format(CultureInfo.InvariantCulture, RemainingText, remaining);
+    }
+
+    public void OnRVAvailable(bool available)
+    {
+        if (_reviveButton is { } button) button.Interactable = available;
+        _loadingObject?.SetActive(!available);
+        _rvAvailableObject?.SetActive(available);
+        if (available)
+        {
+            // One connection per showing, however often availability is announced while the popup is up.
+            if (!reviveConnected) _reviveButton?.OnClick.AddListener(OnReviveClicked);
+            reviveConnected = true;
+            var free = ReviveHandler.CurrentReviveIsFree;
+            _freeRVObject?.SetActive(free);
+            _adRVObject?.SetActive(!free);
+        }
+        else if (_checkRVRoutine is not { IsRunning: true }) _checkRVRoutine = StartRoutine(CheckRVAvailability());
+    }
+
+    public IEnumerator<object?> CheckRVAvailability()
+    {
+        while (!QuilletSDK.Advertisement.IsRewardedVideoAvailable())
+        {
+            if (_loadingTransform is { } spinner)
+                spinner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -LoadingDegreesPerSecond * Mathf.Deg2Rad * World.Time.DeltaTime);
+            yield return null;
+        }
+        _checkRVRoutine = null;
+        OnRVAvailable(true);
+    }
+
+    public void OnReviveClicked()
+    {
+        if (QuilletSDK.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree)
+        {
+            if (ReviveHandler.CurrentReviveIsFree) GameManager.Instance?.ContinueGamePlayAfterDeath(true);
+            else AdsManager.Instance?.OneMoreChanceRewardedVideo();
+            GameObject.SetActive(false);
+        }
+        else OnRVAvailable(false);
+    }
+
+    public void OnCloseClicked()
+    {
+        GameManager.Instance?.ShowGameOverScreen();
+        GameObject.SetActive(false);
+    }
+
+    public void OnExtraLifeSpent()
+    {
+        GameManager.Instance?.ContinueGamePlayAfterDeath(false);
+        GameObject.SetActive(false);
+    }
+
+    private void StopPoll()
+    {
+        _checkRVRoutine?.Stop();
+        _checkRVRoutine = null;
+    }
+}

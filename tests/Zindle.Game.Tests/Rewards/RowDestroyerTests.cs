@@ -1,0 +1,44 @@
+namespace Zindle.Game.Tests;
+
+/// <summary>The revive sweep on the real board: its lasers, its pulses and its timing.</summary>
+public class RowDestroyerTests
+{
+    [Fact]
+    public void Three_rows_and_five_lasers_flash_five_pulse_three_and_finish_after_the_sweep()
+    {
+        var scene = new GameSceneFixture(ads: new Zindle.Platform.Sdk.ScriptedAdvertisement()).InRun();
+        var board = scene.Board;
+        var destroyer = board._destroyer!;
+        Assert.Equal(5, destroyer._laserSprites.Length);
+        for (var i = 0; i < 2; i++) scene.PlayTurn(new System.Numerics.Vector2(0.3f, 1f));
+        var rows = board.LiveRows.OrderByDescending(r => r.currentYPositionNumber).Take(3).ToList();
+        Assert.Equal(3, rows.Count);
+
+        var pulses = 0;
+        void Pulse() => pulses++;
+        Haptics.Played += Pulse;
+        var lit = new HashSet<int>();
+        var world = scene.Host.World;
+        var start = world.Time.Time;
+        var doneAt = -1f;
+        destroyer.DestroyRows(rows, () => doneAt = world.Time.Time);
+        try
+        {
+            scene.Host.RunUntil(() =>
+            {
+                for (var i = 0; i < destroyer._laserSprites.Length; i++)
+                    if (destroyer._laserSprites[i].GameObject.ActiveSelf) lit.Add(i);
+                return doneAt >= 0f;
+            }, 600);
+        }
+        finally { Haptics.Played -= Pulse; }
+
+        Assert.Equal(5, lit.Count);
+        Assert.Equal(3, pulses);
+        var expected = RowDestroyer.StartDelaySeconds + 6 * destroyer._destructionDelay;
+        Assert.InRange(doneAt - start, expected - 1e-3f, expected + world.Time.FixedDeltaTime + 1e-3f);
+        scene.Host.Step(30);
+        Assert.All(destroyer._laserSprites, l => Assert.False(l.GameObject.ActiveSelf));
+        Assert.All(rows, r => Assert.False(r.IsAlive));
+    }
+}
