@@ -2,6 +2,7 @@ using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Randomness;
 using Zindle.Engine.Scenes;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -10,7 +11,7 @@ namespace Zindle.Game;
 /// the slingshot, in a seeded random direction within the upward cone, and presses fast-forward a while after it
 /// is offered, as a player who notices it would. It replays the menus too: play on the main menu and replay a
 /// moment after a loss, so the loss screen is seen. Offered a free revive, it takes it; any other revive offer
-/// it declines, so it never waits on a video.
+/// it declines, so it never waits on a video. An ad card that comes up anyway it closes once its countdown ends.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -50,6 +51,12 @@ public sealed class AutoplayBot : Component
         var switcher = SimpleUISwitcher.Instance;
         var gm = GameManager.Instance;
         if (switcher is null || gm is null) return;
+        // An ad card covers everything: sit it out, then close it as a player would.
+        if (World.FindObjectOfType<AdCard>() is { IsClosed: false } card)
+        {
+            if (card.CountdownOver && card.CloseButton is { CanBeClicked: true } close) close.Click();
+            return;
+        }
         if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
         {
             if (Waited(ref menuSeen, MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
