@@ -1,1 +1,0 @@
-namespace Zindle.Platform; internal static class PlatformAssembly { }
