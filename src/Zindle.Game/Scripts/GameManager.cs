@@ -87,6 +87,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         AgentsDebugger.Subscribe(this);
         SettingsPopupObject?.SetActive(false);
         SizeCamera();
+        // A desktop window can be resized at any time; the same rule keeps the whole board in view.
+        World.Screen.Changed += SizeCamera;
     }
 
     private void SizeCamera()
@@ -152,6 +154,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        World.Screen.Changed -= SizeCamera;
         AgentsDebugger.Unsubscribe(this);
         if (AdsManager.Instance is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
     }
