@@ -1,0 +1,24 @@
+using Zindle.Engine.Scenes;
+
+namespace Zindle.Game;
+
+/// <summary>The shop's coins for a video: a watched video pays <see cref="AdsManager.VideoCoins"/>, a closed one nothing.</summary>
+public sealed class ClaimMoneyRV : Component
+{
+    public RVButton? _rvButton;
+
+    protected override void OnShown()
+    {
+        if (_rvButton is not null) _rvButton.RewardedCompleted += OnRewardedCompleted;
+    }
+
+    protected override void OnHidden()
+    {
+        if (_rvButton is not null) _rvButton.RewardedCompleted -= OnRewardedCompleted;
+    }
+
+    private void OnRewardedCompleted(bool success)
+    {
+        if (success) ShopManager.Instance?.ModifyCoinsByAmount(AdsManager.VideoCoins, ShopManager.CurrencySourceType.Shop, "");
+    }
+}
