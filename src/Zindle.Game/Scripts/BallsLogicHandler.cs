@@ -50,15 +50,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// <summary>The default skin's picture on the playfield; scene data.</summary>
     public Sprite? DefaultSkinSprite;
 
-    public static event Action<bool>? CanDragEvent;
-    public static event Action<bool>? PickupBallActiveEvent;
     public event Action? BallShot;
-
-    internal static void ResetClassWideEvents()
-    {
-        CanDragEvent = null;
-        PickupBallActiveEvent = null;
-    }
 
     public bool CanDragAndRelease
     {
@@ -66,7 +58,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _canDragAndRelease = value;
-            CanDragEvent?.Invoke(value);
+            Events.CanDragEvent?.Invoke(value);
         }
     }
 
@@ -76,7 +68,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _pickupBallActive = value;
-            PickupBallActiveEvent?.Invoke(value);
+            Events.PickupBallActiveEvent?.Invoke(value);
         }
     }
 
