@@ -27,7 +27,7 @@ public partial class SaveMaster : Component
         }
         GameObject.KeepAcrossLoads();
         slot.Value = this;
-        OnRecordsFound();
+        FindRecords();
     }
 
     protected override void OnDestroyed()
@@ -38,9 +38,6 @@ public partial class SaveMaster : Component
 
     /// <summary>False until <see cref="OnCloudSaveLoaded"/> begins; no cloud copy is written before.</summary>
     public bool CloudCopiesMerging { get; private set; }
-
-    /// <summary>Runs once the instance is registered; the game's records look themselves up here.</summary>
-    partial void OnRecordsFound();
 
     /// <summary>The first record whose exact class is <typeparamref name="T"/> (a subclass does not count), or null.</summary>
     public T? GetSave<T>() where T : SaveData
