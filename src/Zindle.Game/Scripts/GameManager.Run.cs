@@ -148,17 +148,18 @@ public sealed partial class GameManager
     }
 
     /// <summary>Writes the run snapshot at the end of a descent and after a revive.</summary>
-    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore);
+    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, RowLogicHandler.Instance, BallsLogicHandler.Instance);
 
     /// <summary>Score, best, ball count and the saved rows, at every run start.</summary>
     public void RetrieveStateOfGamePlay()
     {
-        var (score, balls, flag, rowCount) = RunSnapshot.Read(World);
+        var board = RowLogicHandler.Instance;
+        var (score, balls, flag, rowCount) = RunSnapshot.Read(World, board);
         SetCurrentScore(score);
         SetHighScore(SaveMaster.PlayerSave.HighScore);
         SetBallsCount(balls);
         ShouldGamePlayBeRestored = flag;
-        if (RowLogicHandler.Instance is { } board) board.SavedNumberOfRows = rowCount;
+        if (board is not null) board.SavedNumberOfRows = rowCount;
     }
 
     public void ClearSavedGameState() => RunSnapshot.Clear(World);
