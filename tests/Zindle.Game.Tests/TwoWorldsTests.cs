@@ -62,8 +62,8 @@ public class TwoWorldsTests
         var theirs = In(second, () => (GameManager.Instance, ObjectPooler.Instance, SaveMaster.Instance, QuilletSDK.Current, EventBus.eventBusHub));
         Assert.Same(first.World, mine.Item1!.World);
         Assert.Same(second.World, theirs.Item1!.World);
-        Assert.Same(first.World, mine.Item2.World);
-        Assert.Same(second.World, theirs.Item2.World);
+        Assert.Same(first.World, mine.Item2!.World);
+        Assert.Same(second.World, theirs.Item2!.World);
         Assert.NotSame(mine.Item3, theirs.Item3);
         Assert.NotSame(mine.Item4, theirs.Item4);
         Assert.NotSame(mine.Item5, theirs.Item5);
@@ -104,4 +104,35 @@ public class TwoWorldsTests
         Assert.Equal(SimpleUISwitcher.MainMenu, In(first, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
         Assert.Equal(SimpleUISwitcher.Gameplay, In(second, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
     }
+
+    [Fact]
+    public void With_no_world_on_the_thread_the_class_wide_names_read_empty_and_do_nothing()
+    {
+        Exception? failure = null;
+        var offWorld = new Thread(() =>
+        {
+            try
+            {
+                Assert.Null(Zindle.Engine.World.Current);
+                Assert.Null(GameManager.Instance);
+                Assert.Null(ObjectPooler.Instance);
+                Assert.Null(SaveMaster.Instance);
+                Assert.Null(SkinDataHolder.Instance);
+                GameManager.GameStarted += () => throw new InvalidOperationException("heard with no world");
+                Haptics.Played += () => throw new InvalidOperationException("pulsed with no world");
+                Haptics.PlayHaptic();
+                EventBus.Get<WorldProbe>().Invoke("nobody");
+                Assert.Equal((3, 0), (RemoteConfigHandler.MaxRevives, SaveMaster.PlayerSave.Runs));
+                Assert.True(QuilletSDK.Current.IsAdFree);
+                Assert.Null(ObjectPooler.Instantiate(new WorldProbeComponent(), default, System.Numerics.Quaternion.Identity));
+            }
+            catch (Exception e) { failure = e; }
+        });
+        offWorld.Start();
+        offWorld.Join();
+
+        Assert.Null(failure);
+    }
 }
+
+public sealed class WorldProbeComponent : Zindle.Engine.Scenes.Component;

@@ -25,13 +25,13 @@ public sealed class ObjectPooler : Component
     /// <summary>
     /// The pool's own component in the current world: the active one in the loaded scenes, else a new one on an
     /// object of its own; kept across scene loads. The containers are its children, so a new pool component
-    /// starts with no pools.
+    /// starts with no pools. Null when no world runs; then handing out gives nothing.
     /// </summary>
-    public static ObjectPooler Instance
+    public static ObjectPooler? Instance
     {
         get
         {
-            var world = World.Current ?? throw new InvalidOperationException("No world runs on this thread.");
+            if (World.Current is not { } world) return null;
             var slot = InstanceSlot<ObjectPooler>.Of(world);
             if (!InstanceSlot.IsEmpty(slot.Value)) return slot.Value;
             var pooler = world.FindObjectOfType<ObjectPooler>() ?? world.Create(ObjectName).AddComponent<ObjectPooler>();
@@ -46,7 +46,7 @@ public sealed class ObjectPooler : Component
     /// <summary>Sets up the empty pool of a template, with its container under the pool's own object.</summary>
     public static void CreatePool(GameObject template)
     {
-        var pooler = Instance;
+        if (Instance is not { } pooler) return;
         pooler.pools[template] = new Queue<GameObject>();
         pooler.inUse[template] = [];
         var container = pooler.World.Create(template.Name);
@@ -57,8 +57,7 @@ public sealed class ObjectPooler : Component
     /// <summary>Creates the pool of a template with <paramref name="size"/> idle copies; an existing pool stays as it is.</summary>
     public static void SetPoolSize(GameObject template, int size)
     {
-        var pooler = Instance;
-        if (pooler.pools.ContainsKey(template)) return;
+        if (Instance is not { } pooler || pooler.pools.ContainsKey(template)) return;
         CreatePool(template);
         for (var i = 0; i < size; i++)
             if (InstantiateSceneObject(template) is { } copy) pooler.pools[template].Enqueue(copy);
@@ -74,7 +73,7 @@ public sealed class ObjectPooler : Component
             ToolLog.Error($"'{template.Name}' cannot be pooled: it was not built from a template.");
             return null;
         }
-        var pooler = Instance;
+        if (Instance is not { } pooler) return null;
         var container = pooler.poolsParent[template];
         var copy = template.World.Instantiate(template, container.Transform);
         var count = pooler.pools[template].Count + pooler.inUse[template].Count + 1;
@@ -90,7 +89,7 @@ public sealed class ObjectPooler : Component
     public static T? Instantiate<T>(T component, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
     {
         var template = component.GameObject;
-        var pooler = Instance;
+        if (Instance is not { } pooler) return null;
         if (!pooler.pools.ContainsKey(template)) CreatePool(template);
         var copy = pooler.TakeIdle(template) ?? InstantiateSceneObject(template);
         if (copy is null) return null;
@@ -130,7 +129,11 @@ public sealed class ObjectPooler : Component
             ToolLog.Error("The object you want to destroy is null");
             return;
         }
-        var pooler = Instance;
+        if (Instance is not { } pooler)
+        {
+            Destroy(pooledObject);
+            return;
+        }
         if (pooler.destroyRoutineByObject.Remove(pooledObject, out var earlier)) earlier.Stop();
         pooler.destroyRoutineByObject[pooledObject] = pooler.StartRoutine(pooler.GiveBackLater(pooledObject, t));
     }
