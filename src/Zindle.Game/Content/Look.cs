@@ -1,5 +1,6 @@
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
+using Zindle.Engine.UI;
 
 namespace Zindle.Game.Content;
 
@@ -24,6 +25,13 @@ public static class Look
 
     /// <summary>Captions on the bright buttons (play, resume, speed up): the deep background reads best there.</summary>
     public static Color OnBrightButton => Palette.Background;
+
+    /// <summary>
+    /// The screens' widgets, in reference units of the 1080×1920 canvas. The panel's corner pieces reach 4 pixels
+    /// past its radius so its soft rim never stretches.
+    /// </summary>
+    public static WidgetLook Widgets() => new(RoundedPicture.Sliced(GameArt.PanelRounded, GameArt.PanelCornerRadius + 4f),
+        Palette.Text, PressedScale: 0.95f, CaptionSize: 64f, LabelWidth: 1000f, TextMargin: 48f);
 
     /// <summary>The strong bricks' ramp as the engine's gradient, built from the palette's keys.</summary>
     public static Gradient StrongBrickGradient()
