@@ -64,7 +64,6 @@ public static class GameScene
             board.InitialPosition = Playfield.RowEntry;
             board.yPositions = Playfield.SlotHeights();
             board._destroyer = board.GameObject.AddComponent<RowDestroyer>();
-            board._destroyer._destructionDelay = Timings.LaserDelaySeconds;
             board._destroyer._laserSprites = BoardContent.Lasers(world, Timings.LaserCount);
             board._obstacleDestructionFx = BoardContent.DestructionFx(world);
 

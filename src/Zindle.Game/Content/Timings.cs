@@ -22,10 +22,25 @@ public static class Timings
     public const int BallPoolSize = 100;
     public const int BallPoolShortage = 50;
 
+    /// <summary>Seconds of game time the board holds still before a turn's descent.</summary>
+    public const float DescentPauseSeconds = 0.25f;
+    /// <summary>Brick bursts made in advance.</summary>
+    public const int DestructionFxPoolSize = 10;
+    /// <summary>Seconds of game time a brick burst plays before it goes back to its pool.</summary>
+    public const float DestructionFxSeconds = 0.3f;
+    /// <summary>Seconds from the end of a descent that started with a row one slot above the bottom to the boast screenshot.</summary>
+    public const float ScreenshotDelaySeconds = 0.6f;
+
     /// <summary>Lasers of the revive sweep, from the bottom slot up: the four cleared slots and the slot the board stops at.</summary>
     public const int LaserCount = 5;
+    /// <summary>Seconds of game time from the revive to the first laser of the sweep.</summary>
+    public const float SweepStartSeconds = 0.25f;
     /// <summary>Seconds of game time between two lasers of the sweep.</summary>
     public const float LaserDelaySeconds = 0.1f;
+    /// <summary>Seconds of game time a laser takes to spring open.</summary>
+    public const float LaserOpenSeconds = 0.15f;
+    /// <summary>Seconds of game time a laser takes to fade out, after which it hides.</summary>
+    public const float LaserFadeSeconds = 0.25f;
 
     /// <summary>Ring entries: at least the slot count.</summary>
     public const int RowRingLength = 10;
