@@ -27,8 +27,6 @@ public static class GameScene
             var gm = gmObject.AddComponent<GameManager>();
             gm._startingScore = Timings.StartingScore;
             gm.BlockBreakCount = Timings.BlockBreakCount;
-            gm.FastForwardTimeScale = Timings.FastForwardTimeScale;
-            gm.FFShowTime = Timings.FFShowTime;
             gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
             gm.scoreSets = Timings.ScoreSets;
             gm.GamePlayBG = BoardContent.Background(world);

@@ -16,6 +16,9 @@ public static class Look
     /// <summary>The revive sweep's beams.</summary>
     public static readonly Color Laser = Palette.Danger;
 
+    /// <summary>The ball count "x…" on the gathering ball.</summary>
+    public static readonly Color CountLabel = Color.White;
+
     /// <summary>The number in the remaining-revives line.</summary>
     public const string ReviveCountHex = "#ea225e";
 

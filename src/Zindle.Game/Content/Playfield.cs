@@ -33,6 +33,9 @@ public static class Playfield
 
     public const float WallThickness = 1f;
 
+    /// <summary>How far past a wall's inner face a ball's centre may be before it counts as out of the playfield.</summary>
+    public const float EscapeMargin = 0.01f;
+
     /// <summary>Inner face of the top wall, half a cell above the top slot.</summary>
     public static float CeilingY => SlotY(0) + CellPitch * 0.5f;
 

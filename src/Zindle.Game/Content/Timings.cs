@@ -1,14 +1,17 @@
 namespace Zindle.Game.Content;
 
-/// <summary>Tuning of the run, with units.</summary>
+/// <summary>Tuning of the run, with units: its counts, and how long each of its steps takes.</summary>
 public static class Timings
 {
+    /// <summary>Score, and balls, of a new run (the first-turn hints show at a score of 1).</summary>
     public const int StartingScore = 1;
     /// <summary>Seconds of game time between two asks whether a rewarded video is ready.</summary>
     public const float RewardedCheckSeconds = 2f;
     /// <summary>Real seconds the splash is seen at start-up.</summary>
     public const float SplashMinimumSeconds = 1.2f;
+    /// <summary>Multiplier of a ball's strength when it hits a brick.</summary>
     public const int BlockBreakCount = 1;
+    /// <summary>The engine's time scale under fast-forward.</summary>
     public const int FastForwardTimeScale = 2;
     /// <summary>Seconds of game time per fast-forward period.</summary>
     public const int FFShowTime = 10;
@@ -18,8 +21,16 @@ public static class Timings
 
     /// <summary>Seconds of game time between two launches.</summary>
     public const float BallWaitTime = 0.08f;
+    /// <summary>Seconds of game time from a run start, or the end of a descent, until aiming opens.</summary>
+    public const float AimReopenSeconds = 0.1f;
+    /// <summary>Seconds of game time the lose alert stays up when the first-run hint was still showing at launch.</summary>
+    public const float LoseAlertSeconds = 2f;
+    /// <summary>Seconds of game time of each of the two waits before the gain label starts to rise.</summary>
+    public const float GainLabelSettleSeconds = 0.001f;
 
+    /// <summary>Balls made when the pool is created.</summary>
     public const int BallPoolSize = 100;
+    /// <summary>Balls added whenever the pool runs empty.</summary>
     public const int BallPoolShortage = 50;
 
     /// <summary>Seconds of game time the board holds still before a turn's descent.</summary>
