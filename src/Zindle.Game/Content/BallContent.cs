@@ -6,7 +6,7 @@ using Zindle.Engine.Scenes;
 
 namespace Zindle.Game.Content;
 
-/// <summary>The ball, the collected-ball token, the count and gain labels and the aiming arrow, with how they move.</summary>
+/// <summary>The ball, the collected-ball token and the count and gain labels, with how they move.</summary>
 public static class BallContent
 {
     /// <summary>World units.</summary>
@@ -19,7 +19,6 @@ public static class BallContent
     public const float BallMass = MaxSpeed / 60f / LaunchSpeed;
     public const int BallLayer = 8;
     public const int BallSortingOrder = 5;
-    public const int ArrowDots = 12;
 
     /// <summary>Seconds of game time after which a ball still in the air is landed where it is.</summary>
     public const float MaxFlightSeconds = 60f;
@@ -111,25 +110,4 @@ public static class BallContent
         label.SortingOrder = 8;
         return go;
     });
-
-    public static GameObject Arrow(World world)
-    {
-        var go = world.Create("Arrow");
-        var arrow = go.AddComponent<Arrow>();
-        var dotSprite = Sprite.Create(GameArt.ArrowDot, GameArt.ArrowDot.Width / 0.5f);
-        var dots = new Transform[ArrowDots];
-        for (var i = 0; i < ArrowDots; i++)
-        {
-            var dot = world.Create("Dot " + i, go.Transform);
-            dot.Transform.LocalPosition = new Vector3(Zindle.Game.Arrow.FirstDotX - i * 0.5f, 0f, 0f);
-            dot.Transform.LocalScale = new Vector3(Zindle.Game.Arrow.BaseDotScale);
-            var r = dot.AddComponent<SpriteRenderer>();
-            r.Sprite = dotSprite;
-            r.Color = Color.White.WithAlpha(1f - i * 0.06f);
-            r.SortingOrder = 4;
-            dots[i] = dot.Transform;
-        }
-        arrow.PathInArrow = dots;
-        return go;
-    }
 }

@@ -47,7 +47,7 @@ public static class GameScene
 
             var balls = world.Create("BallsLogicHandler").AddComponent<BallsLogicHandler>();
             balls.BallsParent = world.Create("BallsParent");
-            balls.ArrowObject = BallContent.Arrow(world);
+            balls.ArrowObject = Aiming.Arrow(world);
             balls.NumberOfTextTemplate = BallContent.CountLabel();
             balls.NumberOfNewBallsTextTemplate = BallContent.GainLabel();
             balls.waitTime = Timings.BallWaitTime;
