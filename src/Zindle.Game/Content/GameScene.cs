@@ -35,7 +35,7 @@ public static class GameScene
             gm.GamePlayEnvironment.SetActive(false);
 
             world.Create("ShopManager").AddComponent<ShopManager>();
-            world.Create("AdsManager").AddComponent<AdsManager>()._autoCheckRewardedIntervalSeconds = Timings.RewardedCheckSeconds;
+            world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;
 

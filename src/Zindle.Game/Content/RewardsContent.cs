@@ -93,12 +93,12 @@ public static class RewardsContent
 
         var offer = Button(world, "VideoCoins", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
         Image(world, "Coin", offer.Transform, Centre, new Vector2(80, 80), new Vector2(-200, 0), Color.White, GameArt.Coin);
-        Label(world, "Caption", offer.Transform, "<sprite name=IconPlay> +" + AdsManager.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
+        Label(world, "Caption", offer.Transform, "<sprite name=IconPlay> +" + Economy.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
         over.VideoCoins = offer.GameObject;
         over.VideoCoinsButton = offer;
         var won = Panel(world, "VideoCoinsWon", screen.Transform);
         Image(world, "Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-200, -60), Color.White, GameArt.Coin);
-        Label(world, "Caption", won.Transform, "+" + AdsManager.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
+        Label(world, "Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
         over.VideoCoinsWon = won;
         over.GetOneMoreChance = Panel(world, "GetOneMoreChance", screen.Transform);
         over.ContinuePlaying = Panel(world, "ContinuePlaying", screen.Transform);

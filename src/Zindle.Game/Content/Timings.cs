@@ -58,4 +58,16 @@ public static class Timings
 
     /// <summary>Radians per second of the last-shot warning's pulse.</summary>
     public const float WarningGlowSpeed = 5f;
+
+    /// <summary>Real seconds the restart question takes to fade in over the paused run.</summary>
+    public const float RestartConfirmFadeSeconds = 0.2f;
+    /// <summary>Seconds of game time the "last chance" line takes from white to red, and as long back.</summary>
+    public const float LastChancePulseSeconds = 0.45f;
+    /// <summary>Degrees per second of game time, clockwise, of the revive offer's loading indicator.</summary>
+    public const float LoadingSpinDegreesPerSecond = 150f;
+
+    /// <summary>At most this many one-coin ticks of the shown coin count per gain; the rest arrives in one jump.</summary>
+    public const int MaxCoinTicks = 20;
+    /// <summary>Real seconds between two ticks of the shown coin count.</summary>
+    public const float CoinTickSeconds = 0.05f;
 }
