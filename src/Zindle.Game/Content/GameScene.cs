@@ -27,8 +27,6 @@ public static class GameScene
             var gm = gmObject.AddComponent<GameManager>();
             gm._startingScore = Timings.StartingScore;
             gm.BlockBreakCount = Timings.BlockBreakCount;
-            gm.FastForwardTimeScale = Timings.FastForwardTimeScale;
-            gm.FFShowTime = Timings.FFShowTime;
             gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
             gm.scoreSets = Timings.ScoreSets;
             gm.GamePlayBG = BoardContent.Background(world);
@@ -37,7 +35,7 @@ public static class GameScene
             gm.GamePlayEnvironment.SetActive(false);
 
             world.Create("ShopManager").AddComponent<ShopManager>();
-            world.Create("AdsManager").AddComponent<AdsManager>()._autoCheckRewardedIntervalSeconds = Timings.RewardedCheckSeconds;
+            world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;
 
@@ -49,7 +47,7 @@ public static class GameScene
 
             var balls = world.Create("BallsLogicHandler").AddComponent<BallsLogicHandler>();
             balls.BallsParent = world.Create("BallsParent");
-            balls.ArrowObject = BallContent.Arrow(world);
+            balls.ArrowObject = Aiming.Arrow(world);
             balls.NumberOfTextTemplate = BallContent.CountLabel();
             balls.NumberOfNewBallsTextTemplate = BallContent.GainLabel();
             balls.waitTime = Timings.BallWaitTime;
@@ -64,7 +62,6 @@ public static class GameScene
             board.InitialPosition = Playfield.RowEntry;
             board.yPositions = Playfield.SlotHeights();
             board._destroyer = board.GameObject.AddComponent<RowDestroyer>();
-            board._destroyer._destructionDelay = Timings.LaserDelaySeconds;
             board._destroyer._laserSprites = BoardContent.Lasers(world, Timings.LaserCount);
             board._obstacleDestructionFx = BoardContent.DestructionFx(world);
 

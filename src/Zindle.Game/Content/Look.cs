@@ -17,6 +17,17 @@ public static class Look
     /// <summary>The revive sweep's beams.</summary>
     public static readonly Color Laser = Palette.Danger;
 
+    /// <summary>The ball count "x…" on the gathering ball.</summary>
+    public static readonly Color CountLabel = Color.White;
+
+    /// <summary>Opacity of the fast-forward label's icon on every other second of its blink (it is fully opaque in between).</summary>
+    public const float FastForwardBlinkAlpha = 0.4f;
+
+    /// <summary>The revive offer's line of remaining revives.</summary>
+    public static readonly Color ReviveLine = Color.White;
+    /// <summary>The colour that line pulses to, and back from, when the last revive is offered.</summary>
+    public static readonly Color LastChancePulse = Color.Red;
+
     /// <summary>The number in the remaining-revives line.</summary>
     public const string ReviveCountHex = "#ea225e";
 

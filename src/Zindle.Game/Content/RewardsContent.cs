@@ -92,12 +92,12 @@ public static class RewardsContent
 
         var offer = ui.Button("VideoCoins", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
         ui.Image("Coin", offer.Transform, Centre, new Vector2(80, 80), new Vector2(-200, 0), Color.White, GameArt.Coin);
-        ui.Label("Caption", offer.Transform, "<sprite name=IconPlay> +" + AdsManager.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
+        ui.Label("Caption", offer.Transform, "<sprite name=IconPlay> +" + Economy.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
         over.VideoCoins = offer.GameObject;
         over.VideoCoinsButton = offer;
         var won = ui.Layer("VideoCoinsWon", screen.Transform);
         ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-200, -60), Color.White, GameArt.Coin);
-        ui.Label("Caption", won.Transform, "+" + AdsManager.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
+        ui.Label("Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
         over.VideoCoinsWon = won;
         over.GetOneMoreChance = ui.Layer("GetOneMoreChance", screen.Transform);
         over.ContinuePlaying = ui.Layer("ContinuePlaying", screen.Transform);
