@@ -8,6 +8,7 @@ using Zindle.Engine;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Imaging;
 using Zindle.Engine.Rendering;
+using Zindle.Engine.Storage;
 using Zindle.Game;
 
 namespace Zindle.Desktop.Window;
@@ -210,12 +211,8 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             var frame = renderer.Capture() ?? throw new InvalidOperationException("no frame was drawn");
             var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            // Written beside and renamed, so a reader never sees half a file.
-            var temporary = full + ".tmp";
-            File.WriteAllBytes(temporary, PictureCodec.EncodePng(frame));
-            File.Move(temporary, full, overwrite: true);
-            world?.Log.Info($"Screenshot written to {full}");
+            if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error)) world?.Log.Info($"Screenshot written to {full}");
+            else world?.Log.Error($"Could not write the screenshot {path}: {error}");
         }
         catch (Exception e)
         {

@@ -6,10 +6,12 @@ using Zindle.Engine.Scenes;
 
 namespace Zindle.Game.Content;
 
-/// <summary>The ball, the collected-ball token, the count and gain labels and the aiming arrow.</summary>
+/// <summary>The ball, the collected-ball token and the count and gain labels, with how they move.</summary>
 public static class BallContent
 {
+    /// <summary>World units.</summary>
     public const float BallRadius = 0.18f;
+    /// <summary>Newtons of the launch push, which acts for one physics step.</summary>
     public const float MaxSpeed = 0.104f;
     /// <summary>Launch speed in units per second: a push of <see cref="MaxSpeed"/> over one 1/60 s step.</summary>
     public const float LaunchSpeed = 25f;
@@ -17,8 +19,37 @@ public static class BallContent
     public const float BallMass = MaxSpeed / 60f / LaunchSpeed;
     public const int BallLayer = 8;
     public const int BallSortingOrder = 5;
-    public const int ArrowDots = 12;
+
+    /// <summary>Seconds of game time after which a ball still in the air is landed where it is.</summary>
+    public const float MaxFlightSeconds = 60f;
+    /// <summary>World units per second below which a flying ball counts as stopped.</summary>
+    public const float StalledSpeed = 0.05f;
+    /// <summary>Seconds of game time after its launch before a slow ball may count as stopped.</summary>
+    public const float StallGraceSeconds = 0.5f;
+
+    /// <summary>World units per second at which a landed ball glides to the gathering point.</summary>
+    public const float GlideSpeed = 25f;
+    /// <summary>World units from the gathering point within which a gliding ball is put on it.</summary>
+    public const float GlideSnapDistance = 0.5f;
+
+    /// <summary>World units from the gathering ball to the count label "x…" on it.</summary>
+    public static readonly Vector3 CountLabelOffset = new(-0.3f, 0.9f, 0f);
+    /// <summary>World units above the count label at which the gain label "+…" appears.</summary>
+    public const float GainLabelRaise = 0.5f;
+    /// <summary>Height in world units at which the rising gain label is gone.</summary>
+    public const float GainLabelTopY = -4.7f;
+    /// <summary>World units per second at which the gain label rises.</summary>
+    public const float GainLabelRiseSpeed = 1.1f;
+
+    /// <summary>Kilograms of the collected-ball token.</summary>
+    public const float TokenMass = 1f;
     public const float TokenGravityScale = 1f;
+    /// <summary>Newtons of the token's hop, which acts for one physics step.</summary>
+    public const float TokenHopForce = 500f;
+    /// <summary>World units per second at which a landed token joins the gathering ball.</summary>
+    public const float TokenJoinSpeed = 50f;
+    /// <summary>Fraction per second of game time by which a joining token's tint moves to the chosen ball colour.</summary>
+    public const float TokenTintRate = 15f;
 
     public static readonly PhysicsMaterial2D Bouncy = new(1f, 0f);
 
@@ -37,7 +68,6 @@ public static class BallContent
         collider.Radius = BallRadius;
         collider.Material = Bouncy;
         var ball = go.AddComponent<Ball>();
-        ball.maxSpeed = MaxSpeed;
         ball._renderer = renderer;
         return go;
     });
@@ -54,7 +84,7 @@ public static class BallContent
         renderer.SortingOrder = BallSortingOrder;
         renderer.Color = Palette.BallPlusGreen;
         var body = go.AddComponent<Rigidbody2D>();
-        body.Mass = 1f;
+        body.Mass = TokenMass;
         body.GravityScale = TokenGravityScale * 4f;
         go.AddComponent<Misc>().isPickupBall = true;
         return go;
@@ -80,25 +110,4 @@ public static class BallContent
         label.SortingOrder = 8;
         return go;
     });
-
-    public static GameObject Arrow(World world)
-    {
-        var go = world.Create("Arrow");
-        var arrow = go.AddComponent<Arrow>();
-        var dotSprite = Sprite.Create(GameArt.ArrowDot, GameArt.ArrowDot.Width / 0.5f);
-        var dots = new Transform[ArrowDots];
-        for (var i = 0; i < ArrowDots; i++)
-        {
-            var dot = world.Create("Dot " + i, go.Transform);
-            dot.Transform.LocalPosition = new Vector3(Zindle.Game.Arrow.FirstDotX - i * 0.5f, 0f, 0f);
-            dot.Transform.LocalScale = new Vector3(Zindle.Game.Arrow.BaseDotScale);
-            var r = dot.AddComponent<SpriteRenderer>();
-            r.Sprite = dotSprite;
-            r.Color = Color.White.WithAlpha(1f - i * 0.06f);
-            r.SortingOrder = 4;
-            dots[i] = dot.Transform;
-        }
-        arrow.PathInArrow = dots;
-        return go;
-    }
 }

@@ -6,10 +6,24 @@ using Zindle.Engine.Scenes;
 
 namespace Zindle.Game.Content;
 
-/// <summary>The row, its items (brick, +1 ball, coin), the brick burst, the walls and the danger warning.</summary>
+/// <summary>The row, its items (brick, +1 ball, coin), the brick burst, the walls and the danger warning, with how they move.</summary>
 public static class BoardContent
 {
+    /// <summary>World units per second at which the rows step down one slot.</summary>
+    public const float DescentSpeed = 6f;
+
+    /// <summary>World units: the radius within which a ball touches a pickup.</summary>
     public const float PickupRadius = 0.42f;
+    /// <summary>Smallest scale of the +1-ball pickup's pulsing ring.</summary>
+    public const float RingMinScale = 0.65f;
+    /// <summary>Largest scale of the pulsing ring, which it starts at.</summary>
+    public const float RingMaxScale = 0.8f;
+    /// <summary>Scale per second of game time at which the ring pulses.</summary>
+    public const float RingPulseSpeed = 2f;
+    /// <summary>Scale of a coin pickup on the board.</summary>
+    public const float CoinScale = 1.1f;
+    /// <summary>A laser's height, as a multiple of its beam, once it has sprung open.</summary>
+    public const float LaserOpenScale = 1.5f;
     public const int BrickSortingOrder = 1;
     public const int LaserSortingOrder = 10;
 
@@ -95,7 +109,7 @@ public static class BoardContent
             ringRenderer.Sprite = ring;
             ringRenderer.Color = Palette.BallPlusGreen;
             ringRenderer.SortingOrder = BrickSortingOrder;
-            ringObject.Transform.LocalScale = new Vector3(0.8f);
+            ringObject.Transform.LocalScale = new Vector3(RingMaxScale);
             var centre = go.AddComponent<SpriteRenderer>();
             centre.Sprite = core;
             centre.Color = Palette.BallPlusGreen;

@@ -22,8 +22,6 @@ public static class GameScene
             var gm = gmObject.AddComponent<GameManager>();
             gm._startingScore = Timings.StartingScore;
             gm.BlockBreakCount = Timings.BlockBreakCount;
-            gm.FastForwardTimeScale = Timings.FastForwardTimeScale;
-            gm.FFShowTime = Timings.FFShowTime;
             gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
             gm.scoreSets = Timings.ScoreSets;
             gm.GamePlayBG = BoardContent.Background(world);
@@ -32,7 +30,7 @@ public static class GameScene
             gm.GamePlayEnvironment.SetActive(false);
 
             world.Create("ShopManager").AddComponent<ShopManager>();
-            world.Create("AdsManager").AddComponent<AdsManager>()._autoCheckRewardedIntervalSeconds = Timings.RewardedCheckSeconds;
+            world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;
 
@@ -44,7 +42,7 @@ public static class GameScene
 
             var balls = world.Create("BallsLogicHandler").AddComponent<BallsLogicHandler>();
             balls.BallsParent = world.Create("BallsParent");
-            balls.ArrowObject = BallContent.Arrow(world);
+            balls.ArrowObject = Aiming.Arrow(world);
             balls.NumberOfTextTemplate = BallContent.CountLabel();
             balls.NumberOfNewBallsTextTemplate = BallContent.GainLabel();
             balls.waitTime = Timings.BallWaitTime;
@@ -59,7 +57,6 @@ public static class GameScene
             board.InitialPosition = Playfield.RowEntry;
             board.yPositions = Playfield.SlotHeights();
             board._destroyer = board.GameObject.AddComponent<RowDestroyer>();
-            board._destroyer._destructionDelay = Timings.LaserDelaySeconds;
             board._destroyer._laserSprites = BoardContent.Lasers(world, Timings.LaserCount);
             board._obstacleDestructionFx = BoardContent.DestructionFx(world);
 

@@ -1,5 +1,6 @@
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
+using Zindle.Engine.UI;
 
 namespace Zindle.Game.Content;
 
@@ -16,6 +17,17 @@ public static class Look
     /// <summary>The revive sweep's beams.</summary>
     public static readonly Color Laser = Palette.Danger;
 
+    /// <summary>The ball count "x…" on the gathering ball.</summary>
+    public static readonly Color CountLabel = Color.White;
+
+    /// <summary>Opacity of the fast-forward label's icon on every other second of its blink (it is fully opaque in between).</summary>
+    public const float FastForwardBlinkAlpha = 0.4f;
+
+    /// <summary>The revive offer's line of remaining revives.</summary>
+    public static readonly Color ReviveLine = Color.White;
+    /// <summary>The colour that line pulses to, and back from, when the last revive is offered.</summary>
+    public static readonly Color LastChancePulse = Color.Red;
+
     /// <summary>The number in the remaining-revives line.</summary>
     public const string ReviveCountHex = "#ea225e";
 
@@ -24,6 +36,13 @@ public static class Look
 
     /// <summary>Captions on the bright buttons (play, resume, speed up): the deep background reads best there.</summary>
     public static Color OnBrightButton => Palette.Background;
+
+    /// <summary>
+    /// The screens' widgets, in reference units of the 1080×1920 canvas. The panel's corner pieces reach 4 pixels
+    /// past its radius so its soft rim never stretches.
+    /// </summary>
+    public static WidgetLook Widgets() => new(RoundedPicture.Sliced(GameArt.PanelRounded, GameArt.PanelCornerRadius + 4f),
+        Palette.Text, PressedScale: 0.95f, CaptionSize: 64f, LabelWidth: 1000f, TextMargin: 48f);
 
     /// <summary>The strong bricks' ramp as the engine's gradient, built from the palette's keys.</summary>
     public static Gradient StrongBrickGradient()

@@ -12,7 +12,10 @@ public static class Playfield
     public const float CellPitch = 1.75f;
 
     public const int CellsPerRow = 7;
+    /// <summary>Row slots from the top one to the bottom one, where a brick ends the run.</summary>
     public const int SlotCount = 9;
+    /// <summary>A revive sweeps away the rows in this slot and every slot below it.</summary>
+    public const int ReviveClearsFromSlot = 5;
 
     /// <summary>Side of a brick: its cell less a small gap.</summary>
     public const float BrickSide = 1.58f;
@@ -20,12 +23,18 @@ public static class Playfield
     /// <summary>Height of the bottom slot: a row here stands on the floor line.</summary>
     public const float BottomSlotY = FloorLine + CellPitch * 0.5f + 0.03f;
 
+    /// <summary>Depth at which rows rest.</summary>
     public const float RowZ = -10f;
+    /// <summary>Depth of the revive sweep's beams: in front of the rows, behind the camera.</summary>
+    public const float LaserZ = -3f;
 
     /// <summary>Inner half width between the side walls.</summary>
     public const float HalfWidth = CellPitch * CellsPerRow * 0.5f;
 
     public const float WallThickness = 1f;
+
+    /// <summary>How far past a wall's inner face a ball's centre may be before it counts as out of the playfield.</summary>
+    public const float EscapeMargin = 0.01f;
 
     /// <summary>Inner face of the top wall, half a cell above the top slot.</summary>
     public static float CeilingY => SlotY(0) + CellPitch * 0.5f;
@@ -41,6 +50,8 @@ public static class Playfield
 
     /// <summary>Half the camera's visible height on a 16:9 portrait screen.</summary>
     public const float CameraBaseSize = 11.5f;
+    /// <summary>Largest half height the camera is given, however narrow the window.</summary>
     public const float CameraMaxSize = 100f;
+    /// <summary>Height over width of the screen the board was laid out for.</summary>
     public const float ReferenceAspect = 1.7777778f;
 }

@@ -3,7 +3,6 @@ using Zindle.Engine;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.Tweens;
 using Zindle.Engine.UI;
-using static Zindle.Game.Content.UiBuild;
 
 namespace Zindle.Game.Content;
 
@@ -15,30 +14,30 @@ public static class RewardsContent
     public const float EntrySeconds = 0.3f;
     public const float EntryStartScale = 0.8f;
 
-    public static RevivePopup RevivePopup(World world, Transform parent)
+    public static RevivePopup RevivePopup(UiKit ui, Transform parent)
     {
-        var root = Panel(world, "RevivePopup", parent);
-        Backdrop(world, "Dim", root.Transform, Look.Dim, takesTouches: true);
+        var root = ui.Layer("RevivePopup", parent);
+        ui.Backdrop("Dim", root.Transform, Look.Dim);
         var popup = root.AddComponent<RevivePopup>();
-        var container = Panel(world, "Container", root.Transform).Transform;
+        var container = ui.Layer("Container", root.Transform).Transform;
         popup._popupContainer = container;
-        Card(world, "Card", container, Centre, new Vector2(820, 1120), new Vector2(0, 40), Palette.PanelFill);
-        Label(world, "Title", container, "CONTINUE?", 100f, Palette.Text, Centre, new Vector2(0, 480));
-        popup._remainingRevivesText = Label(world, "RemainingRevives", container, "", 54f, Palette.Text, Centre, new Vector2(0, 360), 780f);
+        ui.Card("Card", container, Centre, new Vector2(820, 1120), new Vector2(0, 40), Palette.PanelFill);
+        ui.Label("Title", container, "CONTINUE?", 100f, Palette.Text, Centre, new Vector2(0, 480));
+        popup._remainingRevivesText = ui.Label("RemainingRevives", container, "", 54f, Palette.Text, Centre, new Vector2(0, 360), 780f);
 
-        var revive = Button(world, "ReviveButton", container, Centre, new Vector2(600, 200), new Vector2(0, 150), Palette.ButtonPrimary);
+        var revive = ui.Button("ReviveButton", container, Centre, new Vector2(600, 200), new Vector2(0, 150), Palette.ButtonPrimary);
         popup._reviveButton = revive;
-        var available = Panel(world, "Available", revive.Transform);
+        var available = ui.Layer("Available", revive.Transform);
         popup._rvAvailableObject = available;
-        popup._freeRVObject = Label(world, "Free", available.Transform, "REVIVE FREE", 72f, Look.OnBrightButton, Centre, Vector2.Zero, 580f).GameObject;
-        popup._adRVObject = Label(world, "Video", available.Transform, "<sprite name=IconPlay> REVIVE", 64f, Look.OnBrightButton, Centre, Vector2.Zero, 580f).GameObject;
-        var loading = Panel(world, "Loading", revive.Transform);
+        popup._freeRVObject = ui.Label("Free", available.Transform, "REVIVE FREE", 72f, Look.OnBrightButton, Centre, Vector2.Zero, 580f).GameObject;
+        popup._adRVObject = ui.Label("Video", available.Transform, "<sprite name=IconPlay> REVIVE", 64f, Look.OnBrightButton, Centre, Vector2.Zero, 580f).GameObject;
+        var loading = ui.Layer("Loading", revive.Transform);
         popup._loadingObject = loading;
-        popup._loadingTransform = Image(world, "Spinner", loading.Transform, Centre, new Vector2(90, 90), new Vector2(-170, 0), Look.OnBrightButton, GameArt.IconRestart).Transform;
-        Label(world, "Caption", loading.Transform, "LOADING", 60f, Look.OnBrightButton, Centre, new Vector2(60, 0), 380f);
+        popup._loadingTransform = ui.Image("Spinner", loading.Transform, Centre, new Vector2(90, 90), new Vector2(-170, 0), Look.OnBrightButton, GameArt.IconRestart).Transform;
+        ui.Label("Caption", loading.Transform, "LOADING", 60f, Look.OnBrightButton, Centre, new Vector2(60, 0), 380f);
 
-        popup._extraLifeButton = ExtraLife(world, container);
-        popup._closeButton = Button(world, "CloseButton", container, Centre, new Vector2(420, 140), new Vector2(0, -370), Palette.ButtonSecondary, "NO THANKS", 56f);
+        popup._extraLifeButton = ExtraLife(ui, container);
+        popup._closeButton = ui.Button("CloseButton", container, Centre, new Vector2(420, 140), new Vector2(0, -370), Palette.ButtonSecondary, "NO THANKS", 56f);
 
         popup._containerTween = () =>
         {
@@ -49,27 +48,27 @@ public static class RewardsContent
         var group = root.AddComponent<CanvasGroup>();
         popup._panelTween = () =>
         {
-            world.Tweens.Kill(group);
+            ui.World.Tweens.Kill(group);
             group.Alpha = 0f;
-            return world.Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 1f, EntrySeconds * 0.6f);
+            return ui.World.Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 1f, EntrySeconds * 0.6f);
         };
         root.SetActive(false);
         return popup;
     }
 
-    private static ExtraLifeButton ExtraLife(World world, Transform parent)
+    private static ExtraLifeButton ExtraLife(UiKit ui, Transform parent)
     {
-        var button = Button(world, "ExtraLifeButton", parent, Centre, new Vector2(600, 170), new Vector2(0, -90), Palette.ButtonSecondary);
+        var button = ui.Button("ExtraLifeButton", parent, Centre, new Vector2(600, 170), new Vector2(0, -90), Palette.ButtonSecondary);
         var life = button.GameObject.AddComponent<ExtraLifeButton>();
-        var has = Panel(world, "HasLives", button.Transform);
-        Image(world, "Heart", has.Transform, Centre, new Vector2(90, 90), new Vector2(-190, 0), Palette.Danger, GameArt.IconHeart);
-        Label(world, "Caption", has.Transform, "USE A LIFE", 60f, Palette.Text, Centre, new Vector2(40, 0), 380f);
-        var none = Panel(world, "NoLives", button.Transform);
-        var emptyHeart = Image(world, "Heart", none.Transform, Centre, new Vector2(90, 90), new Vector2(-190, 0), Palette.TextDim, GameArt.IconHeart);
-        Label(world, "Caption", none.Transform, "NO LIVES", 60f, Palette.TextDim, Centre, new Vector2(40, 0), 380f);
+        var has = ui.Layer("HasLives", button.Transform);
+        ui.Image("Heart", has.Transform, Centre, new Vector2(90, 90), new Vector2(-190, 0), Palette.Danger, GameArt.IconHeart);
+        ui.Label("Caption", has.Transform, "USE A LIFE", 60f, Palette.Text, Centre, new Vector2(40, 0), 380f);
+        var none = ui.Layer("NoLives", button.Transform);
+        var emptyHeart = ui.Image("Heart", none.Transform, Centre, new Vector2(90, 90), new Vector2(-190, 0), Palette.TextDim, GameArt.IconHeart);
+        ui.Label("Caption", none.Transform, "NO LIVES", 60f, Palette.TextDim, Centre, new Vector2(40, 0), 380f);
         life._hasLivesObject = has;
         life._noLivesObject = none;
-        life._currentHeartCountText = Label(world, "Count", button.Transform, "0", 44f, Palette.Text, Centre, new Vector2(-190, 0), 90f);
+        life._currentHeartCountText = ui.Label("Count", button.Transform, "0", 44f, Palette.Text, Centre, new Vector2(-190, 0), 90f);
         var heart = emptyHeart.Transform;
         life._anim = () =>
         {
@@ -80,32 +79,32 @@ public static class RewardsContent
         return life;
     }
 
-    public static GameObject GameOver(World world, Transform root)
+    public static GameObject GameOver(UiKit ui, Transform root)
     {
-        var screen = Panel(world, "GameOver", root);
-        Backdrop(world, "Dim", screen.Transform, Look.Dim, takesTouches: true);
+        var screen = ui.Layer("GameOver", root);
+        ui.Backdrop("Dim", screen.Transform, Look.Dim);
         var over = screen.AddComponent<GameOverScreen>();
-        Card(world, "Card", screen.Transform, Centre, new Vector2(800, 1300), new Vector2(0, -40), Palette.PanelFill);
-        Label(world, "Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
-        Label(world, "ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
-        over.CurrentScoreText = Label(world, "Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 230));
-        over.HighScoreText = Label(world, "Best", screen.Transform, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, 80));
+        ui.Card("Card", screen.Transform, Centre, new Vector2(800, 1300), new Vector2(0, -40), Palette.PanelFill);
+        ui.Label("Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
+        ui.Label("ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
+        over.CurrentScoreText = ui.Label("Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 230));
+        over.HighScoreText = ui.Label("Best", screen.Transform, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, 80));
 
-        var offer = Button(world, "VideoCoins", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
-        Image(world, "Coin", offer.Transform, Centre, new Vector2(80, 80), new Vector2(-200, 0), Color.White, GameArt.Coin);
-        Label(world, "Caption", offer.Transform, "<sprite name=IconPlay> +" + AdsManager.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
+        var offer = ui.Button("VideoCoins", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
+        ui.Image("Coin", offer.Transform, Centre, new Vector2(80, 80), new Vector2(-200, 0), Color.White, GameArt.Coin);
+        ui.Label("Caption", offer.Transform, "<sprite name=IconPlay> +" + Economy.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
         over.VideoCoins = offer.GameObject;
         over.VideoCoinsButton = offer;
-        var won = Panel(world, "VideoCoinsWon", screen.Transform);
-        Image(world, "Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-200, -60), Color.White, GameArt.Coin);
-        Label(world, "Caption", won.Transform, "+" + AdsManager.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
+        var won = ui.Layer("VideoCoinsWon", screen.Transform);
+        ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-200, -60), Color.White, GameArt.Coin);
+        ui.Label("Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
         over.VideoCoinsWon = won;
-        over.GetOneMoreChance = Panel(world, "GetOneMoreChance", screen.Transform);
-        over.ContinuePlaying = Panel(world, "ContinuePlaying", screen.Transform);
+        over.GetOneMoreChance = ui.Layer("GetOneMoreChance", screen.Transform);
+        over.ContinuePlaying = ui.Layer("ContinuePlaying", screen.Transform);
 
-        over.ReplayButton = Button(world, "ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
-        over.HomeButton = Button(world, "HomeButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(-145, -450), Palette.ButtonSecondary, "HOME", 56f);
-        over.ReviewButton = Button(world, "ReviewButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(145, -450), Palette.ButtonSecondary, "RATE US", 56f);
+        over.ReplayButton = ui.Button("ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
+        over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(-145, -450), Palette.ButtonSecondary, "HOME", 56f);
+        over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(145, -450), Palette.ButtonSecondary, "RATE US", 56f);
         return screen;
     }
 }

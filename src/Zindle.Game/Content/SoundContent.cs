@@ -9,6 +9,12 @@ public static class SoundContent
     /// <summary>Channel volume of the brick tok: it sounds on nearly every bounce, so it sits under the rest.</summary>
     public const float BrickHitVolume = 0.45f;
     public const float CoinVolume = 0.8f;
+    /// <summary>Volume, 0 to 1, of a button click on the effects channel.</summary>
+    public const float ButtonClickVolume = 0.3f;
+    /// <summary>Volume of the soft tok when a ball touches a +1-ball pickup.</summary>
+    public const float PickupTouchVolume = 0.45f;
+    /// <summary>Volume of the level-up chime at the end of a descent.</summary>
+    public const float LevelUpVolume = 0.7f;
 
     public static AudioManager Build(World world)
     {

@@ -1,3 +1,4 @@
+using Zindle.Game.Content;
 using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
@@ -12,7 +13,6 @@ public sealed class AdsManager : Singleton<AdsManager>
     public const string PLACEMENT_GAME_OVER_COINS = "GameOverGetCoins";
     public const string PLACEMENT_COINS = "GetCoins";
     public const string PLACEMENT_REVIVE = "OneMoreChance";
-    public const int VideoCoins = 20;
 
     public Action? onStart;
     public Action? onClosed;
@@ -25,8 +25,8 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private bool _shouldRewardCoins, _shouldRewardCoinsGameOver, _shouldRewardContinueGame, _shouldRewardSetVideo;
     private bool _rewardedAvailable;
-    /// <summary>Seconds of game time between two polls; scene data.</summary>
-    public float _autoCheckRewardedIntervalSeconds = 2f;
+    /// <summary>Seconds of game time between two polls.</summary>
+    public float _autoCheckRewardedIntervalSeconds = Timings.RewardedCheckSeconds;
     private bool _autoRewardedCheck;
     private float _counter;
     private IAdvertisement? watched;
@@ -133,7 +133,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private static void AwardCoins(ShopManager.CurrencySourceType source)
     {
-        ShopManager.Instance?.ModifyCoinsByAmount(VideoCoins, source, "");
+        ShopManager.Instance?.ModifyCoinsByAmount(Economy.VideoCoins, source, "");
         if (AudioManager.Instance is { CoinIncreaseCounter: { } counter } audio) counter.PlayOneShot(audio.CoinCounterSound);
     }
 

@@ -1,4 +1,5 @@
 using Zindle.Engine.Audio;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
@@ -9,7 +10,6 @@ namespace Zindle.Game;
 public sealed class AudioManager : Singleton<AudioManager>
 {
     public const string SoundOffKey = "SoundOff";
-    public const float ButtonClickVolume = 0.3f;
 
     public AudioChannel? AudioEffectSource;
     public AudioChannel? NumberOfCoinsBallPlusAudioSource;
@@ -83,7 +83,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     /// <summary>Gives <paramref name="source"/> the clip and the volume and starts it, replacing what it played.</summary>
-    public static void PlayThisAudio(AudioClip? audio, AudioChannel? source, float value = ButtonClickVolume)
+    public static void PlayThisAudio(AudioClip? audio, AudioChannel? source, float value = SoundContent.ButtonClickVolume)
     {
         if (audio is null || source is null) return;
         source.Clip = audio;
@@ -96,7 +96,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (Instance is { AudioEffectSource: { } channel }) channel.PlayOneShot(clip, volume);
     }
 
-    public static void PlayButtonClick() => PlayEffect(Instance?.ButtonClickSound, ButtonClickVolume);
+    public static void PlayButtonClick() => PlayEffect(Instance?.ButtonClickSound, SoundContent.ButtonClickVolume);
 
     /// <summary>
     /// The brick tok on <see cref="ExplodeSource"/>, at most once a frame. Toks layer rather than restart one

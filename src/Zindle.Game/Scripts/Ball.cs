@@ -2,24 +2,19 @@ using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>
 /// One ball: pushed once at launch, its contacts turned into hits on row items, stopped by the floor, and kept
 /// from shuttling between the side walls. A ball that escapes the playfield, stalls or flies for longer than
-/// <see cref="MaxFlightSeconds"/> lands where it is, clamped, so every volley ends.
+/// <see cref="BallContent.MaxFlightSeconds"/> lands where it is, clamped, so every volley ends.
 /// </summary>
 public sealed class Ball : Zindle.Engine.Scenes.Component
 {
-    /// <summary>Game seconds after which a ball still in the air is landed.</summary>
-    public const float MaxFlightSeconds = 60f;
-
-    /// <summary>Below this speed (units per second) a flying ball counts as stopped.</summary>
-    public const float StalledSpeed = 0.05f;
-
     public int ExtraStrength = 1;
-    public float maxSpeed = 0.104f;
+    public float maxSpeed = BallContent.MaxSpeed;
     public SpriteRenderer? _renderer;
     public Rigidbody2D? Rigid;
     public CircleCollider2D? Collider;
@@ -107,8 +102,9 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
         flightSeconds += World.Time.DeltaTime;
         var gm = GameManager.Instance;
         var escaped = gm is not null && gm.IsOutsidePlayfield(body.Position);
-        var stalled = flightSeconds > 0.5f && body.Velocity.LengthSquared() < StalledSpeed * StalledSpeed;
-        if (escaped || stalled || flightSeconds > MaxFlightSeconds)
+        var stalled = flightSeconds > BallContent.StallGraceSeconds
+            && body.Velocity.LengthSquared() < BallContent.StalledSpeed * BallContent.StalledSpeed;
+        if (escaped || stalled || flightSeconds > BallContent.MaxFlightSeconds)
         {
             if (gm is not null && Collider is not null) Transform.Position = gm.Constrain(Transform.Position, Collider);
             Land();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Routines;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
@@ -21,7 +22,7 @@ public sealed partial class BallsLogicHandler
             FirstBall.ApplyForce(direction);
         }
         ReachedBackToDownAfterRelease = 0;
-        var launchPoint = IsEmpty(FirstBall) ? new Vector3(0f, Content.Playfield.FloorLine, 0f) : FirstBall!.Transform.Position;
+        var launchPoint = IsEmpty(FirstBall) ? new Vector3(0f, Playfield.FloorLine, 0f) : FirstBall!.Transform.Position;
         if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
         if (GameManager.Instance is { } gm)
         {
@@ -41,7 +42,7 @@ public sealed partial class BallsLogicHandler
         if (gm?.SlideToLaunchObject is { ActiveSelf: true } && gm.AlertYouLoseObject is { } alert)
         {
             alert.SetActive(true);
-            gm.Delay(2f, () => alert.SetActive(false));
+            gm.Delay(Timings.LoseAlertSeconds, () => alert.SetActive(false));
         }
         gm?.SlideToLaunchObject?.SetActive(false);
         gm?.FirstGamePlayHelp?.GameObject.SetActive(false);
@@ -116,14 +117,14 @@ public sealed partial class BallsLogicHandler
     {
         var ball = glider.Ball;
         if (IsEmpty(ball)) return true;
-        var floor = Content.Playfield.FloorLine;
+        var floor = Playfield.FloorLine;
         var target = new Vector3(glider.TargetX, floor, 0f);
         var p = ball.Transform.Position;
         var planar = new Vector2(p.X - glider.TargetX, p.Y - floor);
-        if (planar.LengthSquared() > 0.25f)
+        if (planar.LengthSquared() > BallContent.GlideSnapDistance * BallContent.GlideSnapDistance)
         {
             var d = target - p;
-            var step = GlideSpeed * World.Time.DeltaTime;
+            var step = BallContent.GlideSpeed * World.Time.DeltaTime;
             ball.Transform.Position = d.Length() <= step ? target : p + Vector3.Normalize(d) * step;
             return false;
         }
@@ -143,7 +144,7 @@ public sealed partial class BallsLogicHandler
         var gain = World.Instantiate(NumberOfNewBallsTextTemplate).GetComponent<WorldLabel>();
         if (gain is null) return;
         var at = IsEmpty(OnlyNumberOfTextUsed) ? Vector3.Zero : OnlyNumberOfTextUsed!.Transform.Position;
-        gain.Transform.Position = at + new Vector3(0f, 0.5f, 0f);
+        gain.Transform.Position = at + new Vector3(0f, BallContent.GainLabelRaise, 0f);
         gain.Text = "+" + collectedNumberOfPickUpBalls;
         CollectedBallTextObject = gain;
         StartRoutine(RiseGainLabel(gain));
@@ -151,14 +152,14 @@ public sealed partial class BallsLogicHandler
 
     private IEnumerator<object?> RiseGainLabel(WorldLabel label)
     {
-        yield return Wait.Seconds(0.001f);
-        yield return Wait.Seconds(0.001f);
-        while (!IsEmpty(label) && label.Transform.Position.Y < GainLabelTopY)
+        yield return Wait.Seconds(Timings.GainLabelSettleSeconds);
+        yield return Wait.Seconds(Timings.GainLabelSettleSeconds);
+        while (!IsEmpty(label) && label.Transform.Position.Y < BallContent.GainLabelTopY)
         {
             var dt = World.Time.DeltaTime;
             label.Color = label.Color.WithAlpha(Mathf.MoveTowards(label.Color.a, 0f, dt));
             var p = label.Transform.Position;
-            label.Transform.Position = p + new Vector3(0f, GainLabelRiseSpeed * dt, 0f);
+            label.Transform.Position = p + new Vector3(0f, BallContent.GainLabelRiseSpeed * dt, 0f);
             yield return null;
         }
         yield return null;

@@ -5,6 +5,7 @@ using Zindle.Engine.Audio;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
@@ -14,11 +15,6 @@ namespace Zindle.Game;
 /// </summary>
 public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 {
-    public const float CountLabelOffsetX = -0.3f, CountLabelOffsetY = 0.9f;
-    public const float GlideSpeed = 25f;
-    public const float GainLabelTopY = -4.7f;
-    public const float GainLabelRiseSpeed = 1.1f;
-
     public GameObject? BallsParent;
     public Ball? FirstBall;
     public GameObject? ArrowObject;
@@ -36,7 +32,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     public Color[] BallColors = [];
     public bool nowPickUpBallMovesToMainBall;
     /// <summary>Seconds of game time between two launches.</summary>
-    public float waitTime = 0.08f;
+    public float waitTime;
     public WorldLabel? CollectedBallTextObject;
     public Template? NumberOfNewBallsTextTemplate;
     public readonly List<GameObject> powerupObjectList = [];
@@ -123,7 +119,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         if (Component.IsEmpty(OnlyNumberOfTextUsed) && NumberOfTextTemplate is not null)
             OnlyNumberOfTextUsed = World.Instantiate(NumberOfTextTemplate).GetComponent<WorldLabel>();
         if (Component.IsEmpty(FirstBall))
-            FirstBall = InstantiateBallWithStrength(new Vector3(0f, Content.Playfield.FloorLine, 0f), Vector2.Zero);
+            FirstBall = InstantiateBallWithStrength(new Vector3(0f, Playfield.FloorLine, 0f), Vector2.Zero);
         if (!Component.IsEmpty(CollectedBallTextObject)) World.Destroy(CollectedBallTextObject!.GameObject);
         CollectedBallTextObject = null;
         AttachCountLabel();
@@ -135,31 +131,31 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         var label = OnlyNumberOfTextUsed!;
         label.GameObject.SetActive(true);
         label.Text = NumberTexts.Count(NumberOfAvailableBalls);
-        label.Color = Color.White;
+        label.Color = Look.CountLabel;
         if (Component.IsEmpty(FirstBall)) return;
         label.Transform.SetParent(FirstBall!.Transform, keepWorld: false);
-        label.Transform.LocalPosition = new Vector3(CountLabelOffsetX, CountLabelOffsetY, 0f);
+        label.Transform.LocalPosition = BallContent.CountLabelOffset;
     }
 
     public void SetupFirstBall(Vector3 position)
     {
         if (Component.IsEmpty(FirstBall)) return;
         FirstBall!.Transform.Position = position;
-        if (position.Y > Content.Playfield.FloorLine) ResetFirstBallYPosition();
+        if (position.Y > Playfield.FloorLine) ResetFirstBallYPosition();
     }
 
     public void ResetFirstBallYPosition()
     {
         if (Component.IsEmpty(FirstBall)) return;
         var p = FirstBall!.Transform.Position;
-        FirstBall.Transform.Position = new Vector3(p.X, Content.Playfield.FloorLine, p.Z);
+        FirstBall.Transform.Position = new Vector3(p.X, Playfield.FloorLine, p.Z);
     }
 
     public void AllowBallLogic()
     {
         OnlyNumberOfTextUsed?.GameObject.SetActive(true);
         PickUpballActive = false;
-        Delay(0.1f, DelayDragAndRelease);
+        Delay(Timings.AimReopenSeconds, DelayDragAndRelease);
     }
 
     /// <summary>

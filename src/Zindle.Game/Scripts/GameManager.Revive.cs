@@ -6,9 +6,9 @@ namespace Zindle.Game;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// Continues a lost run: the rows of slot 5 and lower are swept away and the turn is the player's again, with
-    /// score, balls and launch point unchanged. <paramref name="usedRV"/> is true for a free or video revive,
-    /// false for an extra life, which leaves the free revive for later.
+    /// Continues a lost run: the rows from slot <see cref="Content.Playfield.ReviveClearsFromSlot"/> down are swept
+    /// away and the turn is the player's again, with score, balls and launch point unchanged. <paramref name="usedRV"/>
+    /// is true for a free or video revive, false for an extra life, which leaves the free revive for later.
     /// </summary>
     public void ContinueGamePlayAfterDeath(bool usedRV = true)
     {

@@ -25,10 +25,11 @@ public sealed partial class GameManager
     public bool IsOutsidePlayfield(Vector2 position)
     {
         if (GamePlayEnvironment_Left is null || GamePlayEnvironment_Right is null || GamePlayEnvironment_Bottom is null) return false;
-        return position.X < Edge(GamePlayEnvironment_Left, isY: false, +1f) - 0.01f
-            || position.X > Edge(GamePlayEnvironment_Right, isY: false, -1f) + 0.01f
-            || position.Y < Edge(GamePlayEnvironment_Bottom, isY: true, +1f) - 0.01f
-            || (GamePlayEnvironment_Top is not null && position.Y > Edge(GamePlayEnvironment_Top, isY: true, -1f) + 0.01f);
+        const float margin = Content.Playfield.EscapeMargin;
+        return position.X < Edge(GamePlayEnvironment_Left, isY: false, +1f) - margin
+            || position.X > Edge(GamePlayEnvironment_Right, isY: false, -1f) + margin
+            || position.Y < Edge(GamePlayEnvironment_Bottom, isY: true, +1f) - margin
+            || (GamePlayEnvironment_Top is not null && position.Y > Edge(GamePlayEnvironment_Top, isY: true, -1f) + margin);
     }
 
     private static float Radius(CircleCollider2D ball) => ball.Radius * MathF.Max(ball.Transform.LossyScale.X, ball.Transform.LossyScale.Y);

@@ -20,13 +20,13 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public GameObject? SlideToLaunchObject;
     public GameObject? AlertYouLoseObject;
-    public int _startingScore = 1;
+    public int _startingScore;
     private int currentScore;
     private int highScore;
     public event Action<int>? CurrentScoreUpdated;
     public event Action<int>? HighScoreUpdated;
     public float CurrentXPositionForMonster;
-    public int BlockBreakCount = 1;
+    public int BlockBreakCount;
     public GameObject? GamePlayEnvironment;
     public BoxCollider2D? GamePlayEnvironment_Top, GamePlayEnvironment_Left, GamePlayEnvironment_Right, GamePlayEnvironment_Bottom;
     public GameObject? FastForwardButton, FastForwardLabel;
@@ -35,10 +35,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool FastForwardEnabled;
     private readonly float errorMargin = 0.1f;
     public bool DidReachBottom;
-    public int FastForwardTimeScale = 2;
+    public int FastForwardTimeScale = Content.Timings.FastForwardTimeScale;
     public int FastForwardIncrements = 1;
     /// <summary>Ticks (seconds of game time) per fast-forward period.</summary>
-    public int FFShowTime = 10;
+    public int FFShowTime = Content.Timings.FFShowTime;
     public int ShouldGamePlayBeRestored;
     public event Action? LoseEvent;
     public bool _firstSessionStartsWithGameplay;

@@ -1,15 +1,13 @@
 using System.Numerics;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>The collected-ball token: hops up, falls to the floor line, and joins the gathering ball after the volley.</summary>
 public sealed class Misc : Zindle.Engine.Scenes.Component
 {
-    public const float HopForce = 500f;
-    public const float JoinSpeed = 50f;
-
     public Rigidbody2D? rb;
     public bool isPickupBall;
     public bool reachedAtBase;
@@ -20,13 +18,13 @@ public sealed class Misc : Zindle.Engine.Scenes.Component
         if (BallsLogicHandler.Instance is { } balls) balls.PickUpballActive = true;
         rb = GetComponent<Rigidbody2D>();
         picture = GetComponent<SpriteRenderer>();
-        rb?.AddForce(HopForce * Vector2.UnitY, ForceMode2D.Force);
+        rb?.AddForce(BallContent.TokenHopForce * Vector2.UnitY, ForceMode2D.Force);
     }
 
     protected override void OnFrame()
     {
         if (!isPickupBall) return;
-        var floor = Content.Playfield.FloorLine;
+        var floor = Playfield.FloorLine;
         var p = Transform.Position;
         if (p.Y < floor && !reachedAtBase && rb is not null)
         {
@@ -43,10 +41,10 @@ public sealed class Misc : Zindle.Engine.Scenes.Component
         if (target.Y != floor) return;
         if (rb is not null) rb.Velocity = Vector2.Zero;
         if (balls.selectedColor <= 99 && picture is not null && balls.BallColors.Length > balls.selectedColor)
-            picture.Color = Zindle.Engine.Color.Lerp(picture.Color, balls.BallColors[balls.selectedColor], Math.Clamp(15f * World.Time.DeltaTime, 0f, 1f));
+            picture.Color = Zindle.Engine.Color.Lerp(picture.Color, balls.BallColors[balls.selectedColor], Math.Clamp(BallContent.TokenTintRate * World.Time.DeltaTime, 0f, 1f));
         p = Transform.Position;
         var d = target - p;
-        var step = JoinSpeed * World.Time.DeltaTime;
+        var step = BallContent.TokenJoinSpeed * World.Time.DeltaTime;
         Transform.Position = d.Length() <= step ? target : p + Vector3.Normalize(d) * step;
         if (Transform.Position.X == target.X) World.Destroy(GameObject);
     }

@@ -1,5 +1,6 @@
 using QuilletTools.Core.Save;
 using Zindle.Engine.Routines;
+using Zindle.Game.Content;
 using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
@@ -20,10 +21,6 @@ public sealed class ShopManager : Singleton<ShopManager>
     public readonly record struct CurrencyExchangeInfo(CurrencyType Id, CurrencySourceType Source, string Name, string SourceId, int Delta, int Balance);
 
     public const string SelectedColorKey = "selectedColor";
-    /// <summary>At most this many one-coin ticks per gain; the rest arrives in one jump.</summary>
-    public const int MaxCoinTicks = 20;
-    /// <summary>Real seconds between two ticks of the shown count.</summary>
-    public const float CoinTickSeconds = 0.05f;
 
     public readonly Dictionary<int, int> SelectionDict = [];
     private int _numberOfCoins;
@@ -64,14 +61,14 @@ public sealed class ShopManager : Singleton<ShopManager>
         else NumberOfCoins = _numberOfCoins + numberOfCoinsToAdd;
     }
 
-    /// <summary>Ticks the shown count up by one every <see cref="CoinTickSeconds"/> (real time), then jumps the rest.</summary>
+    /// <summary>Ticks the shown count up by one every <see cref="Timings.CoinTickSeconds"/> (real time), then jumps the rest.</summary>
     public IEnumerator<object?> IncreaseCoinsAnim(int startingValue, int addedValue)
     {
-        var steps = Math.Min(Math.Abs(addedValue), MaxCoinTicks);
+        var steps = Math.Min(Math.Abs(addedValue), Timings.MaxCoinTicks);
         for (var i = 0; i < steps; i++)
         {
             NumberOfCoins = _numberOfCoins + 1;
-            yield return Wait.RealSeconds(CoinTickSeconds);
+            yield return Wait.RealSeconds(Timings.CoinTickSeconds);
         }
         NumberOfCoins = _numberOfCoins + addedValue - steps;
     }

@@ -10,7 +10,8 @@ namespace Zindle.Desktop.Tests.Snapshot;
 /// <summary>
 /// The built program, killed (SIGKILL) at moments drawn from a fixed seed while it autoplays: every file it
 /// leaves reads whole, and a fresh start on a copy of its folder resumes exactly the snapshot on disk.
-/// It plays the game in this process too, whose single instances are class-wide, so it runs alone.
+/// The moments are fractions of the run's own length on this machine, so fast and slow machines both kill
+/// mid-run. It plays the game in this process too, whose single instances are class-wide, so it runs alone.
 /// </summary>
 [Collection(nameof(KillResumeTests))]
 public class KillResumeTests
@@ -25,7 +26,11 @@ public class KillResumeTests
         var kills = 0;
         for (var attempt = 0; kills < Kills && attempt < Kills * 3; attempt++)
         {
-            if (RunAndKill(folder, seed: attempt + 1, afterMilliseconds: moments.Next(150, 1200))) kills++;
+            var seed = attempt + 1;
+            var (boot, whole) = Rehearse(folder, seed);
+            // Between a tenth and nine tenths of the play, so a kill run a little quicker than its rehearsal is still running.
+            var moment = boot + (whole - boot) * (0.1 + 0.8 * moments.NextDouble());
+            if (RunAndKill(folder, seed, moment)) kills++;
             AssertEveryFileReadsWhole(folder);
             AssertResumesSnapshot(folder);
         }
@@ -45,18 +50,45 @@ public class KillResumeTests
         Assert.Contains("turns=3 score=7 ", second.Output);
     }
 
+    private static string[] Autoplay(string folder, int seed) =>
+        ["--headless", "--autoplay", "--data-dir", folder, "--cloud-dir", folder + "-cloud", "--seed", seed.ToString()];
+
+    /// <summary>
+    /// How long the program takes on this machine to boot, and to play from the folder's saved state with this
+    /// seed to the loss, both timed from its start on a copy of the folder and its cloud store.
+    /// </summary>
+    private static (TimeSpan Boot, TimeSpan Whole) Rehearse(string folder, int seed)
+    {
+        var copy = NewFolder();
+        CopyFolder(folder, copy);
+        CopyFolder(folder + "-cloud", copy + "-cloud");
+        var whole = Timed(Autoplay(copy, seed));
+        var boot = Timed(["--headless", "--frames", "1", "--data-dir", copy, "--cloud-dir", copy + "-cloud"]);
+        Directory.Delete(copy, recursive: true);
+        if (Directory.Exists(copy + "-cloud")) Directory.Delete(copy + "-cloud", recursive: true);
+        return (boot, whole);
+    }
+
+    private static TimeSpan Timed(string[] args)
+    {
+        var clock = Stopwatch.StartNew();
+        var run = GameProcess.Run(args);
+        Assert.Equal(0, run.ExitCode);
+        return clock.Elapsed;
+    }
+
     /// <summary>True when the program was still running when it was killed.</summary>
-    private static bool RunAndKill(string folder, int seed, int afterMilliseconds)
+    private static bool RunAndKill(string folder, int seed, TimeSpan after)
     {
         var start = new ProcessStartInfo(GameProcess.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zindle.dll"));
-        foreach (var arg in new[] { "--headless", "--autoplay", "--data-dir", folder, "--seed", seed.ToString() }) start.ArgumentList.Add(arg);
+        foreach (var arg in Autoplay(folder, seed)) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (process.WaitForExit(afterMilliseconds)) return false;
+        if (process.WaitForExit(after)) return false;
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
         return true;
@@ -77,12 +109,7 @@ public class KillResumeTests
     private static void AssertResumesSnapshot(string folder)
     {
         var copy = NewFolder();
-        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        CopyFolder(folder, copy);
         var saved = SavedSnapshot.Read(Path.Combine(copy, "preferences.json"));
 
         var host = new HeadlessHost(new WorldOptions { DataFolder = copy, Seed = 3, LogToConsole = false });
@@ -102,6 +129,17 @@ public class KillResumeTests
         else Assert.Equal((1, 1), (shown.Score, shown.Balls));
         Assert.DoesNotContain(host.LogLines, e => e.Level == LogLevel.Error || e.Message.Contains("unreadable", StringComparison.Ordinal));
         host.World.Quit();
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static string NewFolder()

@@ -33,7 +33,7 @@ public sealed class AudioChannelTests : IDisposable
     [InlineData(0f, 1f, 1f, 0f)]
     [InlineData(1f, 0.45f, 0.5f, 0.225f)]
     [InlineData(1f, 1f, 3f, 1f)] // never louder than full
-    public void VoiceVolumeIsMasterTimesChannelTimesScale(float master, float channelVolume, float scale, float expected)
+    public void Voice_volume_is_master_times_channel_times_scale(float master, float channelVolume, float scale, float expected)
     {
         host.World.Audio.MasterVolume = master;
         Channel(volume: channelVolume).PlayOneShot(click, scale);
@@ -41,7 +41,7 @@ public sealed class AudioChannelTests : IDisposable
     }
 
     [Fact]
-    public void VolumeChangesReachVoicesAlreadyPlaying()
+    public void Volume_changes_reach_voices_already_playing()
     {
         var channel = Channel(volume: 0.5f);
         channel.Loop = true;
@@ -59,7 +59,7 @@ public sealed class AudioChannelTests : IDisposable
     }
 
     [Fact]
-    public void PlayRestartsTheClipWhileOneShotsLayerOverIt()
+    public void Play_restarts_the_clip_while_one_shots_layer_over_it()
     {
         var channel = Channel();
         channel.Play();
@@ -73,7 +73,7 @@ public sealed class AudioChannelTests : IDisposable
     }
 
     [Fact]
-    public void ClipEndsAfterItsLengthUnlessItLoops()
+    public void Clip_ends_after_its_length_unless_it_loops()
     {
         var once = Channel("once");
         var looping = Channel("looping");
@@ -99,7 +99,7 @@ public sealed class AudioChannelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Silencers))]
-    public void SilencedChannelStopsAllItsVoices(string how, Action<HeadlessHost, AudioChannel> silence)
+    public void Silenced_channel_stops_all_its_voices(string how, Action<HeadlessHost, AudioChannel> silence)
     {
         var parent = host.World.Create("Audio");
         var channel = host.World.Create("ExplodeSource", parent.Transform).AddComponent<AudioChannel>();
@@ -117,7 +117,7 @@ public sealed class AudioChannelTests : IDisposable
     }
 
     [Fact]
-    public void HiddenChannelStartsNothingAndSaysSo()
+    public void Hidden_channel_starts_nothing_and_says_so()
     {
         var channel = Channel();
         channel.GameObject.SetActive(false);
@@ -132,7 +132,7 @@ public sealed class AudioChannelTests : IDisposable
     [InlineData(-0.5f, 0f)]
     [InlineData(1.5f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void VolumesAreKeptBetweenZeroAndOne(float set, float kept)
+    public void Volumes_are_kept_between_zero_and_one(float set, float kept)
     {
         var channel = Channel();
         channel.Volume = set;

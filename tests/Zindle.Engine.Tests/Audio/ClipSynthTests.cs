@@ -11,7 +11,7 @@ public class ClipSynthTests
     [InlineData(Waveform.Square)]
     [InlineData(Waveform.Triangle)]
     [InlineData(Waveform.Noise)]
-    public void SameArgumentsGiveTheSameSamples(Waveform wave)
+    public void Same_arguments_give_the_same_samples(Waveform wave)
     {
         var a = ClipSynth.Sweep("a", wave, 300f, 900f, 0.2f, Envelope.Pluck, 0.8f, seed: 7);
         var b = ClipSynth.Sweep("b", wave, 300f, 900f, 0.2f, Envelope.Pluck, 0.8f, seed: 7);
@@ -21,7 +21,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void NoiseSeedChangesTheSound()
+    public void Noise_seed_changes_the_sound()
     {
         var a = ClipSynth.Tone("a", Waveform.Noise, 8000f, 0.05f, flat, seed: 1);
         var b = ClipSynth.Tone("b", Waveform.Noise, 8000f, 0.05f, flat, seed: 2);
@@ -34,7 +34,7 @@ public class ClipSynthTests
     [InlineData(1f / 3f, 14700)]
     [InlineData(0f, 0)]
     [InlineData(-1f, 0)]
-    public void ToneLastsItsSeconds(float seconds, int samples)
+    public void Tone_lasts_its_seconds(float seconds, int samples)
     {
         var clip = ClipSynth.Tone("t", Waveform.Sine, 440f, seconds, Envelope.Plain);
         Assert.Equal(samples, clip.Samples.Length);
@@ -46,7 +46,7 @@ public class ClipSynthTests
     [InlineData(Waveform.Square, 100f, 100f, 100)]
     [InlineData(Waveform.Triangle, 250f, 250f, 250)]
     [InlineData(Waveform.Sine, 200f, 800f, 433)] // exponential glide: mean pitch (800 − 200) / ln 4
-    public void PitchMatchesTheFrequency(Waveform wave, float from, float to, int cyclesInOneSecond)
+    public void Pitch_matches_the_frequency(Waveform wave, float from, float to, int cyclesInOneSecond)
     {
         var clip = ClipSynth.Sweep("s", wave, from, to, 1f, flat);
         var upward = 0;
@@ -64,11 +64,11 @@ public class ClipSynthTests
     [InlineData(0.90f, 1f, 0.25f)]  // halfway through the release
     [InlineData(1.00f, 1f, 0f)]
     [InlineData(0.15f, 0.2f, 0.5f)] // a short clip keeps its first half: the release takes only the second
-    public void EnvelopeRisesFallsHoldsAndReleases(float t, float duration, float level) =>
+    public void Envelope_rises_falls_holds_and_releases(float t, float duration, float level) =>
         Assert.Equal(level, new Envelope(0.1f, 0.2f, 0.5f, 0.2f).LevelAt(t, duration), 4);
 
     [Fact]
-    public void ChordsMixAndSequencesFollowOneAnother()
+    public void Chords_mix_and_sequences_follow_one_another()
     {
         var low = ClipSynth.Tone("low", Waveform.Sine, 220f, 0.2f, flat, 0.5f);
         var high = ClipSynth.Tone("high", Waveform.Sine, 330f, 0.1f, flat, 0.5f);
@@ -89,7 +89,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void CombiningClipsOfDifferentRatesIsRefused()
+    public void Combining_clips_of_different_rates_is_refused()
     {
         var other = new AudioClip("other", new float[10], 22050);
         Assert.Throws<ArgumentException>(() => ClipSynth.Sequence("x", ClipSynth.Silence("s", 0.1f), other));

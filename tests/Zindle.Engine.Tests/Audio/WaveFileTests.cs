@@ -6,7 +6,7 @@ namespace Zindle.Engine.Tests.Audio;
 public class WaveFileTests
 {
     [Fact]
-    public void WritesA16BitPcmFileWithHeaderAndClippedSamples()
+    public void Writes_a_16_bit_PCM_file_with_header_and_clipped_samples()
     {
         var clip = new AudioClip("ping", [0f, 1f, -1f, 0.5f, 2f, -3f, float.NaN], 22050, 1);
 

@@ -13,7 +13,7 @@ public sealed class FileLogSinkTests : IDisposable
     private string LogPath => folder[FileLogSink.DefaultFileName];
 
     [Fact]
-    public void LinesCarryUtcTimeAndLevelAndReachTheFileAtOnce()
+    public void Lines_carry_UTC_time_and_level_and_reach_the_file_at_once()
     {
         var log = new Log();
         using var sink = new FileLogSink(LogPath, () => noon);
@@ -35,7 +35,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Theory]
     [InlineData(FileLogSink.RotateBytes + 1, true)]
     [InlineData(FileLogSink.RotateBytes, false)]
-    public void LargeLogIsRotatedWhenOpened(long existingBytes, bool rotated)
+    public void Large_log_is_rotated_when_opened(long existingBytes, bool rotated)
     {
         File.WriteAllText(LogPath + ".1", "older run");
         File.WriteAllBytes(LogPath, new byte[existingBytes]);
@@ -49,7 +49,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void WorldWritesItsLogFileWhenAsked()
+    public void World_writes_its_log_file_when_asked()
     {
         var host = folder.Host(logToFile: true);
         host.World.Log.Warning("Brick reached the floor");
@@ -62,7 +62,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void UnopenableLogFileIsAWarningNotACrash()
+    public void Unopenable_log_file_is_a_warning_not_a_crash()
     {
         Directory.CreateDirectory(LogPath); // a folder where the file should be
         var log = new Log();

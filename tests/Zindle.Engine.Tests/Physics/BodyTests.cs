@@ -8,7 +8,7 @@ public class BodyTests
     [Theory]
     [InlineData(ForceMode2D.Force, 0f, 0.25f)]
     [InlineData(ForceMode2D.Impulse, 15f, 15f)]
-    public void AForceActsDuringExactlyTheNextStepAndAnImpulseAtOnce(ForceMode2D mode, float vxRightAway, float vxAfterSteps)
+    public void A_force_acts_during_exactly_the_next_step_and_an_impulse_at_once(ForceMode2D mode, float vxRightAway, float vxAfterSteps)
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(Vector2.Zero, Vector2.Zero);
@@ -26,7 +26,7 @@ public class BodyTests
     [InlineData(0f)]
     [InlineData(1f)]
     [InlineData(2.5f)]
-    public void GravityPullsInProportionToTheGravityScale(float gravityScale)
+    public void Gravity_pulls_in_proportion_to_the_gravity_scale(float gravityScale)
     {
         var scene = new PhysicsScene(gravity: true);
         var ball = scene.Ball(Vector2.Zero, Vector2.Zero);
@@ -40,7 +40,7 @@ public class BodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ASwitchedOffBodyTakesNoPartUntilSwitchedOn(bool switchTheBall)
+    public void A_switched_off_body_takes_no_part_until_switched_on(bool switchTheBall)
     {
         var scene = new PhysicsScene();
         var wall = scene.Box(new Vector2(1, 0), new Vector2(0.2f, 4), bodyType: BodyType.Static);
@@ -67,7 +67,7 @@ public class BodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AColliderMovesWithTheBodyOnItsObjectWhicheverWasAddedFirst(bool bodyFirst)
+    public void A_collider_moves_with_the_body_on_its_object_whichever_was_added_first(bool bodyFirst)
     {
         var scene = new PhysicsScene();
         scene.Box(new Vector2(1, 0), new Vector2(0.2f, 4));
@@ -91,7 +91,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ABodyTurnedKinematicStopsFallingAndKeepsItsVelocity()
+    public void A_body_turned_kinematic_stops_falling_and_keeps_its_velocity()
     {
         var scene = new PhysicsScene(gravity: true);
         var token = scene.Ball(Vector2.Zero, new Vector2(3, 0));
@@ -108,7 +108,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void TheTransformFollowsTheBodyAndKeepsItsDepth()
+    public void The_transform_follows_the_body_and_keeps_its_depth()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(Vector2.Zero, new Vector2(6, 0));

@@ -6,7 +6,7 @@ namespace Zindle.Engine.Tests.Physics;
 public class BounceTests
 {
     [Fact]
-    public void RestitutionOneKeepsEverySpeedOverThousandsOfBounces()
+    public void Restitution_one_keeps_every_speed_over_thousands_of_bounces()
     {
         var scene = new PhysicsScene();
         var half = new Vector2(3, 4);
@@ -42,7 +42,7 @@ public class BounceTests
     [InlineData(2f)]
     [InlineData(45f)]
     [InlineData(89.5f)]
-    public void ShallowAndSteepHitsOnAFloorBounceWithTheirSpeed(float degreesBelowHorizontal)
+    public void Shallow_and_steep_hits_on_a_floor_bounce_with_their_speed(float degreesBelowHorizontal)
     {
         var scene = new PhysicsScene();
         scene.Box(new Vector2(0, -0.5f), new Vector2(200, 1));
@@ -65,7 +65,7 @@ public class BounceTests
     [InlineData(0.17f, 0f)]
     [InlineData(0.09f, 30f)]
     [InlineData(0.12f, -100f)]
-    public void ACornerHitReflectsAboutTheCornersNormal(float heightAboveTop, float turnDegrees)
+    public void A_corner_hit_reflects_about_the_corners_normal(float heightAboveTop, float turnDegrees)
     {
         // A ball flying along +x just above a 2 × 2 box's top face meets its top-left corner; the whole set-up
         // is then turned about the origin.
@@ -101,7 +101,7 @@ public class BounceTests
 
     [Theory]
     [MemberData(nameof(WallHits))]
-    public void BothSidesHearTheBounceWithNormalsTowardThemselvesAndTheVelocityAfterIt(Vector2 incoming, Vector2 normalTowardBall)
+    public void Both_sides_hear_the_bounce_with_normals_toward_themselves_and_the_velocity_after_it(Vector2 incoming, Vector2 normalTowardBall)
     {
         var scene = new PhysicsScene();
         scene.Walls(new Vector2(2, 2));
@@ -130,7 +130,7 @@ public class BounceTests
     [InlineData(1f, 0f, 20f, 0f)]
     [InlineData(0f, 0f, 10f, 0f)]
     [InlineData(0.5f, 0f, 15f, 0f)]
-    public void AMovingKinematicPaddleThrowsTheBallAheadOfIt(float bounciness, float ballVy, float expectedVx, float expectedVy)
+    public void A_moving_kinematic_paddle_throws_the_ball_ahead_of_it(float bounciness, float ballVy, float expectedVx, float expectedVy)
     {
         var scene = new PhysicsScene();
         var paddle = scene.Box(new Vector2(-2, 0), new Vector2(1, 2), bodyType: BodyType.Kinematic);
@@ -149,7 +149,7 @@ public class BounceTests
     [InlineData(0f)]
     [InlineData(0.25f)]
     [InlineData(1f)]
-    public void FrictionTakesFromTheMotionAlongTheSurfaceOnly(float friction)
+    public void Friction_takes_from_the_motion_along_the_surface_only(float friction)
     {
         var scene = new PhysicsScene();
         var floor = scene.Box(new Vector2(0, -0.5f), new Vector2(100, 1));

@@ -8,7 +8,7 @@ public class ContactDeliveryTests
     [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(false, 2, 1)]
-    public void ABallSwitchedOffByItsFirstContactMissesTheRestOfThatStep(bool switchOffOnFloor, int ballContacts, int wallContacts)
+    public void A_ball_switched_off_by_its_first_contact_misses_the_rest_of_that_step(bool switchOffOnFloor, int ballContacts, int wallContacts)
     {
         // In one step the ball bounces off the floor and then off the wall beside it.
         var scene = new PhysicsScene();
@@ -28,7 +28,7 @@ public class ContactDeliveryTests
     }
 
     [Fact]
-    public void ABrickSwitchedOffByItsFirstHitHearsNoMoreButEveryBallBouncedOffIt()
+    public void A_brick_switched_off_by_its_first_hit_hears_no_more_but_every_ball_bounced_off_it()
     {
         var scene = new PhysicsScene();
         var brick = scene.Box(new Vector2(0, 1), new Vector2(2, 0.5f), name: "brick");
@@ -49,7 +49,7 @@ public class ContactDeliveryTests
     }
 
     [Fact]
-    public void AFailingContactCallBackIsLoggedAndTheOthersStillRun()
+    public void A_failing_contact_call_back_is_logged_and_the_others_still_run()
     {
         var scene = new PhysicsScene();
         scene.Walls(new Vector2(1, 1));

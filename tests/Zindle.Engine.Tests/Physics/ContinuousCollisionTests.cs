@@ -12,7 +12,7 @@ public class ContinuousCollisionTests
     [InlineData(71f, 0f)]
     [InlineData(20f, 30f)]
     [InlineData(55f, 45f)]
-    public void NothingPassesThroughTenthUnitWallsAt200UnitsPerSecond(float headingDegrees, float boxTurnDegrees)
+    public void Nothing_passes_through_tenth_unit_walls_at_200_units_per_second(float headingDegrees, float boxTurnDegrees)
     {
         // A closed 3 × 3 room of 0.1-unit walls, turned as a whole; every step moves the ball over 3 units.
         var scene = new PhysicsScene();
@@ -45,7 +45,7 @@ public class ContinuousCollisionTests
     }
 
     [Fact]
-    public void WhenTheImpactCapIsReachedTheRestOfTheStepIsDroppedNotTunnelled()
+    public void When_the_impact_cap_is_reached_the_rest_of_the_step_is_dropped_not_tunnelled()
     {
         // Between two walls 0.4 apart a ball at 600 units per second would bounce 25 times in one step.
         var scene = new PhysicsScene();
@@ -68,7 +68,7 @@ public class ContinuousCollisionTests
     [InlineData(-0.1f, -0.8f, -0.1f, -1.18f)]
     [InlineData(1.1f, 0.3f, 1.18f, 0.3f)]
     [InlineData(-0.5f, 0.9f, -0.5f, 1.18f)]
-    public void ABallSpawnedInsideABoxIsPushedOutTheShortestWay(float x, float y, float expectedX, float expectedY)
+    public void A_ball_spawned_inside_a_box_is_pushed_out_the_shortest_way(float x, float y, float expectedX, float expectedY)
     {
         var scene = new PhysicsScene();
         scene.Box(Vector2.Zero, new Vector2(2, 2));
@@ -85,7 +85,7 @@ public class ContinuousCollisionTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(false, true)]
-    public void ABrickMovedByGameCodeIsHitWhereItIsNow(bool kinematic, bool queriedBeforeTheStep)
+    public void A_brick_moved_by_game_code_is_hit_where_it_is_now(bool kinematic, bool queriedBeforeTheStep)
     {
         var scene = new PhysicsScene();
         var brick = scene.Box(new Vector2(5, 0), new Vector2(1, 1), bodyType: kinematic ? BodyType.Kinematic : null);
@@ -107,7 +107,7 @@ public class ContinuousCollisionTests
     }
 
     [Fact]
-    public void AKinematicMovePositionGlidesThereInOneStepAndPushesOnTheWay()
+    public void A_kinematic_MovePosition_glides_there_in_one_step_and_pushes_on_the_way()
     {
         var scene = new PhysicsScene();
         var paddle = scene.Box(new Vector2(-1, 0), new Vector2(1, 1), bodyType: BodyType.Kinematic);

@@ -11,7 +11,7 @@ public class PhysicsWorldTests
     [InlineData(3, 5, 5, 3, false)]
     [InlineData(3, 5, 3, 6, true)]
     [InlineData(7, 7, 7, 7, false)]
-    public void LayersThatIgnoreEachOtherPassThrough(int ballLayer, int wallLayer, int ignoreA, int ignoreB, bool bounces)
+    public void Layers_that_ignore_each_other_pass_through(int ballLayer, int wallLayer, int ignoreA, int ignoreB, bool bounces)
     {
         var scene = new PhysicsScene();
         scene.World.Physics.IgnoreLayerCollision(ignoreA, ignoreB);
@@ -27,7 +27,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void CirclesMeetCirclesOnlyWhenTheWorldSaysSo()
+    public void Circles_meet_circles_only_when_the_world_says_so()
     {
         foreach (var collide in new[] { false, true })
         {
@@ -47,7 +47,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void SameInputsGiveTheSamePositions()
+    public void Same_inputs_give_the_same_positions()
     {
         var first = RunBusyWorld(seed: 7);
         Assert.Equal(first, RunBusyWorld(seed: 7));
@@ -55,7 +55,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void AWarmStepWithAThousandBallsAllocatesNothing()
+    public void A_warm_step_with_a_thousand_balls_allocates_nothing()
     {
         var scene = new PhysicsScene();
         scene.Walls(new Vector2(6.3f, 7.5f), logContacts: false);
@@ -87,7 +87,7 @@ public class PhysicsWorldTests
     [InlineData(-2f, 0.1f, "ball")]
     [InlineData(-2f, 0.5f, null)]
     [InlineData(3f, 0f, "sensor")]
-    public void OverlapPointFindsTheColliderUnderAWorldPoint(float x, float y, string? expected)
+    public void OverlapPoint_finds_the_collider_under_a_world_point(float x, float y, string? expected)
     {
         var scene = new PhysicsScene();
         scene.Box(Vector2.Zero, new Vector2(2, 2), angleDegrees: 45, name: "turned");

@@ -10,7 +10,7 @@ public class SensorTests
     [InlineData(25f, false)]
     [InlineData(200f, false)]
     [InlineData(25f, true)]
-    public void ASensorReportsOneEntryToBothSidesAndLeavesTheVelocityAlone(float speed, bool circleSensor)
+    public void A_sensor_reports_one_entry_to_both_sides_and_leaves_the_velocity_alone(float speed, bool circleSensor)
     {
         // At 200 units per second the ball enters and leaves the sensor within one step.
         var scene = new PhysicsScene();
@@ -33,7 +33,7 @@ public class SensorTests
     }
 
     [Fact]
-    public void ABallThatLeavesASensorAndComesBackEntersAgain()
+    public void A_ball_that_leaves_a_sensor_and_comes_back_enters_again()
     {
         var scene = new PhysicsScene();
         scene.Box(new Vector2(0, 3), new Vector2(1, 1)).IsTrigger = true;
@@ -47,7 +47,7 @@ public class SensorTests
     }
 
     [Fact]
-    public void ASensorHitInTheSameStepAsAWallIsReportedOnlyIfReachedBeforeTheBounce()
+    public void A_sensor_hit_in_the_same_step_as_a_wall_is_reported_only_if_reached_before_the_bounce()
     {
         var scene = new PhysicsScene();
         scene.Box(new Vector2(1, 0), new Vector2(0.2f, 4));

@@ -13,7 +13,7 @@ public class DataFoldersTests
     [InlineData(Platform.MacOS, "/data/xdg", null, "/home/ann/Library/Application Support/Zindle")]
     [InlineData(Platform.Windows, null, "/roaming", "/roaming/Zindle")]
     [InlineData(Platform.Windows, null, null, "/home/ann/AppData/Roaming/Zindle")]
-    public void PerUserFolderFollowsThePlatformRule(Platform platform, string? xdg, string? appData, string expected)
+    public void Per_user_folder_follows_the_platform_rule(Platform platform, string? xdg, string? appData, string expected)
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData };
         var folder = Resolve(platform, "Zindle", name => environment.GetValueOrDefault(name), "/home/ann");
@@ -21,7 +21,7 @@ public class DataFoldersTests
     }
 
     [Fact]
-    public void DefaultIsAnAbsoluteFolderNamedForTheApp()
+    public void Default_is_an_absolute_folder_named_for_the_app()
     {
         var folder = DataFolders.Default("ZindleTest");
         Assert.True(Path.IsPathRooted(folder));

@@ -15,7 +15,7 @@ public sealed class FileStoreTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void TextRoundTripsAsUtf8WithoutByteOrderMark()
+    public void Text_round_trips_as_utf8_without_byte_order_mark()
     {
         Assert.True(files.WriteText("saves/player.json", "Zoé ★ 🎯"));
         Assert.Equal("Zoé ★ 🎯", files.ReadText("saves/player.json"));
@@ -24,7 +24,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileReadsAsNullWithoutComplaint()
+    public void Missing_file_reads_as_null_without_complaint()
     {
         Assert.Null(files.ReadText("nothing.txt"));
         Assert.Null(files.ReadBytes("no/such/folder.bin"));
@@ -33,7 +33,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteReplacesWholeFileAndLeavesNoTemporaryBehind()
+    public void Write_replaces_whole_file_and_leaves_no_temporary_behind()
     {
         files.WriteText("best.txt", new string('x', 10_000));
         files.WriteText("best.txt", "42");
@@ -42,7 +42,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteCutShortByKillLeavesOldContentAndIsClearedAtNextStart()
+    public void Write_cut_short_by_kill_leaves_old_content_and_is_cleared_at_next_start()
     {
         files.WriteText("best.txt", "old");
         // What a kill between writing the temporary file and renaming it leaves behind.
@@ -65,7 +65,7 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("name:stream")]
     [InlineData("")]
     [InlineData("   ")]
-    public void PathsThatClimbOrAreRootedAreRefusedAndLogged(string path)
+    public void Paths_that_climb_or_are_rooted_are_refused_and_logged(string path)
     {
         Assert.False(files.WriteText(path, "x"));
         Assert.Null(files.ReadText(path));
@@ -78,7 +78,7 @@ public sealed class FileStoreTests : IDisposable
     [Theory]
     [InlineData("a/./b.txt")]
     [InlineData("deep/er/file..name.txt")]
-    public void PathsInsideTheFolderAreAccepted(string path)
+    public void Paths_inside_the_folder_are_accepted(string path)
     {
         Assert.True(files.WriteText(path, "ok"));
         Assert.Equal("ok", files.ReadText(path));
@@ -88,7 +88,7 @@ public sealed class FileStoreTests : IDisposable
     [Theory]
     [InlineData("blocker/inside.txt")] // a folder of the path is a file
     [InlineData("taken")]              // the target is a folder
-    public void FailingWriteReturnsFalseLogsAndKeepsTheFolderClean(string path)
+    public void Failing_write_returns_false_logs_and_keeps_the_folder_clean(string path)
     {
         File.WriteAllText(folder["blocker"], "a plain file");
         Directory.CreateDirectory(folder["taken"]);
@@ -100,7 +100,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteIntoReadOnlyFolderReturnsFalseAndLogs()
+    public void Write_into_read_only_folder_returns_false_and_logs()
     {
         if (OperatingSystem.IsWindows()) return;
         var locked = folder["locked"];
@@ -115,7 +115,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void MoveReplacesTargetAndDeleteOfMissingFileSucceeds()
+    public void Move_replaces_target_and_delete_of_missing_file_succeeds()
     {
         files.WriteText("a.txt", "A");
         files.WriteText("b.txt", "B");

@@ -21,7 +21,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Floats))]
-    public void FloatsComeBackBitForBitInANewWorld(float value)
+    public void Floats_come_back_bit_for_bit_in_a_new_world(float value)
     {
         var first = folder.Host();
         first.World.Storage.Preferences.SetFloat("f", value);
@@ -32,7 +32,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void IntsAndTextsComeBackInANewWorld()
+    public void Ints_and_texts_come_back_in_a_new_world()
     {
         var first = folder.Host();
         var prefs = first.World.Storage.Preferences;
@@ -55,7 +55,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("float", 0, 2.5f, "")]
     [InlineData("text", 0, 0f, "hello")]
     [InlineData("missing", 0, 0f, "")]
-    public void EachKeyReadsOnlyAsItsOwnKind(string key, int asInt, float asFloat, string asText)
+    public void Each_key_reads_only_as_its_own_kind(string key, int asInt, float asFloat, string asText)
     {
         var prefs = folder.Host().World.Storage.Preferences;
         prefs.SetInt("int", 7);
@@ -68,7 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SettingAnotherKindReplacesTheKeyAcrossWorlds()
+    public void Setting_another_kind_replaces_the_key_across_worlds()
     {
         var first = folder.Host();
         first.World.Storage.Preferences.SetInt("k", 3);
@@ -81,7 +81,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FileFollowsTheDocumentedLayout()
+    public void File_follows_the_documented_layout()
     {
         var host = folder.Host();
         host.World.Storage.Preferences.SetInt("b", 2);
@@ -116,7 +116,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FrameChangesLandWholeAfterTheFrameEvenWhenSavedMidFrame()
+    public void Frame_changes_land_whole_after_the_frame_even_when_saved_mid_frame()
     {
         var host = folder.Host();
         var keeper = host.World.Create("keeper").AddComponent<ScoreKeeper>();
@@ -130,7 +130,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveBetweenFramesWritesAtOnce()
+    public void Save_between_frames_writes_at_once()
     {
         var host = folder.Host();
         host.Step();
@@ -140,7 +140,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void PauseAndQuitWriteTheChanges()
+    public void Pause_and_quit_write_the_changes()
     {
         var host = folder.Host();
         host.World.Storage.Preferences.SetInt("coins", 1);
@@ -153,7 +153,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeletedKeysStayDeleted()
+    public void Deleted_keys_stay_deleted()
     {
         var host = folder.Host();
         var prefs = host.World.Storage.Preferences;
@@ -170,7 +170,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnchangedFrameDoesNotRewriteTheFile()
+    public void Unchanged_frame_does_not_rewrite_the_file()
     {
         var host = folder.Host();
         host.World.Storage.Preferences.SetInt("a", 1);
@@ -190,7 +190,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"floats": {"f": "fast"}}""")]
     [InlineData("""{"strings": ["x"]}""")]
     [InlineData("\0\0\0\0")]
-    public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string content)
+    public void Unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(folder[PreferenceStore.FileName], content);
 
@@ -208,7 +208,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void HandEditedFileWithUnknownSectionsAndNoVersionLoads()
+    public void Hand_edited_file_with_unknown_sections_and_no_version_loads()
     {
         File.WriteAllText(folder[PreferenceStore.FileName],
             """{"ints":{"a":1,},"later":{"x":true},"floats":{"f":1e2}} // edited""");
@@ -217,7 +217,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteIsLoggedOnceAndRetriedWithTheNextChange()
+    public void Failed_write_is_logged_once_and_retried_with_the_next_change()
     {
         var host = folder.Host();
         Directory.CreateDirectory(folder[PreferenceStore.FileName]); // a folder where the file should go

@@ -1,3 +1,5 @@
+using Zindle.Game.Content;
+
 namespace Zindle.Game.Tests;
 
 /// <summary>The revive sweep on the real board: its lasers, its pulses and its timing.</summary>
@@ -35,7 +37,7 @@ public class RowDestroyerTests
 
         Assert.Equal(5, lit.Count);
         Assert.Equal(3, pulses);
-        var expected = RowDestroyer.StartDelaySeconds + 6 * destroyer._destructionDelay;
+        var expected = Timings.SweepStartSeconds + 6 * destroyer._destructionDelay;
         Assert.InRange(doneAt - start, expected - 1e-3f, expected + world.Time.FixedDeltaTime + 1e-3f);
         scene.Host.Step(30);
         Assert.All(destroyer._laserSprites, l => Assert.False(l.GameObject.ActiveSelf));

@@ -24,7 +24,7 @@ public class SoundTests(HeardRun run) : IClassFixture<HeardRun>
 {
     public static TheoryData<string, float> ClipsAndVolumes => new()
     {
-        { nameof(GameSounds.ButtonClick), AudioManager.ButtonClickVolume },
+        { nameof(GameSounds.ButtonClick), SoundContent.ButtonClickVolume },
         // The brick tok sounds from the brick channel and, under the pickup's blip, from the effects channel at 0.45.
         { nameof(GameSounds.BrickHit), SoundContent.BrickHitVolume },
         { nameof(GameSounds.BallPlus), 1f },
@@ -106,6 +106,6 @@ public class SoundTests(HeardRun run) : IClassFixture<HeardRun>
         // The click starts before the switch and follows the master volume up, as every sounding voice does.
         var click = output.Voices[^1];
         Assert.Equal(GameSounds.ButtonClick, click.Clip);
-        Assert.Equal(AudioManager.ButtonClickVolume, click.Volume, 4);
+        Assert.Equal(SoundContent.ButtonClickVolume, click.Volume, 4);
     }
 }

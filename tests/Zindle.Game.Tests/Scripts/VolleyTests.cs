@@ -26,6 +26,28 @@ public class VolleyTests
     }
 
     [Fact]
+    public void The_balls_of_a_volley_leave_one_launch_interval_apart()
+    {
+        var scene = new GameSceneFixture().InRun();
+        var world = scene.Host.World;
+        scene.Balls.NumberOfAvailableBalls = 6;
+
+        scene.Sling(new Vector2(0f, -150f));
+        var launches = new List<float>();
+        var inPlay = scene.Balls.instantiatedBalls.Count;
+        for (var frame = 0; frame < 120 && launches.Count < 5; frame++)
+        {
+            scene.Host.Step(1);
+            if (scene.Balls.instantiatedBalls.Count > inPlay) launches.Add(world.Time.Time);
+            inPlay = scene.Balls.instantiatedBalls.Count;
+        }
+
+        Assert.Equal(5, launches.Count);
+        var gaps = launches.Zip(launches.Skip(1), (a, b) => b - a);
+        Assert.All(gaps, g => Assert.InRange(g, Timings.BallWaitTime - 1e-3f, Timings.BallWaitTime + world.Time.FixedDeltaTime));
+    }
+
+    [Fact]
     public void The_fast_forward_offer_comes_after_ten_game_seconds_and_merges_the_balls_still_waiting()
     {
         var scene = new GameSceneFixture().InRun();

@@ -1,4 +1,5 @@
 using QuilletTools.Core.Save;
+using Zindle.Game.Content;
 
 namespace Zindle.Game.Tests;
 
@@ -34,7 +35,7 @@ public class ShopManagerTests
         if (gains is [20])
         {
             var gaps = shown.Take(20).Zip(shown.Skip(1).Take(19), (a, b) => b.at - a.at);
-            Assert.All(gaps, g => Assert.InRange(g, ShopManager.CoinTickSeconds - 1e-3f, ShopManager.CoinTickSeconds + world.Time.FixedDeltaTime));
+            Assert.All(gaps, g => Assert.InRange(g, Timings.CoinTickSeconds - 1e-3f, Timings.CoinTickSeconds + world.Time.FixedDeltaTime));
         }
     }
 }

@@ -119,16 +119,6 @@ internal static class BoardPictures
         return canvas;
     }
 
-    public const int PanelSize = 256;
-    public const float PanelCornerRadius = 40f;
-
-    public static PictureCanvas PanelRounded()
-    {
-        var canvas = new PictureCanvas(PanelSize, PanelSize);
-        canvas.FillRoundedRect(canvas.Centre, new Vector2(PanelSize / 2f - 1f), PanelCornerRadius);
-        return canvas;
-    }
-
     /// <summary>
     /// A horizontal beam the same along its whole length, so it stretches to any width: an opaque core
     /// 6 pixels high in a glow that falls away over about 20 pixels either side.

@@ -1,4 +1,5 @@
 using Zindle.Engine.Rendering;
+using Zindle.Engine.UI;
 
 namespace Zindle.Game.Content;
 
@@ -10,7 +11,7 @@ namespace Zindle.Game.Content;
 public static class GameArt
 {
     /// <summary>Corner radius of <see cref="PanelRounded"/> in its pixels, for laying its corners out unstretched.</summary>
-    public const float PanelCornerRadius = BoardPictures.PanelCornerRadius;
+    public const float PanelCornerRadius = 40f;
 
     private static readonly Lazy<IReadOnlyDictionary<string, Picture>> catalogue = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -48,6 +49,9 @@ public static class GameArt
 
     private static Picture Get(string name) => catalogue.Value[name];
 
+    /// <summary>Width and height of <see cref="PanelRounded"/> in pixels.</summary>
+    private const int PanelSize = 256;
+
     private static IReadOnlyDictionary<string, Picture> Paint()
     {
         var pictures = new Dictionary<string, Picture>(StringComparer.OrdinalIgnoreCase);
@@ -64,7 +68,7 @@ public static class GameArt
         Add(nameof(FloorLine), BoardPictures.Solid(4, 4));
         Add(nameof(Particle), BoardPictures.Particle());
         Add(nameof(Pixel), BoardPictures.Solid(1, 1));
-        Add(nameof(PanelRounded), BoardPictures.PanelRounded());
+        pictures.Add(nameof(PanelRounded), RoundedPicture.Paint(nameof(PanelRounded), PanelSize, PanelCornerRadius, margin: 1f));
         Add(nameof(Laser), BoardPictures.Laser());
         Add(nameof(IconPause), IconPictures.Pause());
         Add(nameof(IconPlay), IconPictures.Play());

@@ -1,4 +1,5 @@
 using QuilletTools.Core.Helpers;
+using Zindle.Engine.Storage;
 
 namespace QuilletTools;
 
@@ -43,23 +44,27 @@ public static partial class Texture2DX
     };
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> as the file's whole new content. False when there are no bytes, when the
-    /// file exists and <paramref name="eraseIfExist"/> is false, or when writing fails.
+    /// Writes <paramref name="bytes"/> as the file's whole new content, atomically. False when there are no bytes,
+    /// when the file exists and <paramref name="eraseIfExist"/> is false, or when writing fails.
     /// </summary>
     public static bool SaveTexture2D(byte[]? bytes, string fullPath, bool eraseIfExist = true)
     {
         if (bytes is null || bytes.Length == 0) return false;
         if (!eraseIfExist && File.Exists(fullPath)) return false;
+        string error;
         try
         {
-            File.WriteAllBytes(fullPath, bytes);
-            return true;
+            var full = Path.GetFullPath(fullPath);
+            // The atomic write would make a missing folder; saving into one has always been a failure here.
+            if (Path.GetDirectoryName(full) is { } folder && !Directory.Exists(folder)) error = $"the folder '{folder}' does not exist";
+            else if (AtomicFile.TryWrite(full, bytes, out error)) return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            ToolLog.Warning($"Picture file '{fullPath}' could not be written: {e.Message}");
-            return false;
+            error = e.Message;
         }
+        ToolLog.Warning($"Picture file '{fullPath}' could not be written: {error}");
+        return false;
     }
 
     /// <summary>The path's extension from its last dot, with the dot; empty when it has none.</summary>

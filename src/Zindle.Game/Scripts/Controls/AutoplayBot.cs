@@ -2,6 +2,7 @@ using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Randomness;
 using Zindle.Engine.Scenes;
+using Zindle.Game.Content;
 using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
@@ -15,23 +16,7 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class AutoplayBot : Component
 {
-    /// <summary>Smallest angle above the horizontal a shot may leave at, in degrees (near-horizontal shots included).</summary>
-    public float MinAngleDegrees = 2f;
-    /// <summary>Length of the drag in pixels.</summary>
-    public float DragPixels = 120f;
-    /// <summary>Frames the drag takes.</summary>
-    public int DragFrames = 4;
-
-    /// <summary>Unscaled seconds the fast-forward offer blinks before the bot takes it.</summary>
-    public float FastForwardDelaySeconds = 2.5f;
-    /// <summary>Unscaled seconds the main menu stays up before the bot presses play.</summary>
-    public float MainMenuSeconds = 1.5f;
-    /// <summary>Unscaled seconds the loss screen stays up before the bot replays.</summary>
-    public float LossScreenSeconds = 2f;
-
     private RandomSource? random;
-    /// <summary>Unscaled seconds the revive offer stays up before the bot answers it.</summary>
-    public float ReviveOfferSeconds = 1.5f;
 
     private float menuSeen, offerSeen, lossSeen, reviveSeen;
     private int dragFrame = -1;
@@ -59,25 +44,25 @@ public sealed class AutoplayBot : Component
         }
         if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
         {
-            if (Waited(ref menuSeen, MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
+            if (Waited(ref menuSeen, Autoplay.MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
             return;
         }
         menuSeen = 0f;
         if (switcher.CurrentActiveScreen == SimpleUISwitcher.GameOver)
         {
-            if (ReplayAfterLoss && Waited(ref lossSeen, LossScreenSeconds)) gm.ReloadGamePlay();
+            if (ReplayAfterLoss && Waited(ref lossSeen, Autoplay.LossScreenSeconds)) gm.ReloadGamePlay();
             return;
         }
         lossSeen = 0f;
         if (switcher.CurrentActiveScreen != SimpleUISwitcher.Gameplay) return;
         if (World.FindObjectOfType<RevivePopup>() is { } popup)
         {
-            if (Waited(ref reviveSeen, ReviveOfferSeconds)) AnswerRevive(popup);
+            if (Waited(ref reviveSeen, Autoplay.ReviveOfferSeconds)) AnswerRevive(popup);
             return;
         }
         reviveSeen = 0f;
         if (!gm.IsFastForwardOffered) offerSeen = 0f;
-        else if (Waited(ref offerSeen, FastForwardDelaySeconds)) gm.FastForward();
+        else if (Waited(ref offerSeen, Autoplay.FastForwardDelaySeconds)) gm.FastForward();
         if (dragFrame >= 0) { ContinueDrag(); return; }
         if (BallsLogicHandler.Instance is { CanDragAndRelease: true, PickUpballActive: false } balls && !IsEmpty(balls.FirstBall) && !gm.IsDead)
             BeginDrag();
@@ -106,12 +91,12 @@ public sealed class AutoplayBot : Component
     private void BeginDrag()
     {
         var rng = random!;
-        var angle = rng.Range(MinAngleDegrees, 180f - MinAngleDegrees) * Mathf.Deg2Rad;
+        var angle = rng.Range(Autoplay.MinAngleDegrees, 180f - Autoplay.MinAngleDegrees) * Mathf.Deg2Rad;
         var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        dragStart = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.6f);
-        // The slingshot fires opposite to the drag; a drag that stays within the 20-pixel band would not count.
-        var drag = -aim * DragPixels;
-        if (drag.Y > -25f) drag.Y = -25f;
+        dragStart = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * Autoplay.DragStartHeight);
+        // The slingshot fires opposite to the drag; a drag that stays within its dead band would not count.
+        var drag = -aim * Autoplay.DragPixels;
+        if (drag.Y > -Autoplay.MinDragDownPixels) drag.Y = -Autoplay.MinDragDownPixels;
         dragEnd = dragStart + drag;
         dragFrame = 0;
         World.Input.Report(true, dragStart);
@@ -120,9 +105,9 @@ public sealed class AutoplayBot : Component
     private void ContinueDrag()
     {
         dragFrame++;
-        if (dragFrame <= DragFrames)
+        if (dragFrame <= Autoplay.DragFrames)
         {
-            World.Input.Report(true, Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames));
+            World.Input.Report(true, Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)Autoplay.DragFrames));
             return;
         }
         World.Input.Report(false, dragEnd);

@@ -1,14 +1,12 @@
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>Touch the spot to shoot at; it counts once the finger is more than 30 pixels above the ball.</summary>
+/// <summary>Touch the spot to shoot at; it counts once the finger is more than <see cref="Aiming.DirectAbovePixels"/> above the ball.</summary>
 public sealed class DirectController(Arrow? arrow) : BaseController(arrow)
 {
-    /// <summary>Pixels above the ball the finger must be.</summary>
-    public const float Threshold = 30f;
-
     private readonly Camera? _camera = Camera.Main;
     private int _touchId;
 
@@ -30,13 +28,13 @@ public sealed class DirectController(Arrow? arrow) : BaseController(arrow)
             var screen = camera?.WorldToScreenPoint(ball) ?? default;
             _currentPos = new System.Numerics.Vector2(screen.X, screen.Y);
             _diff = _beginPos - _currentPos;
-            ShowArrowAt(ball, MathF.Atan2(-_diff.Y, -_diff.X) * Mathf.Rad2Deg, _diff.Y > Threshold);
+            ShowArrowAt(ball, MathF.Atan2(-_diff.Y, -_diff.X) * Mathf.Rad2Deg, _diff.Y > Aiming.DirectAbovePixels);
         }
         if (input.Released && _inputDown)
         {
             _inputDown = false;
             HideArrow();
-            if (_canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y > Threshold)
+            if (_canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y > Aiming.DirectAbovePixels)
             {
                 _canDragAndRelease = false;
                 balls.OnValidInputReleased(NormalizedOrZero(_diff));

@@ -1,13 +1,11 @@
 using Zindle.Engine;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>Drag anywhere; the shot leaves opposite to the drag once the finger is more than 20 pixels lower.</summary>
+/// <summary>Drag anywhere; the shot leaves opposite to the drag once the finger is more than <see cref="Aiming.SlingshotDragPixels"/> lower.</summary>
 public sealed class SlingshotController(Arrow? arrow) : BaseController(arrow)
 {
-    /// <summary>Pixels the finger must move down before the aim counts.</summary>
-    public const float Threshold = -20f;
-
     public override void Update()
     {
         var balls = BallsLogicHandler.Instance;
@@ -27,12 +25,12 @@ public sealed class SlingshotController(Arrow? arrow) : BaseController(arrow)
             _inputDown = true;
             _currentPos = input.Position;
             _diff = _currentPos - _beginPos;
-            ShowArrowAt(ball, MathF.Atan2(_diff.Y, _diff.X) * Mathf.Rad2Deg, _diff.Y < Threshold);
+            ShowArrowAt(ball, MathF.Atan2(_diff.Y, _diff.X) * Mathf.Rad2Deg, _diff.Y < -Aiming.SlingshotDragPixels);
         }
         if (input.Released)
         {
             HideArrow();
-            if (_inputDown && _canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y < Threshold)
+            if (_inputDown && _canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y < -Aiming.SlingshotDragPixels)
             {
                 _canDragAndRelease = false;
                 balls.OnValidInputReleased(NormalizedOrZero(-_diff));

@@ -10,7 +10,7 @@ public sealed class LastShotWarning : Component
 {
     public GameObject? _imagesParent;
     /// <summary>Radians of the pulse's phase per second of game time.</summary>
-    public float _glowSpeed = 5f;
+    public float _glowSpeed;
     public SpriteRenderer[] _warningSigns = [];
     public Color _colorA, _colorB;
     private Routine? _glowRoutine;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Engine.Scenes;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
@@ -8,8 +9,8 @@ public sealed class BallPlusPowerup : BaseRowItem
 {
     public Template? PickUpBall;
     public Transform? Ring;
-    public float minScale = 0.65f;
-    public float maxScale = 0.8f;
+    public float minScale = BoardContent.RingMinScale;
+    public float maxScale = BoardContent.RingMaxScale;
     private bool shrinking = true;
 
     protected override void OnStart()
@@ -24,7 +25,7 @@ public sealed class BallPlusPowerup : BaseRowItem
         var target = new Vector3(shrinking ? minScale : maxScale);
         var scale = Ring.LocalScale;
         var d = target - scale;
-        var step = 2f * World.Time.DeltaTime;
+        var step = BoardContent.RingPulseSpeed * World.Time.DeltaTime;
         Ring.LocalScale = d.Length() <= step ? target : scale + Vector3.Normalize(d) * step;
         if (Vector3.DistanceSquared(Ring.LocalScale, target) < 1e-10f) shrinking = !shrinking;
     }
@@ -36,7 +37,7 @@ public sealed class BallPlusPowerup : BaseRowItem
         if (PickUpBall is not null)
         {
             Haptics.PlayHaptic();
-            if (AudioManager.Instance is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.BallObjectHitSound, 0.45f);
+            if (AudioManager.Instance is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.BallObjectHitSound, SoundContent.PickupTouchVolume);
             var token = World.Instantiate(PickUpBall);
             token.Transform.Position = Transform.Position;
             balls?.powerupObjectList.Add(token);

@@ -1,17 +1,16 @@
 using QuilletTools.Core.Save;
 using System.Numerics;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>The coin pickup: a touch credits one coin.</summary>
 public sealed class CoinPowerup : BaseRowItem
 {
-    public const float StartScale = 1.1f;
-
     protected override void OnStart()
     {
         base.OnStart();
-        Transform.LocalScale = new Vector3(StartScale);
+        Transform.LocalScale = new Vector3(BoardContent.CoinScale);
     }
 
     public override void Activate(int Strength)
@@ -19,7 +18,7 @@ public sealed class CoinPowerup : BaseRowItem
         Haptics.PlayHaptic();
         SaveMaster.PlayerSave.CoinsEarnedThisSession++;
         SaveMaster.PlayerSave.Save(true);
-        ShopManager.Instance?.ModifyCoinsByAmount(1, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
+        ShopManager.Instance?.ModifyCoinsByAmount(Economy.CoinsPerPickup, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
         AudioManager.PlayCoin();
         Deactivate();
     }

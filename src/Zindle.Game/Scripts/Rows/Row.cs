@@ -13,7 +13,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
 
     public readonly record struct InstantiatedObjectStruct(ObjectDatabaseStruct ObjectDatabaseItem, GameObject InstantiatedItem);
 
-    public const int CellCount = 7;
+    public const int CellCount = Content.Playfield.CellsPerRow;
     public const int BallPlusItemIndex = 0;
     public const int CoinItemIndex = 4;
 
@@ -25,7 +25,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
     public void InstantiateObjectsInRow()
     {
         var random = World.Random;
-        var cells = new List<int> { 0, 1, 2, 3, 4, 5, 6 };
+        var cells = Enumerable.Range(0, CellCount).ToList();
         var shuffler = new RandomSource(random.Range(int.MinValue, int.MaxValue));
         for (var n = cells.Count; n >= 2; n--)
         {

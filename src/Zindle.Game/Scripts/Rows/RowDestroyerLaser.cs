@@ -2,19 +2,16 @@ using System.Numerics;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.Tweens;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>
-/// One laser beam of the revive sweep. Each time its object is shown it flashes: the beam springs open to 1.5×
-/// its height in 0.15 s while it fades out over 0.25 s (game time), then hides itself.
+/// One laser beam of the revive sweep. Each time its object is shown it flashes: the beam springs open while it
+/// fades out (game time), then hides itself.
 /// </summary>
 public sealed class RowDestroyerLaser : Component
 {
-    public const float OpenScaleY = 1.5f;
-    public const float OpenSeconds = 0.15f;
-    public const float FadeSeconds = 0.25f;
-
     private SpriteRenderer? _renderer;
 
     protected override void OnCreated() => _renderer = GetComponent<SpriteRenderer>();
@@ -28,8 +25,8 @@ public sealed class RowDestroyerLaser : Component
         World.Tweens.Kill(beam);
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(scale.X, 0f, scale.Z);
-        Transform.DOScaleY(OpenScaleY, OpenSeconds).SetEase(Ease.OutBack);
-        World.Tweens.Fade(beam, () => beam.Color.a, a => beam.Color = beam.Color.WithAlpha(a), 0f, FadeSeconds)
+        Transform.DOScaleY(BoardContent.LaserOpenScale, Timings.LaserOpenSeconds).SetEase(Ease.OutBack);
+        World.Tweens.Fade(beam, () => beam.Color.a, a => beam.Color = beam.Color.WithAlpha(a), 0f, Timings.LaserFadeSeconds)
             .SetEase(Ease.InQuad)
             .OnComplete(() => GameObject.SetActive(false));
     }

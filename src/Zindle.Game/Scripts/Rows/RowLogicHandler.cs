@@ -2,6 +2,7 @@ using System.Numerics;
 using QuilletTools.Core.DesignPatterns;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
@@ -12,11 +13,6 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class RowLogicHandler : Singleton<RowLogicHandler>
 {
-    public const float DescentSpeed = 6f;
-    public const float DescentDelaySeconds = 0.25f;
-    public const int EffectPoolSize = 10;
-    public const float EffectSeconds = 0.3f;
-
     public Template? RowTemplate;
     public Row?[] InstantiatedRows = [];
     private int numberOfInstantiatedRows;
@@ -45,7 +41,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     {
         InstantiatedRowsParent = World.Create("InstantiatedRowsParent");
         numberOfInstantiatedRows = 0;
-        if (_obstacleDestructionFx is not null) ObjectPooler.SetPoolSize(_obstacleDestructionFx, EffectPoolSize);
+        if (_obstacleDestructionFx is not null) ObjectPooler.SetPoolSize(_obstacleDestructionFx, Timings.DestructionFxPoolSize);
     }
 
     public void SetupRows()
@@ -82,7 +78,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     {
         if (GameManager.Instance is { IsDead: true }) return;
         InstantiateRowAtInitialPosition();
-        LowerAllRows(DescentSpeed);
+        LowerAllRows(BoardContent.DescentSpeed);
     }
 
     public void InstantiateRowAtInitialPosition()
@@ -122,7 +118,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     public IEnumerator<object?> MoveRowsToNextYPosition(List<Row> rows, float speed, bool takeScreenshot)
     {
         IsDescending = true;
-        if (speed == DescentSpeed) yield return Wait.Seconds(DescentDelaySeconds);
+        if (speed == BoardContent.DescentSpeed) yield return Wait.Seconds(Timings.DescentPauseSeconds);
         rows.RemoveAll(r => Component.IsEmpty(r));
         if (rows.Count > 0)
         {
@@ -165,9 +161,9 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
             if (closeToBottom) RowCloseToHitEvent?.Invoke();
             gm?.SaveStateOfGamePlay();
         }
-        if (takeScreenshot) SocialManager.ScreenshotWithDelay(0.6f);
+        if (takeScreenshot) SocialManager.ScreenshotWithDelay(Timings.ScreenshotDelaySeconds);
         if (!lost && gm is { CurrentScore: >= 2, canPlayLevelUpSound: true } && AudioManager.Instance is { } audio)
-            audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(audio.LevelUpSound, 0.7f);
+            audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(audio.LevelUpSound, SoundContent.LevelUpVolume);
         if (gm is not null) gm.canPlayLevelUpSound = true;
         BallsLogicHandler.Instance?.AllowBallLogic();
     }
@@ -190,7 +186,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
         for (var i = 0; i < InstantiatedRows.Length; i++)
         {
             var row = InstantiatedRows[i];
-            if (Component.IsEmpty(row) || !row!.GameObject.ActiveSelf || row.currentYPositionNumber <= 4) continue;
+            if (Component.IsEmpty(row) || !row!.GameObject.ActiveSelf || row.currentYPositionNumber < Playfield.ReviveClearsFromSlot) continue;
             taken.Add(row);
             InstantiatedRows[i] = null;
         }
@@ -205,7 +201,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
         var fx = ObjectPooler.Instantiate(template, position, rotation);
         if (fx is null) return;
         fx.Play();
-        ObjectPooler.Destroy(fx.GameObject, EffectSeconds);
+        ObjectPooler.Destroy(fx.GameObject, Timings.DestructionFxSeconds);
     }
 
     private float TargetHeight(Row row) => yPositions[Math.Clamp(row.currentYPositionNumber + 1, 0, SlotCount - 1)];

@@ -38,27 +38,27 @@ public sealed class AdCard : Component
 
     public bool IsClosed { get; private set; }
 
-    internal static AdCard Show(World world, Transform layer, AdKind kind, string placement, float seconds, Action<bool> closed)
+    internal static AdCard Show(SdkOverlay overlay, AdKind kind, string placement, float seconds, Action<bool> closed)
     {
+        var world = overlay.World;
+        var ui = overlay.Kit;
         AdCard card = null!;
         world.Batch(() =>
         {
-            var root = world.Create(kind == AdKind.RewardedVideo ? "Rewarded video" : "Interstitial", layer);
-            root.AddComponent<RectTransform>().Stretch();
-            OverlayWidgets.Backdrop(world, root.Transform, "Backdrop");
-            var panel = OverlayWidgets.Panel(world, root.Transform, "Card", new Vector2(440f, 380f)).Transform;
             var rewarded = kind == AdKind.RewardedVideo;
-            OverlayWidgets.Text(world, panel, "Title", rewarded ? "Rewarded video" : "Advertisement", OverlayLook.TitleSize, 26f, 40f);
-            OverlayWidgets.Text(world, panel, "Line",
-                rewarded ? "Watch it to the end for your reward." : "A short break. The game waits for you.",
+            var (root, panel) = overlay.Dialog(overlay.Ads, rewarded ? "Rewarded video" : "Interstitial", "Card", new Vector2(440f, 380f));
+            ui.Paragraph("Title", panel, rewarded ? "Rewarded video" : "Advertisement", OverlayLook.TitleSize, 26f, 40f);
+            ui.Paragraph("Line", panel, rewarded ? "Watch it to the end for your reward." : "A short break. The game waits for you.",
                 OverlayLook.BodySize, 74f, 28f, OverlayLook.QuietText);
             card = root.AddComponent<AdCard>();
-            card.countdown = OverlayWidgets.Text(world, panel, "Countdown", "", 64f, 118f, 80f);
-            card.bar = OverlayWidgets.Bar(world, panel, "Progress", 208f, 340f, 16f, rewarded ? OverlayLook.Reward : OverlayLook.Accent);
-            OverlayWidgets.Text(world, panel, "Placement", placement, OverlayLook.SmallSize, 236f, 20f, OverlayLook.QuietText);
-            card.CloseButton = OverlayWidgets.Button(world, panel, "Close", "Close", OverlayLook.Neutral,
-                new Vector2(0.5f, 0f), new Vector2(220f, 64f), new Vector2(0f, 62f));
-            card.caption = OverlayWidgets.CaptionOf(card.CloseButton);
+            card.countdown = ui.Paragraph("Countdown", panel, "", 64f, 118f, 80f);
+            // The bar's top lies 208 units below the card's top.
+            card.bar = ui.Bar("Progress", panel, new Vector2(0.5f, 1f), new Vector2(340f, 16f), new Vector2(0f, -208f - 16f / 2f),
+                OverlayLook.Field, rewarded ? OverlayLook.Reward : OverlayLook.Accent, inset: 3f);
+            ui.Paragraph("Placement", panel, placement, OverlayLook.SmallSize, 236f, 20f, OverlayLook.QuietText);
+            card.CloseButton = ui.Button("Close", panel, new Vector2(0.5f, 0f), new Vector2(220f, 64f), new Vector2(0f, 62f),
+                OverlayLook.Neutral, "Close");
+            card.caption = UiKit.CaptionOf(card.CloseButton);
             card.Kind = kind;
             card.Placement = placement;
             card.Seconds = MathF.Max(0f, seconds);

@@ -90,7 +90,7 @@ public sealed class DesktopAdvertisement : IAdvertisement
     private void Show(AdKind kind, string placement, float seconds, Action<bool> after)
     {
         world.Log.Info($"Ads: showing {(kind == AdKind.RewardedVideo ? "a rewarded video" : "an interstitial")} for {placement}.");
-        Showing = AdCard.Show(world, overlay.Ads.Transform, kind, placement, seconds, completed =>
+        Showing = AdCard.Show(overlay, kind, placement, seconds, completed =>
         {
             Showing = null;
             world.Log.Info($"Ads: {placement} closed{(kind == AdKind.RewardedVideo ? completed ? ", watched to the end" : " early" : "")}.");
@@ -120,20 +120,9 @@ public sealed class DesktopAdvertisement : IAdvertisement
             edgeRect.Pivot = new Vector2(0.5f, 1f);
             edgeRect.SizeDelta = new Vector2(0f, 2f);
             edge.AddComponent<Image>().Color = OverlayLook.PanelEdge;
-            var tag = world.Create("Tag", strip.Transform);
-            tag.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(40f, 24f), new Vector2(30f, 0f));
-            OverlayWidgets.Rounded(tag, OverlayLook.Accent);
-            var tagText = world.Create("Text", tag.Transform);
-            tagText.AddComponent<RectTransform>().Stretch();
-            var ad = tagText.AddComponent<Label>();
-            ad.Text = "Ad";
-            ad.FontSize = OverlayLook.SmallSize;
-            var text = world.Create("Text", strip.Transform);
-            text.AddComponent<RectTransform>().Stretch();
-            var label = text.AddComponent<Label>();
-            label.Text = options.BannerText;
-            label.FontSize = 18f;
-            label.Color = OverlayLook.Text;
+            var tag = overlay.Kit.Card("Tag", strip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 24f), new Vector2(30f, 0f), OverlayLook.Accent);
+            overlay.Kit.Caption("Text", tag.Transform, "Ad", OverlayLook.SmallSize);
+            overlay.Kit.Caption("Text", strip.Transform, options.BannerText, 18f);
         });
         return strip;
     }

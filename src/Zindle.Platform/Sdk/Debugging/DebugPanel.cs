@@ -126,30 +126,29 @@ public sealed class DebugPanel
         var shown = Math.Min(operations.Count, MaxRows);
         w.Batch(() =>
         {
-            panel = w.Create("Developer panel", overlay!.Debug.Transform);
-            panel.AddComponent<RectTransform>().Stretch();
-            OverlayWidgets.Backdrop(w, panel.Transform, "Backdrop");
+            var ui = overlay!.Kit;
             var height = TopOfRows + Math.Max(1, shown) * RowHeight + 96f;
-            var box = OverlayWidgets.Panel(w, panel.Transform, "Panel", new Vector2(500f, height)).Transform;
-            OverlayWidgets.Text(w, box, "Title", "Developer panel", OverlayLook.TitleSize, 22f, 38f);
-            OverlayWidgets.Text(w, box, "Hint", $"{key} closes · click a field, then type a number",
-                OverlayLook.SmallSize, 64f, 22f, OverlayLook.QuietText);
+            (panel, var box) = overlay.Dialog(overlay.Debug, "Developer panel", "Panel", new Vector2(500f, height));
+            ui.Paragraph("Title", box, "Developer panel", OverlayLook.TitleSize, 22f, 38f);
+            ui.Paragraph("Hint", box, $"{key} closes · click a field, then type a number", OverlayLook.SmallSize, 64f, 22f,
+                OverlayLook.QuietText);
             if (operations.Count == 0)
-                OverlayWidgets.Text(w, box, "Empty", "No debug operations are subscribed.", OverlayLook.BodySize,
-                    TopOfRows + 14f, 30f, OverlayLook.QuietText);
+                ui.Paragraph("Empty", box, "No debug operations are subscribed.", OverlayLook.BodySize, TopOfRows + 14f, 30f,
+                    OverlayLook.QuietText);
             for (var i = 0; i < shown; i++)
-                rows.Add(BuildRow(w, box, operations[i], TopOfRows + i * RowHeight));
+                rows.Add(BuildRow(ui, box, operations[i], TopOfRows + i * RowHeight));
             if (operations.Count > shown)
-                OverlayWidgets.Text(w, box, "More", $"and {operations.Count - shown} more", OverlayLook.SmallSize,
+                ui.Paragraph("More", box, $"and {operations.Count - shown} more", OverlayLook.SmallSize,
                     TopOfRows + shown * RowHeight, 20f, OverlayLook.QuietText);
-            CloseButton = OverlayWidgets.Button(w, box, "Close", "Close", OverlayLook.Neutral,
-                new Vector2(0.5f, 0f), new Vector2(180f, 52f), new Vector2(0f, 44f));
+            CloseButton = ui.Button("Close", box, new Vector2(0.5f, 0f), new Vector2(180f, 52f), new Vector2(0f, 44f),
+                OverlayLook.Neutral, "Close");
             CloseButton.OnClick.AddListener(Close);
         });
     }
 
-    private DebugPanelRow BuildRow(World w, Transform box, DebugOperation operation, float fromTop)
+    private DebugPanelRow BuildRow(UiKit ui, Transform box, DebugOperation operation, float fromTop)
     {
+        var w = ui.World;
         var line = w.Create(operation.Label, box);
         var rect = line.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 1f);
@@ -168,11 +167,11 @@ public sealed class DebugPanel
         Button? field = null;
         if (operation.TakesNumber)
         {
-            field = OverlayWidgets.Button(w, line.Transform, "Field", "0", OverlayLook.Field,
-                new Vector2(1f, 0.5f), new Vector2(112f, 46f), new Vector2(-160f, 0f), 20f);
+            field = ui.Button("Field", line.Transform, new Vector2(1f, 0.5f), new Vector2(112f, 46f), new Vector2(-160f, 0f),
+                OverlayLook.Field, "0", 20f);
         }
-        var run = OverlayWidgets.Button(w, line.Transform, "Run", "Run", OverlayLook.Accent,
-            new Vector2(1f, 0.5f), new Vector2(88f, 46f), new Vector2(-44f, 0f), 20f);
+        var run = ui.Button("Run", line.Transform, new Vector2(1f, 0.5f), new Vector2(88f, 46f), new Vector2(-44f, 0f),
+            OverlayLook.Accent, "Run", 20f);
         var row = new DebugPanelRow(operation, field, run, w.Log);
         field?.OnClick.AddListener(() => Focus(row));
         run.OnClick.AddListener(() => row.Run());
@@ -200,10 +199,10 @@ public sealed class DebugPanelRow
     /// <summary>The field's text ("0" for an operation without a field).</summary>
     public string Text
     {
-        get => Field is null ? "0" : OverlayWidgets.CaptionOf(Field).Text;
+        get => Field is null ? "0" : UiKit.CaptionOf(Field).Text;
         set
         {
-            if (Field is not null) OverlayWidgets.CaptionOf(Field).Text = value;
+            if (Field is not null) UiKit.CaptionOf(Field).Text = value;
         }
     }
 

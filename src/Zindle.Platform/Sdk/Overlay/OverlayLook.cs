@@ -1,4 +1,5 @@
 using Zindle.Engine;
+using Zindle.Engine.UI;
 
 namespace Zindle.Platform.Sdk;
 
@@ -21,4 +22,18 @@ internal static class OverlayLook
     public const int SortOrder = 30000;
 
     public const float TitleSize = 30f, BodySize = 19f, SmallSize = 14f, ButtonTextSize = 22f;
+
+    /// <summary>Width of a panel's lighter rim, in reference units.</summary>
+    public const float PanelRim = 2f;
+
+    /// <summary>Corner radius of the rounded picture in its pixels, drawn as reference units.</summary>
+    public const int CornerRadius = 18;
+
+    /// <summary>Width and height of the rounded picture in pixels.</summary>
+    private const int PictureSize = 64;
+
+    /// <summary>The overlays' widgets: the SDK's one picture, a rounded square, tinted by each.</summary>
+    public static WidgetLook Widgets() =>
+        new(RoundedPicture.Sliced(RoundedPicture.Paint("sdk-panel", PictureSize, CornerRadius), CornerRadius), Text,
+            PressedScale: 0.96f, CaptionSize: ButtonTextSize, LabelWidth: ReferenceWidth - 40f, TextMargin: 24f);
 }

@@ -15,6 +15,7 @@ internal sealed class SdkOverlay
     public SdkOverlay(World world, Tessel sdk)
     {
         World = world;
+        Kit = new UiKit(world, OverlayLook.Widgets());
         Root = world.Create("Tessel");
         Root.AddComponent<RectTransform>();
         Canvas = Root.AddComponent<Canvas>();
@@ -31,6 +32,7 @@ internal sealed class SdkOverlay
     }
 
     public World World { get; }
+    public UiKit Kit { get; }
     public GameObject Root { get; }
     public Canvas Canvas { get; }
     public GameObject Banner { get; }
@@ -38,11 +40,19 @@ internal sealed class SdkOverlay
     public GameObject Privacy { get; }
     public GameObject Debug { get; }
 
-    private GameObject Layer(string name)
+    private GameObject Layer(string name) => Kit.Layer(name, Root.Transform);
+
+    /// <summary>
+    /// A dialog on one of the layers: a dimmed backdrop that takes every touch, so nothing underneath is pressed,
+    /// and a rimmed panel of <paramref name="size"/> at the centre, which the dialog's widgets go on.
+    /// </summary>
+    public (GameObject Root, Transform Panel) Dialog(GameObject layer, string name, string panelName, Vector2 size)
     {
-        var go = World.Create(name, Root.Transform);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
+        var root = Kit.Layer(name, layer.Transform);
+        Kit.Backdrop("Backdrop", root.Transform, OverlayLook.Backdrop);
+        var panel = Kit.FramedCard(panelName, root.Transform, new Vector2(0.5f), size, Vector2.Zero, OverlayLook.Panel,
+            OverlayLook.PanelEdge, OverlayLook.PanelRim, takesTouches: true);
+        return (root, panel.Transform);
     }
 
     public void Remove() => World.Destroy(Root);

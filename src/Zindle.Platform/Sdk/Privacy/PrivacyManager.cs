@@ -66,7 +66,7 @@ public sealed class PrivacyManager
         if (DeleteButton is not null)
         {
             DeleteButton.Interactable = false;
-            OverlayWidgets.CaptionOf(DeleteButton).Text = "Deletion requested";
+            UiKit.CaptionOf(DeleteButton).Text = "Deletion requested";
         }
         SdkCallbacks.Run(onDataDeletion);
     }
@@ -85,20 +85,17 @@ public sealed class PrivacyManager
 
     private void Build(World w, SdkOverlay o) => w.Batch(() =>
     {
-        Menu = w.Create("Privacy menu", o.Privacy.Transform);
-        Menu.AddComponent<RectTransform>().Stretch();
-        OverlayWidgets.Backdrop(w, Menu.Transform, "Backdrop");
-        var panel = OverlayWidgets.Panel(w, Menu.Transform, "Panel", new Vector2(460f, 400f)).Transform;
-        OverlayWidgets.Text(w, panel, "Title", "Privacy", OverlayLook.TitleSize, 26f, 40f);
-        var notice = OverlayWidgets.Text(w, panel, "Notice", Notice, OverlayLook.BodySize, 82f, 190f, OverlayLook.QuietText, 32f);
+        var ui = o.Kit;
+        (Menu, var panel) = o.Dialog(o.Privacy, "Privacy menu", "Panel", new Vector2(460f, 400f));
+        ui.Paragraph("Title", panel, "Privacy", OverlayLook.TitleSize, 26f, 40f);
+        var notice = ui.Paragraph("Notice", panel, Notice, OverlayLook.BodySize, 82f, 190f, OverlayLook.QuietText, 32f);
         notice.Alignment = Engine.Rendering.TextAlign.TopCenter;
-        DeleteButton = OverlayWidgets.Button(w, panel, "Delete my data",
-            DataDeletionRequested ? "Deletion requested" : "Delete my data", OverlayLook.Reward,
-            new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 130f));
+        DeleteButton = ui.Button("Delete my data", panel, new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 130f),
+            OverlayLook.Reward, DataDeletionRequested ? "Deletion requested" : "Delete my data");
         DeleteButton.Interactable = !DataDeletionRequested;
         DeleteButton.OnClick.AddListener(RequestDeletion);
-        CloseButton = OverlayWidgets.Button(w, panel, "Close", "Close", OverlayLook.Neutral,
-            new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, 52f));
+        CloseButton = ui.Button("Close", panel, new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, 52f),
+            OverlayLook.Neutral, "Close");
         CloseButton.OnClick.AddListener(Close);
     });
 }

@@ -1,14 +1,13 @@
 using Zindle.Engine.Scenes;
 using Zindle.Engine.Tweens;
 using Zindle.Engine.UI;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>"Restart the run?" over the pause screen; it fades in on real time, since the game is paused.</summary>
 public sealed class RestartConfirmationPanel : Component
 {
-    public const float FadeSeconds = 0.2f;
-
     public CanvasGroup? _canvasGroup;
     public Button? _yesButton, _noButton, _backgroundButton;
     private Tween? _fadeAnimation;
@@ -34,7 +33,7 @@ public sealed class RestartConfirmationPanel : Component
             _fadeAnimation?.Kill();
             _canvasGroup.Alpha = 0f;
             var group = _canvasGroup;
-            _fadeAnimation = World.Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeSeconds).SetUpdate(true);
+            _fadeAnimation = World.Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Timings.RestartConfirmFadeSeconds).SetUpdate(true);
         }
         _yesButton?.OnClick.AddListener(OnYesClicked);
         _noButton?.OnClick.AddListener(OnNoClicked);

@@ -5,6 +5,7 @@ using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.Tweens;
 using Zindle.Engine.UI;
+using Zindle.Game.Content;
 using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
@@ -16,11 +17,7 @@ namespace Zindle.Game;
 public sealed class RevivePopup : Component
 {
     public const string LastChanceText = "LAST CHANCE TO REVIVE";
-    public const string RemainingText = "can revive <color=" + Content.Look.ReviveCountHex + ">{0}</color> more times";
-    /// <summary>Seconds of game time from white to red, and as long back.</summary>
-    public const float LastChancePulseSeconds = 0.45f;
-    /// <summary>Degrees per second of game time, clockwise, of the loading indicator.</summary>
-    public const float LoadingDegreesPerSecond = 150f;
+    public const string RemainingText = "can revive <color=" + Look.ReviveCountHex + ">{0}</color> more times";
 
     public Button? _closeButton;
     public Button? _reviveButton;
@@ -64,11 +61,11 @@ public sealed class RevivePopup : Component
     {
         if (_remainingRevivesText is not { } line) return;
         World.Tweens.Kill(line);
-        line.Color = Color.White;
+        line.Color = Look.ReviveLine;
         if (remaining < 2)
         {
             line.Text = LastChanceText;
-            World.Tweens.Color(line, () => line.Color, c => line.Color = c, Color.Red, LastChancePulseSeconds)
+            World.Tweens.Color(line, () => line.Color, c => line.Color = c, Look.LastChancePulse, Timings.LastChancePulseSeconds)
                 .SetLoops(-1, LoopType.Yoyo);
         }
         else line.Text = string.Format(CultureInfo.InvariantCulture, RemainingText, remaining);
@@ -96,7 +93,7 @@ public sealed class RevivePopup : Component
         while (!QuilletSDK.Advertisement.IsRewardedVideoAvailable())
         {
             if (_loadingTransform is { } spinner)
-                spinner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -LoadingDegreesPerSecond * Mathf.Deg2Rad * World.Time.DeltaTime);
+                spinner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Timings.LoadingSpinDegreesPerSecond * Mathf.Deg2Rad * World.Time.DeltaTime);
             yield return null;
         }
         _checkRVRoutine = null;

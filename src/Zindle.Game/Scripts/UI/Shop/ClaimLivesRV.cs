@@ -2,6 +2,7 @@ using System.Globalization;
 using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
@@ -11,8 +12,8 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class ClaimLivesRV : Component
 {
-    /// <summary>Extra lives one watched video pays; scene data.</summary>
-    public int _amount = 1;
+    /// <summary>Extra lives one watched video pays.</summary>
+    public int _amount = Economy.ExtraLivesPerVideo;
     public RVButton? _rvButton;
     public Label? _livesAmountText;
     /// <summary>The badge that says an offer is left today.</summary>

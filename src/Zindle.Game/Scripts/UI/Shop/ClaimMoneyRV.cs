@@ -1,8 +1,9 @@
 using Zindle.Engine.Scenes;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>The shop's coins for a video: a watched video pays <see cref="AdsManager.VideoCoins"/>, a closed one nothing.</summary>
+/// <summary>The shop's coins for a video: a watched video pays <see cref="Economy.VideoCoins"/>, a closed one nothing.</summary>
 public sealed class ClaimMoneyRV : Component
 {
     public RVButton? _rvButton;
@@ -19,6 +20,6 @@ public sealed class ClaimMoneyRV : Component
 
     private void OnRewardedCompleted(bool success)
     {
-        if (success) ShopManager.Instance?.ModifyCoinsByAmount(AdsManager.VideoCoins, ShopManager.CurrencySourceType.Shop, "");
+        if (success) ShopManager.Instance?.ModifyCoinsByAmount(Economy.VideoCoins, ShopManager.CurrencySourceType.Shop, "");
     }
 }
