@@ -27,7 +27,7 @@ public static class WorldSetup
     /// <summary>The game's scenes with the command line's cloud store, bot and ad-free switch.</summary>
     public static Action<World> GameFor(DesktopOptions options) => world => GameSetup.Configure(world, GameOptionsFor(options));
 
-    public static GameOptions GameOptionsFor(DesktopOptions options) => new()
+    private static GameOptions GameOptionsFor(DesktopOptions options) => new()
     {
         CloudFolder = options.CloudDir,
         Autoplay = options.Autoplay,
