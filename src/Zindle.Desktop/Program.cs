@@ -1,6 +1,5 @@
 using Zindle.Desktop.CommandLine;
 using Zindle.Desktop.Window;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Desktop;
 
@@ -24,8 +23,6 @@ public static class Program
             return 0;
         }
 
-        Zindle.Game.Content.GameScene.WithAutoplay = options.Autoplay;
-        QuilletSDK.HostOptions = new SdkOptions { NoAds = options.NoAds };
         return options.Headless ? HeadlessRunner.Run(options) : WindowGame.Run(options);
     }
 }

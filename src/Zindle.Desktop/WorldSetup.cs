@@ -4,6 +4,7 @@ using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Storage;
 using Zindle.Game;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Desktop;
 
@@ -23,6 +24,13 @@ public static class WorldSetup
         ScreenDpi = screenDpi,
     };
 
-    /// <summary>The game's scenes with the command line's cloud store.</summary>
-    public static Action<World> GameFor(DesktopOptions options) => world => GameSetup.Configure(world, options.CloudDir);
+    /// <summary>The game's scenes with the command line's cloud store, bot and ad-free switch.</summary>
+    public static Action<World> GameFor(DesktopOptions options) => world => GameSetup.Configure(world, GameOptionsFor(options));
+
+    private static GameOptions GameOptionsFor(DesktopOptions options) => new()
+    {
+        CloudFolder = options.CloudDir,
+        Autoplay = options.Autoplay,
+        Sdk = new SdkOptions { NoAds = options.NoAds },
+    };
 }

@@ -7,6 +7,7 @@ using Zindle.Engine.Randomness;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
+using Zindle.Engine.State;
 using Zindle.Engine.Time;
 using Zindle.Engine.Tweens;
 using Zindle.Engine.UI;
@@ -28,6 +29,10 @@ namespace Zindle.Engine;
 /// <item>destruction of everything destroyed during the frame, then a scene load if one was asked for;</item>
 /// <item>the preference store is written if it changed.</item>
 /// </list>
+/// Everything a running game holds lives on its world: the engine's parts below, what the layers above keep in
+/// <see cref="State"/>, and the services in <see cref="Services"/>. Class-wide names of those layers (a single
+/// instance's <c>Instance</c>, a class-wide event) forward to <see cref="Current"/>, so a new world starts clean and
+/// two worlds in one process never see each other; with no world on the thread they read empty and do nothing.
 /// </summary>
 public sealed class World
 {
@@ -44,7 +49,8 @@ public sealed class World
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
         if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder);
         Random = new RandomSource(options.Seed);
-        Services = options.Services;
+        Services = new WorldServices(this);
+        Services.Install(options.Services);
         Screen = new ScreenInfo();
         Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
         Lifecycle = new Lifecycle(this);
@@ -67,7 +73,17 @@ public sealed class World
     public Clock Time { get; }
     public Log Log { get; }
     public RandomSource Random { get; }
-    public IHostServices Services { get; }
+
+    /// <summary>
+    /// The one way to find a service: <c>world.Services.Get&lt;T&gt;()</c>. The host installs its own
+    /// (<see cref="IHostServices"/>) when it makes the world; the game's set-up installs the platform's (cloud save,
+    /// games service, publisher SDK) before the first scene; a test installs its scripted ones the same way. A kind
+    /// nothing was installed for answers with its offline stand-in, which the kind itself names.
+    /// </summary>
+    public WorldServices Services { get; }
+
+    /// <summary>What the layers above keep for this world, one object per class, made on first use.</summary>
+    public WorldState State { get; } = new();
     public ScreenInfo Screen { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }

@@ -11,6 +11,7 @@ public class GameSetupTests
     {
         var host = HeadlessHost.CreateTemporary();
         GameSetup.Configure(host.World);
+        BootedGame.ToGameScene(host);
         host.Step(30);
 
         var texts = Enumerable.Range(0, host.Drawn.Count)

@@ -1,10 +1,13 @@
 using Zindle.Engine.Rendering;
+using Zindle.Engine.State;
 
 namespace Zindle.Engine.Hosting;
 
 /// <summary>What the host (a window or the headless loop) does for the game beyond the frame loop.</summary>
-public interface IHostServices
+public interface IHostServices : IWorldService<IHostServices>
 {
+    static IHostServices IWorldService<IHostServices>.Offline(World world) => new HeadlessServices();
+
     /// <summary>The app's version text, such as "1.0.0".</summary>
     string AppVersion { get; }
 

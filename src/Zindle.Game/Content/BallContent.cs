@@ -51,7 +51,8 @@ public static class BallContent
     /// <summary>Fraction per second of game time by which a joining token's tint moves to the chosen ball colour.</summary>
     public const float TokenTintRate = 15f;
 
-    public static readonly PhysicsMaterial2D Bouncy = new(1f, 0f);
+    /// <summary>Full bounce, no friction; a material of its own for each collider, so no two worlds share one.</summary>
+    public static PhysicsMaterial2D Bouncy() => new(1f, 0f);
 
     public static Template Ball(Sprite skin) => new("Ball", world =>
     {
@@ -66,7 +67,7 @@ public static class BallContent
         body.Drag = 0f;
         var collider = go.AddComponent<CircleCollider2D>();
         collider.Radius = BallRadius;
-        collider.Material = Bouncy;
+        collider.Material = Bouncy();
         var ball = go.AddComponent<Ball>();
         ball._renderer = renderer;
         return go;

@@ -80,7 +80,7 @@ public static class BoardContent
             body.SortingOrder = BrickSortingOrder;
             var collider = go.AddComponent<BoxCollider2D>();
             collider.Size = new Vector2(Playfield.BrickSide);
-            collider.Material = BallContent.Bouncy;
+            collider.Material = BallContent.Bouncy();
             var numberObject = world.Create("Number", go.Transform);
             var number = numberObject.AddComponent<WorldLabel>();
             number.FontSize = 0.62f;
@@ -211,7 +211,7 @@ public static class BoardContent
         go.Transform.LocalAngle = angle;
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = size;
-        box.Material = BallContent.Bouncy;
+        box.Material = BallContent.Bouncy();
         return box;
     }
 

@@ -12,8 +12,6 @@ public static class BootScene
 
     public static void Build(World world)
     {
-        // Tunables outlive a world; each boot starts from the shipped values before the stored ones are restored.
-        RemoteConfigHandler.ResetToDefaults();
         var catalogue = SkinCatalogue.Build();
         world.Batch(() =>
         {

@@ -8,13 +8,8 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    /// <summary>Set by the desktop program's --autoplay: the scene gets the bot.</summary>
-    public static bool WithAutoplay { get; set; }
-
-    public static void Build(World world)
+    public static void Build(World world, GameOptions options)
     {
-        ResetClassWideState();
-
         foreach (var (name, picture) in GameArt.All) world.UI.Sprites.Register(name, picture);
 
         var camera = world.Create("Main Camera").AddComponent<Camera>();
@@ -28,7 +23,7 @@ public static class GameScene
             gm._startingScore = Timings.StartingScore;
             gm.BlockBreakCount = Timings.BlockBreakCount;
             gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
-            gm.scoreSets = Timings.ScoreSets;
+            gm.scoreSets = [.. Timings.ScoreSets];
             gm.GamePlayBG = BoardContent.Background(world);
             gm.GamePlayEnvironment = BoardContent.Environment(world, gm);
             gm.GamePlayBG.SetActive(false);
@@ -70,15 +65,7 @@ public static class GameScene
             controls._arrow = balls.ArrowObject.GetComponent<Arrow>();
 
             ScreensContent.Build(world, gm);
-            if (WithAutoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
+            if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
         });
-    }
-
-    /// <summary>Class-wide events and records outlive a world; a new game scene starts them afresh.</summary>
-    private static void ResetClassWideState()
-    {
-        GameManager.ResetClassWideEvents();
-        BallsLogicHandler.ResetClassWideEvents();
-        ReviveHandler.ForgetMaxRevives();
     }
 }

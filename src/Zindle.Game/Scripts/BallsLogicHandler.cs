@@ -46,15 +46,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// <summary>The default skin's picture on the playfield; scene data.</summary>
     public Sprite? DefaultSkinSprite;
 
-    public static event Action<bool>? CanDragEvent;
-    public static event Action<bool>? PickupBallActiveEvent;
     public event Action? BallShot;
-
-    internal static void ResetClassWideEvents()
-    {
-        CanDragEvent = null;
-        PickupBallActiveEvent = null;
-    }
 
     public bool CanDragAndRelease
     {
@@ -62,7 +54,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _canDragAndRelease = value;
-            CanDragEvent?.Invoke(value);
+            Events.CanDragEvent?.Invoke(value);
         }
     }
 
@@ -72,7 +64,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _pickupBallActive = value;
-            PickupBallActiveEvent?.Invoke(value);
+            Events.PickupBallActiveEvent?.Invoke(value);
         }
     }
 

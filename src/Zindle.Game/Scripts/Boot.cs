@@ -1,6 +1,5 @@
 using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
-using Zindle.Platform;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
@@ -23,7 +22,7 @@ public sealed class Boot : Component
         World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
         World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
         SkinSaveMigrator.RunMigration();
-        cloud = PlatformServices.CloudSave(World);
+        cloud = World.Services.Get<ICloudSave>();
         // The plugin raises its event once; one that has already finished is taken as finished now.
         if (cloud.IsLoaded) OnCloudLoaded(cloud.LoadSucceeded);
         else cloud.LoadCompleted += OnCloudLoaded;

@@ -22,8 +22,8 @@ public sealed partial class GameManager
         HideFastForwardOffer();
         IsDead = false;
         AnalyticsService.SendMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
-        if (RowLogicHandler.Instance is { } board) board.DestroyRowsForRevive(() => GameStarted?.Invoke());
-        else GameStarted?.Invoke();
+        if (RowLogicHandler.Instance is { } board) board.DestroyRowsForRevive(() => Events.GameStarted?.Invoke());
+        else Events.GameStarted?.Invoke();
         SaveStateOfGamePlay();
         AdsManager.Instance?.DisableAutoRewardedCheck();
     }

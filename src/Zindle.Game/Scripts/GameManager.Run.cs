@@ -51,7 +51,7 @@ public sealed partial class GameManager
         if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
         AnalyticsService.SendMenuEvent(fromScreen, TrackedScreens.Gameplay);
         SaveMaster.PlayerSave.Save();
-        GameStarted?.Invoke();
+        Events.GameStarted?.Invoke();
         if (FirstGamePlayHelp is { } help)
         {
             help.GameObject.SetActive(currentScore == 1);
@@ -91,7 +91,7 @@ public sealed partial class GameManager
             SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Pause);
             World.Time.TimeScale = 0f;
             AdsManager.Instance?.EnableAutoRewardedCheck();
-            GamePaused?.Invoke(true);
+            Events.GamePaused?.Invoke(true);
         }
         else
         {
@@ -101,13 +101,13 @@ public sealed partial class GameManager
             SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
             BallsLogicHandler.Instance?.ResetAllBallsVisuals();
             AdsManager.Instance?.DisableAutoRewardedCheck();
-            GamePaused?.Invoke(false);
+            Events.GamePaused?.Invoke(false);
         }
     }
 
     public void GameOver()
     {
-        GameEnded?.Invoke();
+        Events.GameEnded?.Invoke();
         AnalyticsService.OnLevelFail();
         SaveMaster.PlayerSave.RanOnceThisSession = true;
         RunSnapshot.ClearFlag(World);
@@ -126,7 +126,7 @@ public sealed partial class GameManager
 
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {
-        GameEnded?.Invoke();
+        Events.GameEnded?.Invoke();
         SocialManager.ReportLeaderboardScore(currentScore);
         var origin = TrackedScreens.GameOver;
         if (fromPauseMenu)
@@ -148,17 +148,18 @@ public sealed partial class GameManager
     }
 
     /// <summary>Writes the run snapshot at the end of a descent and after a revive.</summary>
-    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore);
+    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, RowLogicHandler.Instance, BallsLogicHandler.Instance);
 
     /// <summary>Score, best, ball count and the saved rows, at every run start.</summary>
     public void RetrieveStateOfGamePlay()
     {
-        var (score, balls, flag, rowCount) = RunSnapshot.Read(World);
+        var board = RowLogicHandler.Instance;
+        var (score, balls, flag, rowCount) = RunSnapshot.Read(World, board);
         SetCurrentScore(score);
         SetHighScore(SaveMaster.PlayerSave.HighScore);
         SetBallsCount(balls);
         ShouldGamePlayBeRestored = flag;
-        if (RowLogicHandler.Instance is { } board) board.SavedNumberOfRows = rowCount;
+        if (board is not null) board.SavedNumberOfRows = rowCount;
     }
 
     public void ClearSavedGameState() => RunSnapshot.Clear(World);

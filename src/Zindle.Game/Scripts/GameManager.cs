@@ -40,9 +40,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Ticks (seconds of game time) per fast-forward period.</summary>
     public int FFShowTime = Content.Timings.FFShowTime;
     public int ShouldGamePlayBeRestored;
-    public static event Action? GameStarted;
-    public static event Action? GameEnded;
-    public static event Action<bool>? GamePaused;
     public event Action? LoseEvent;
     public bool _firstSessionStartsWithGameplay;
     public event Action<bool>? FastForwardToggled;
@@ -60,14 +57,6 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public int CurrentScore => currentScore;
     public int HighScore => highScore;
-
-    /// <summary>Class-wide events outlive a world; each new game scene starts with none.</summary>
-    internal static void ResetClassWideEvents()
-    {
-        GameStarted = null;
-        GameEnded = null;
-        GamePaused = null;
-    }
 
     private void SetCurrentScore(int value)
     {

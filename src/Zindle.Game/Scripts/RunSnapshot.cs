@@ -41,22 +41,21 @@ public static class RunSnapshot
         public int currentYPositionNumber;
     }
 
-    /// <summary>The rows read at the last run start, by record index.</summary>
-    public static Test[] RowData { get; private set; } = NewRecords();
-
     public static string CellKey(int row, string field, int cell) =>
         string.Create(CultureInfo.InvariantCulture, $"{RowKeyPrefix}{row}{field}{cell}");
 
     public static string SlotKey(int row) =>
         string.Create(CultureInfo.InvariantCulture, $"{RowKeyPrefix}{row}currentYPositionNumber");
 
-    /// <summary>Writes the whole snapshot; called at the end of a descent that did not end the run, and after a revive.</summary>
-    public static void Save(World world, int score)
+    /// <summary>
+    /// Writes the whole snapshot of <paramref name="board"/> and <paramref name="balls"/>; called at the end of a
+    /// descent that did not end the run, and after a revive.
+    /// </summary>
+    public static void Save(World world, int score, RowLogicHandler? board, BallsLogicHandler? balls)
     {
         var prefs = world.Storage.Preferences;
         prefs.SetInt(ShouldGamePlayBeRestoredKey, 1);
         prefs.SetInt(CurrentScoreKey, score);
-        var balls = BallsLogicHandler.Instance;
         prefs.SetInt(NumberOfBallsKey, balls?.NumberOfAvailableBalls ?? score);
         if (balls is not null && !Component.IsEmpty(balls.FirstBall))
         {
@@ -65,7 +64,7 @@ public static class RunSnapshot
             prefs.SetFloat(BallPosYKey, p.Y);
             prefs.SetFloat(BallPosZKey, p.Z);
         }
-        if (RowLogicHandler.Instance is { } board) SaveRows(prefs, board);
+        if (board is not null) SaveRows(prefs, board);
     }
 
     /// <summary>Live rows in ring order get consecutive record indices; a row in the bottom slot is leaving the board and is not kept.</summary>
@@ -90,17 +89,19 @@ public static class RunSnapshot
     }
 
     /// <summary>
-    /// Reads score, ball count, the flag and, when the flag is set and the count readable, the rows into
-    /// <see cref="RowData"/>. A score or ball count no run could have written turns the snapshot off.
+    /// Reads score, ball count, the flag and, when the flag is set and the count readable, the rows into the
+    /// board's <see cref="RowLogicHandler.RowData"/>. A score or ball count no run could have written turns the
+    /// snapshot off.
     /// </summary>
-    public static (int Score, int Balls, int Flag, int RowCount) Read(World world)
+    public static (int Score, int Balls, int Flag, int RowCount) Read(World world, RowLogicHandler? board)
     {
         var prefs = world.Storage.Preferences;
         var score = prefs.GetInt(CurrentScoreKey);
         var balls = prefs.GetInt(NumberOfBallsKey);
         var flag = prefs.GetInt(ShouldGamePlayBeRestoredKey);
         var count = prefs.GetInt(SavedNumberOfRowsKey);
-        RowData = NewRecords();
+        var rows = NewRecords();
+        if (board is not null) board.RowData = rows;
         if (flag != 1) return (score, balls, flag, count);
         if (score < 1 || balls < 1 || balls > MaxBalls)
         {
@@ -114,7 +115,7 @@ public static class RunSnapshot
         }
         for (var r = 0; r <= count; r++)
         {
-            var record = RowData[r];
+            var record = rows[r];
             for (var c = 0; c < Row.CellCount; c++)
             {
                 record.ObstaclesObject[c] = prefs.GetInt(CellKey(r, "ObstaclesObject", c));
@@ -155,7 +156,7 @@ public static class RunSnapshot
     }
 
     /// <summary>
-    /// Re-creates saved rows 0…<paramref name="lastIndex"/> in ring entries 0, 1, … at their slots, with no
+    /// Re-creates the board's saved rows 0…<paramref name="lastIndex"/> in ring entries 0, 1, … at their slots, with no
     /// descent. A row whose slot is off the board or already taken, and a cell of unknown kind or index or a
     /// brick with no hits left, are dropped with a warning. Returns the ring entries used.
     /// </summary>
@@ -164,9 +165,9 @@ public static class RunSnapshot
         var log = board.World.Log;
         var used = 0;
         var taken = new HashSet<int>();
-        for (var r = 0; r <= lastIndex && r < RowData.Length && used < board.InstantiatedRows.Length; r++)
+        for (var r = 0; r <= lastIndex && r < board.RowData.Length && used < board.InstantiatedRows.Length; r++)
         {
-            var record = RowData[r];
+            var record = board.RowData[r];
             var slot = record.currentYPositionNumber;
             if (slot < 0 || slot >= board.SlotCount - 1 || !taken.Add(slot))
             {

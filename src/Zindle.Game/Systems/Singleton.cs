@@ -8,32 +8,37 @@ namespace Zindle.Game;
 /// Base of the game's controllers that exist once, reached through <see cref="Instance"/>. The first component
 /// created registers itself; a later one logs <see cref="SingletonMessages.DuplicateFound"/> and destroys its own
 /// object at the end of the frame. Any destroyed instance empties the registration, and the next read of
-/// <see cref="Instance"/> finds the survivor in the loaded scenes. Not kept across scene loads. A deriving class
-/// that extends <see cref="OnCreated"/> or <see cref="OnDestroyed"/> calls the base step first.
+/// <see cref="Instance"/> finds the survivor in the loaded scenes. Not kept across scene loads. Each world has
+/// its own registration. A deriving class that extends <see cref="OnCreated"/> or <see cref="OnDestroyed"/>
+/// calls the base step first.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static T? _instance;
-
-    /// <summary>The registered component, else the first active one in the loaded scenes; null when there is none.</summary>
+    /// <summary>
+    /// The registered component of the current world, else the first active one in its loaded scenes; null when
+    /// there is none or no world runs.
+    /// </summary>
     public static T? Instance
     {
         get
         {
-            if (InstanceSlot.IsEmpty(_instance)) _instance = World.Current?.FindObjectOfType<T>();
-            return _instance;
+            if (World.Current is not { } world) return null;
+            var slot = InstanceSlot<T>.Of(world);
+            if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = world.FindObjectOfType<T>();
+            return slot.Value;
         }
     }
 
     protected override void OnCreated()
     {
-        if (InstanceSlot.IsEmpty(_instance)) _instance = (T)this;
-        if (ReferenceEquals(_instance, this)) return;
+        var slot = InstanceSlot<T>.Of(World);
+        if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = (T)this;
+        if (ReferenceEquals(slot.Value, this)) return;
         World.Log.Warning(SingletonMessages.DuplicateFound);
         World.Destroy(GameObject);
     }
 
-    protected override void OnDestroyed() => _instance = null;
+    protected override void OnDestroyed() => InstanceSlot<T>.Of(World).Value = null;
 }
 
 /// <summary>What the game's single-instance bases write to the log.</summary>

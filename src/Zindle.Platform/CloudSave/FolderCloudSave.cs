@@ -48,7 +48,9 @@ public sealed class FolderCloudSave : ICloudSave
     {
         if (loading is not null || IsLoaded) return;
         var folder = Folder;
-        loading = Task.Run(() => CloudStoreFiles.Read(folder));
+        // A thread of its own: the boot waits for this read, so it must not queue behind whatever keeps the shared pool busy.
+        loading = Task.Factory.StartNew(() => CloudStoreFiles.Read(folder), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var poller = world.Create("Cloud save load");
         poller.KeepAcrossLoads();
         poller.AddComponent<CloudLoadPoller>().Plugin = this;

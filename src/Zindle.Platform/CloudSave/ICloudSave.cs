@@ -1,13 +1,24 @@
+using Zindle.Engine;
+using Zindle.Engine.State;
+
 namespace Zindle.Platform.CloudSave;
 
 /// <summary>
 /// The cloud-save plugin the game calls: named integer variables (<see cref="CloudVariables"/>), one text value
 /// per key, a save-now request and an enable switch. Its first load runs in the background and completes on the
 /// main thread with <see cref="LoadCompleted"/>, raised exactly once, also when the store is missing or unreadable
-/// (then with false). Main thread only.
+/// (then with false). A world given none keeps its values in memory, and its load has completed with false.
+/// Main thread only.
 /// </summary>
-public interface ICloudSave
+public interface ICloudSave : IWorldService<ICloudSave>
 {
+    static ICloudSave IWorldService<ICloudSave>.Offline(World world)
+    {
+        var offline = new MemoryCloudSave();
+        offline.CompleteLoad(false);
+        return offline;
+    }
+
     /// <summary>Raised once, on the main thread, when the first load has finished: true when the store was read whole.</summary>
     event Action<bool>? LoadCompleted;
 

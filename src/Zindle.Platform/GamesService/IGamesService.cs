@@ -1,8 +1,16 @@
+using Zindle.Engine;
+using Zindle.Engine.State;
+
 namespace Zindle.Platform.GamesService;
 
-/// <summary>The phone's games service as the game sees it: the signed-in player. Main thread only.</summary>
-public interface IGamesService
+/// <summary>
+/// The phone's games service as the game sees it: the signed-in player; the always signed-in local player in a
+/// world given none. Main thread only.
+/// </summary>
+public interface IGamesService : IWorldService<IGamesService>
 {
+    static IGamesService IWorldService<IGamesService>.Offline(World world) => new LocalPlayer();
+
     bool IsSignedIn { get; }
 
     /// <summary>A stable identifier of the player; "" while signed out.</summary>

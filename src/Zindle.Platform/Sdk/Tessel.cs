@@ -1,12 +1,14 @@
 using Zindle.Engine;
+using Zindle.Engine.State;
 
 namespace Zindle.Platform.Sdk;
 
 /// <summary>
 /// The publisher's SDK installed in one world: its ads, cross-promotion, privacy screen, analytics and
-/// developer panel. Without a world it is the ad-free build with nothing on screen, every call-back at once.
+/// developer panel. Without a world it is the ad-free build with nothing on screen, every call-back at once,
+/// which is also what a world that was given no SDK has.
 /// </summary>
-public sealed class Tessel
+public sealed class Tessel : IWorldService<Tessel>
 {
     internal Tessel(World? world, SdkOptions options, IAdvertisement? advertisement)
     {
@@ -20,6 +22,11 @@ public sealed class Tessel
         Analytics = new AnalyticsManager(() => world?.Log ?? World.Current?.Log);
         Debugger = new DebugPanel(world, Overlay, options.DeveloperPanelKey);
     }
+
+    /// <summary>The ad-free build drawn nowhere.</summary>
+    public static Tessel AdFree() => new(null, new SdkOptions { NoAds = true }, null);
+
+    public static Tessel Offline(World world) => AdFree();
 
     public World? World { get; }
     public SdkOptions Options { get; }

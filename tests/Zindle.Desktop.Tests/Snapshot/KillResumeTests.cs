@@ -11,7 +11,7 @@ namespace Zindle.Desktop.Tests.Snapshot;
 /// The built program, killed (SIGKILL) at moments drawn from a fixed seed while it autoplays: every file it
 /// leaves reads whole, and a fresh start on a copy of its folder resumes exactly the snapshot on disk.
 /// The moments are fractions of the run's own length on this machine, so fast and slow machines both kill
-/// mid-run. It plays the game in this process too, whose single instances are class-wide, so it runs alone.
+/// mid-run. It runs alone, so the load of other tests cannot change a run's length between its rehearsal and its kill.
 /// </summary>
 [Collection(nameof(KillResumeTests))]
 public class KillResumeTests

@@ -14,9 +14,8 @@ internal static class BootedGame
     public static HeadlessHost Start(string dataFolder, int seed = 7, bool autoplay = false, string? cloudDir = null,
         Zindle.Platform.Sdk.IAdvertisement? ads = null)
     {
-        GameScene.WithAutoplay = autoplay;
         var host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false });
-        GameSetup.Configure(host.World, cloudDir, ads);
+        GameSetup.Configure(host.World, new GameOptions { CloudFolder = cloudDir, Autoplay = autoplay, Ads = ads });
         return host;
     }
 
@@ -31,8 +30,6 @@ internal static class BootedGame
             // The cloud store is read on a background task; give it the processor.
             if (host.World.Scenes.Active.Name != GameScene.Name) Thread.Yield();
         }
-        // The game scene reads the autoplay switch when it is built; later tests start without the bot.
-        GameScene.WithAutoplay = false;
     }
 
     public static string NewDataFolder()

@@ -10,11 +10,8 @@ public sealed class FileRemoteConfigBackendTests : IDisposable
     private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
     private World World => host.World;
 
-    public FileRemoteConfigBackendTests() => TestTunables.Reset();
-
     public void Dispose()
     {
-        TestTunables.Reset();
         try { Directory.Delete(World.Storage.DataFolder, recursive: true); }
         catch (IOException) { }
     }
@@ -66,7 +63,6 @@ public sealed class FileRemoteConfigBackendTests : IDisposable
     {
         Start("{\"T_Lives\":\"6\"}");
         host.Step();
-        TestTunables.Reset();
         var prefs = File.ReadAllText(Path.Join(World.Storage.DataFolder, "preferences.json"));
 
         var next = new HeadlessHost(new WorldOptions { DataFolder = World.Storage.DataFolder, Seed = 1, LogToConsole = false });

@@ -10,11 +10,8 @@ public sealed class RemoteConfigTests : IDisposable
     private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
     private World World => host.World;
 
-    public RemoteConfigTests() => TestTunables.Reset();
-
     public void Dispose()
     {
-        TestTunables.Reset();
         try { Directory.Delete(World.Storage.DataFolder, recursive: true); }
         catch (IOException) { }
     }

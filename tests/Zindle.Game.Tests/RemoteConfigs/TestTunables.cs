@@ -1,44 +1,48 @@
 using QuilletTools.RemoteConfigs;
+using Zindle.Engine;
 
 namespace Zindle.Game.Tests.RemoteConfigs;
 
-/// <summary>Tunables of the tests only, one of each kind the registry parses.</summary>
-public static class TestTunables
+/// <summary>Tunables of the tests only, one of each kind the registry parses, read from the current world.</summary>
+public sealed class TestTunables : RemoteConfigSet
 {
-    [RemoteConfig("T_Lives")] private static int lives;
-    [RemoteConfig("T_Auto", Description = "plays by itself")] private static bool auto;
-    [RemoteConfig("T_Speed")] private static float speed;
-    [RemoteConfig("T_Title", Persistent = true)] private static string title = "";
-    private static int untagged = 9;
+    [RemoteConfig("T_Lives")] private int lives = 3;
+    [RemoteConfig("T_Auto", Description = "plays by itself")] private bool auto = false;
+    [RemoteConfig("T_Speed")] private float speed = 1.5f;
+    [RemoteConfig("T_Title", Persistent = true)] private string title = "hi";
+    private int untagged = 9;
+    private int updates;
+    private bool failUpdate;
 
-    public static int Lives => lives;
-    public static bool Auto => auto;
-    public static float Speed => speed;
-    public static string Title => title;
-    public static int Untagged => untagged;
+    private static TestTunables Current => World.Current!.State.Get<TestTunables>();
 
-    public static int Updates;
-    public static bool FailUpdate;
+    public static int Lives => Current.lives;
+    public static bool Auto => Current.auto;
+    public static float Speed => Current.speed;
+    public static string Title => Current.title;
+    public static int Untagged => Current.untagged;
 
-    [OnRemoteConfigsUpdated]
-    private static void Updated()
+    public static int Updates => Current.updates;
+
+    public static bool FailUpdate
     {
-        if (FailUpdate) throw new InvalidOperationException("update refused");
-        Updates++;
+        get => Current.failUpdate;
+        set => Current.failUpdate = value;
     }
 
-    /// <summary>The defaults; class-wide state outlives each test's world.</summary>
-    public static void Reset()
+    [OnRemoteConfigsUpdated]
+    private void Updated()
     {
-        (lives, auto, speed, title, Updates, FailUpdate) = (3, false, 1.5f, "hi", 0, false);
+        if (failUpdate) throw new InvalidOperationException("update refused");
+        updates++;
     }
 
     public static object? ValueOf(string key) => key switch
     {
-        "T_Lives" => lives,
-        "T_Auto" => auto,
-        "T_Speed" => speed,
-        "T_Title" => title,
+        "T_Lives" => Lives,
+        "T_Auto" => Auto,
+        "T_Speed" => Speed,
+        "T_Title" => Title,
         _ => null,
     };
 }

@@ -6,14 +6,11 @@ using Zindle.Game.Content;
 namespace Zindle.Game.Tests;
 
 /// <summary>The shop's daily extra-lives payouts start again once per local calendar day, whatever the clock does.</summary>
-public sealed class DailyResetTests : IDisposable
+public sealed class DailyResetTests
 {
     private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
-    private readonly Func<DateTime> systemClock = SerializedDate.LocalNow;
 
     private string FilePath => Path.Combine(host.World.Storage.DataFolder, SaveRecords.Folder, "MetaSave.save");
-
-    public void Dispose() => SerializedDate.LocalNow = systemClock;
 
     [Theory]
     [InlineData("2025-03-10T08:15:00", "2025-03-10T23:59:59", false)] // later the same day
@@ -25,7 +22,7 @@ public sealed class DailyResetTests : IDisposable
     public void The_counter_resets_only_when_the_calendar_date_changed_and_the_reset_day_is_recorded(string lastReset, string now, bool resets)
     {
         var today = DateTime.ParseExact(now, SerializedDate.Format, CultureInfo.InvariantCulture);
-        SerializedDate.LocalNow = () => today;
+        host.World.Services.Install(new LocalClock(() => today));
         WriteFile(lastReset, payouts: 2);
 
         var meta = Load();
@@ -40,7 +37,7 @@ public sealed class DailyResetTests : IDisposable
     public void Payouts_made_after_a_reset_survive_every_launch_of_the_same_day()
     {
         var day = new DateTime(2025, 3, 10, 7, 0, 0);
-        SerializedDate.LocalNow = () => day;
+        host.World.Services.Install(new LocalClock(() => day));
         WriteFile("2025-03-09T22:00:00", payouts: 3);
 
         var morning = Load();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zindle.Engine.Hosting;
 
 namespace Zindle.Game.Tests;
 
@@ -7,13 +8,8 @@ public sealed class SerializedDateTests : IDisposable
 {
     private static readonly DateTime Moment = new(2025, 3, 10, 20, 15, 42);
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
-    private readonly Func<DateTime> systemClock = SerializedDate.LocalNow;
 
-    public void Dispose()
-    {
-        CultureInfo.CurrentCulture = culture;
-        SerializedDate.LocalNow = systemClock;
-    }
+    public void Dispose() => CultureInfo.CurrentCulture = culture;
 
     // The date forms of a few languages, built by hand so they need no culture data on the machine.
     private static readonly Dictionary<string, CultureInfo> cultures = new()
@@ -73,7 +69,7 @@ public sealed class SerializedDateTests : IDisposable
     public void An_unreadable_date_reads_as_now(string text)
     {
         var now = new DateTime(2026, 7, 1, 12, 0, 0);
-        SerializedDate.LocalNow = () => now;
+        HeadlessHost.CreateTemporary().World.Services.Install(new LocalClock(() => now));
         var stored = new SerializedDate { sDate = text };
 
         Assert.False(stored.TryGet(out _));

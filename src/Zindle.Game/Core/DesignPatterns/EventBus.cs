@@ -1,4 +1,5 @@
 using QuilletTools.Core.Helpers;
+using Zindle.Engine;
 
 namespace QuilletTools.Core.DesignPatterns;
 
@@ -6,13 +7,15 @@ namespace QuilletTools.Core.DesignPatterns;
 public abstract class BaseEventBusAction;
 
 /// <summary>
-/// A process-wide registry of typed event channels. A channel class (deriving from
+/// A registry of typed event channels, one hub per world. A channel class (deriving from
 /// <see cref="EventBusAction"/> or <see cref="EventBusAction{T}"/>, with a constructor without arguments) is the
-/// event's identity; its one channel object is created on first request. Main thread only, not guarded.
+/// event's identity; its one channel object is created on first request. With no world on the thread the hub is
+/// a throwaway one, so nothing is heard. Main thread only, not guarded.
 /// </summary>
 public static class EventBus
 {
-    public static readonly EventBusHub eventBusHub = new();
+    /// <summary>The hub of the current world, made on its first use there.</summary>
+    public static EventBusHub eventBusHub => World.Current?.State.Get<EventBusHub>() ?? new EventBusHub();
 
     public static T Get<T>() where T : BaseEventBusAction, new() => eventBusHub.Get<T>();
 

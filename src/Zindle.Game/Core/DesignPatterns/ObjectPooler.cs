@@ -10,55 +10,57 @@ namespace QuilletTools.Core.DesignPatterns;
 /// Keeps reusable copies of template objects. Handing out reuses the oldest idle copy before making a new one,
 /// so a pool grows only to the largest number in use at once; giving back hides the copy under its template's
 /// container. Templates and copies are identified by their objects; a template must come from a
-/// <see cref="Template"/>, since copying builds that template again. Main thread only.
+/// <see cref="Template"/>, since copying builds that template again. The pools belong to the pool's own component,
+/// one per world, and the class-wide operations work on the current world's. Main thread only.
 /// </summary>
 public sealed class ObjectPooler : Component
 {
     public const string ObjectName = "ReviZuzoz (Singleton)";
 
-    private static readonly Dictionary<GameObject, Queue<GameObject>> pools = [];
-    private static readonly Dictionary<GameObject, List<GameObject>> inUse = [];
-    private static readonly Dictionary<GameObject, GameObject> poolsParent = [];
-    private static readonly Dictionary<GameObject, Routine> destroyRoutineByObject = [];
-    private static ObjectPooler? instance;
+    private readonly Dictionary<GameObject, Queue<GameObject>> pools = [];
+    private readonly Dictionary<GameObject, List<GameObject>> inUse = [];
+    private readonly Dictionary<GameObject, GameObject> poolsParent = [];
+    private readonly Dictionary<GameObject, Routine> destroyRoutineByObject = [];
 
     /// <summary>
-    /// The pool's own component: the active one in the loaded scenes, else a new one on an object of its own;
-    /// kept across scene loads. The containers are its children, so a new pool component starts with no pools.
+    /// The pool's own component in the current world: the active one in the loaded scenes, else a new one on an
+    /// object of its own; kept across scene loads. The containers are its children, so a new pool component
+    /// starts with no pools. Null when no world runs; then handing out gives nothing.
     /// </summary>
-    public static ObjectPooler Instance
+    public static ObjectPooler? Instance
     {
         get
         {
-            if (!InstanceSlot.IsEmpty(instance)) return instance;
-            var world = World.Current ?? throw new InvalidOperationException("No world runs on this thread.");
-            ForgetPools();
-            instance = world.FindObjectOfType<ObjectPooler>();
-            instance ??= world.Create(ObjectName).AddComponent<ObjectPooler>();
-            instance.GameObject.KeepAcrossLoads();
-            return instance;
+            if (World.Current is not { } world) return null;
+            var slot = InstanceSlot<ObjectPooler>.Of(world);
+            if (!InstanceSlot.IsEmpty(slot.Value)) return slot.Value;
+            var pooler = world.FindObjectOfType<ObjectPooler>() ?? world.Create(ObjectName).AddComponent<ObjectPooler>();
+            pooler.GameObject.KeepAcrossLoads();
+            return slot.Value = pooler;
         }
     }
+
+    /// <summary>The current world's pool component when it has one; nothing is made.</summary>
+    private static ObjectPooler? Existing => InstanceSlot.Live(InstanceSlot<ObjectPooler>.Current?.Value);
 
     /// <summary>Sets up the empty pool of a template, with its container under the pool's own object.</summary>
     public static void CreatePool(GameObject template)
     {
-        var pooler = Instance;
-        pools[template] = new Queue<GameObject>();
-        inUse[template] = [];
+        if (Instance is not { } pooler) return;
+        pooler.pools[template] = new Queue<GameObject>();
+        pooler.inUse[template] = [];
         var container = pooler.World.Create(template.Name);
         container.Transform.SetParent(pooler.Transform, keepWorld: true);
-        poolsParent[template] = container;
+        pooler.poolsParent[template] = container;
     }
 
     /// <summary>Creates the pool of a template with <paramref name="size"/> idle copies; an existing pool stays as it is.</summary>
     public static void SetPoolSize(GameObject template, int size)
     {
-        _ = Instance;
-        if (pools.ContainsKey(template)) return;
+        if (Instance is not { } pooler || pooler.pools.ContainsKey(template)) return;
         CreatePool(template);
         for (var i = 0; i < size; i++)
-            if (InstantiateSceneObject(template) is { } copy) pools[template].Enqueue(copy);
+            if (InstantiateSceneObject(template) is { } copy) pooler.pools[template].Enqueue(copy);
     }
 
     public static void SetPoolSize(Component template, int size) => SetPoolSize(template.GameObject, size);
@@ -71,9 +73,10 @@ public sealed class ObjectPooler : Component
             ToolLog.Error($"'{template.Name}' cannot be pooled: it was not built from a template.");
             return null;
         }
-        var container = poolsParent[template];
+        if (Instance is not { } pooler) return null;
+        var container = pooler.poolsParent[template];
         var copy = template.World.Instantiate(template, container.Transform);
-        var count = pools[template].Count + inUse[template].Count + 1;
+        var count = pooler.pools[template].Count + pooler.inUse[template].Count + 1;
         container.Name = "[" + count + "] " + template.Name;
         copy.SetActive(false);
         return copy;
@@ -86,12 +89,12 @@ public sealed class ObjectPooler : Component
     public static T? Instantiate<T>(T component, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
     {
         var template = component.GameObject;
-        _ = Instance;
-        if (!pools.ContainsKey(template)) CreatePool(template);
-        var copy = TakeIdle(template) ?? InstantiateSceneObject(template);
+        if (Instance is not { } pooler) return null;
+        if (!pooler.pools.ContainsKey(template)) CreatePool(template);
+        var copy = pooler.TakeIdle(template) ?? InstantiateSceneObject(template);
         if (copy is null) return null;
         var result = copy.GetComponent<T>();
-        inUse[template].Add(copy);
+        pooler.inUse[template].Add(copy);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         copy.Transform.SetParent(parent, keepWorld: true);
@@ -110,15 +113,7 @@ public sealed class ObjectPooler : Component
             ToolLog.Error("The object you want to destroy is null");
             return;
         }
-        if (destroyRoutineByObject.Remove(pooledObject, out var pending)) pending.Stop();
-        foreach (var (template, used) in inUse)
-        {
-            if (!used.Remove(pooledObject)) continue;
-            pools[template].Enqueue(pooledObject);
-            pooledObject.SetActive(false);
-            pooledObject.Transform.SetParent(poolsParent[template].Transform, keepWorld: true);
-            return;
-        }
+        if (Existing is { } pooler && pooler.GiveBack(pooledObject)) return;
         ToolLog.Error(pooledObject + " prefab not found, destroying");
         pooledObject.World.Destroy(pooledObject);
     }
@@ -134,8 +129,13 @@ public sealed class ObjectPooler : Component
             ToolLog.Error("The object you want to destroy is null");
             return;
         }
-        if (destroyRoutineByObject.Remove(pooledObject, out var earlier)) earlier.Stop();
-        destroyRoutineByObject[pooledObject] = Instance.StartRoutine(GiveBackLater(pooledObject, t));
+        if (Instance is not { } pooler)
+        {
+            Destroy(pooledObject);
+            return;
+        }
+        if (pooler.destroyRoutineByObject.Remove(pooledObject, out var earlier)) earlier.Stop();
+        pooler.destroyRoutineByObject[pooledObject] = pooler.StartRoutine(pooler.GiveBackLater(pooledObject, t));
     }
 
     public static void Destroy(Component? pooledComponent, float t) =>
@@ -144,24 +144,40 @@ public sealed class ObjectPooler : Component
     /// <summary>Gives back every copy of the template that is in use, the last handed out first.</summary>
     public static void ReleasePoolObjects(GameObject template)
     {
-        if (!inUse.TryGetValue(template, out var used)) return;
+        if (Existing is not { } pooler || !pooler.inUse.TryGetValue(template, out var used)) return;
         for (var i = used.Count - 1; i >= 0; i--)
             if (i < used.Count) Destroy(used[i]);
     }
 
     public static void ReleaseAllPoolsObjects()
     {
-        foreach (var template in pools.Keys.ToArray()) ReleasePoolObjects(template);
+        if (Existing is not { } pooler) return;
+        foreach (var template in pooler.pools.Keys.ToArray()) ReleasePoolObjects(template);
     }
 
-    private static IEnumerator<object?> GiveBackLater(GameObject pooledObject, float seconds)
+    /// <summary>Puts a copy this pool handed out back in its template's queue; false when no pool of this one holds it.</summary>
+    private bool GiveBack(GameObject pooledObject)
+    {
+        if (destroyRoutineByObject.Remove(pooledObject, out var pending)) pending.Stop();
+        foreach (var (template, used) in inUse)
+        {
+            if (!used.Remove(pooledObject)) continue;
+            pools[template].Enqueue(pooledObject);
+            pooledObject.SetActive(false);
+            pooledObject.Transform.SetParent(poolsParent[template].Transform, keepWorld: true);
+            return true;
+        }
+        return false;
+    }
+
+    private IEnumerator<object?> GiveBackLater(GameObject pooledObject, float seconds)
     {
         yield return Wait.Seconds(seconds);
         destroyRoutineByObject.Remove(pooledObject);
         Destroy(pooledObject);
     }
 
-    private static GameObject? TakeIdle(GameObject template)
+    private GameObject? TakeIdle(GameObject template)
     {
         var idle = pools[template];
         while (idle.Count > 0)
@@ -170,13 +186,5 @@ public sealed class ObjectPooler : Component
             if (copy.IsAlive) return copy;
         }
         return null;
-    }
-
-    private static void ForgetPools()
-    {
-        pools.Clear();
-        inUse.Clear();
-        poolsParent.Clear();
-        destroyRoutineByObject.Clear();
     }
 }

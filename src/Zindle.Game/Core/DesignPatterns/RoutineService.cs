@@ -7,20 +7,22 @@ namespace QuilletTools.Core.DesignPatterns;
 
 /// <summary>
 /// Runs timed routines for code that is not itself a component, on one service object that is created by the
-/// first use and kept across scene loads (a new one is made if it is ever destroyed). Main thread only.
+/// first use in each world and kept across scene loads (a new one is made if it is ever destroyed). Main thread only.
 /// </summary>
 public sealed class RoutineService : Component
 {
-    private static RoutineService? _internalInstance;
+    /// <summary>The service object of the current world, as it is; null before the first use.</summary>
+    private static RoutineService? _internalInstance => InstanceSlot<RoutineService>.Current?.Value;
 
     /// <summary>The service object of the current world, created when missing; null only when no world runs.</summary>
     private static RoutineService? _instance
     {
         get
         {
-            if (InstanceSlot.IsEmpty(_internalInstance))
-                _internalInstance = World.Current?.Create(nameof(RoutineService)).AddComponent<RoutineService>();
-            return _internalInstance;
+            if (World.Current is not { } world) return null;
+            var slot = InstanceSlot<RoutineService>.Of(world);
+            if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = world.Create(nameof(RoutineService)).AddComponent<RoutineService>();
+            return slot.Value;
         }
     }
 

@@ -4,7 +4,7 @@ using Zindle.Engine.Scenes;
 namespace QuilletTools.Core.DesignPatterns;
 
 /// <summary>
-/// A component class with one registered instance, kept across scene loads. Only a created component
+/// A component class with one registered instance per world, kept across scene loads. Only a created component
 /// registers (<see cref="Instance"/> never searches); a later one destroys its own object silently. Once the
 /// app has begun to quit nothing registers any more. Runs its steps before default-order components.
 /// A deriving class that extends <see cref="OnCreated"/> or <see cref="OnDestroyed"/> calls the base step first.
@@ -12,29 +12,32 @@ namespace QuilletTools.Core.DesignPatterns;
 [ExecutionOrder(-1000)]
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    protected static T? _instance;
+    /// <summary>The registered component of the current world.</summary>
+    protected static T? _instance => InstanceSlot.Live(InstanceSlot<T>.Current?.Value);
 
-    /// <summary>
-    /// True once the app has begun to quit. It is the quitting state of the current world, so each new world
-    /// (each run, each test) starts clean.
-    /// </summary>
+    /// <summary>True once the current world has begun to quit; each new world (each run, each test) starts clean.</summary>
     protected static bool isQuitting => World.Current is { IsQuitting: true };
 
     /// <summary>The registered component; null when none is registered.</summary>
-    public static T? Instance => InstanceSlot.IsEmpty(_instance) ? null : _instance;
+    public static T? Instance => _instance;
 
     public static void Instantiate(T instance) => InstantiateInternal(instance);
 
-    /// <summary>Registers <paramref name="instance"/>, or destroys its object when another one is registered.</summary>
+    /// <summary>
+    /// Registers <paramref name="instance"/> in its world (the current one when it has no object yet), or
+    /// destroys its object when another one is registered there.
+    /// </summary>
     protected static void InstantiateInternal(T? instance)
     {
-        if (isQuitting) return;
-        if (InstanceSlot.IsEmpty(_instance))
+        var world = instance?.GameObject?.World ?? World.Current;
+        if (world is null || world.IsQuitting) return;
+        var slot = InstanceSlot<T>.Of(world);
+        if (InstanceSlot.IsEmpty(slot.Value))
         {
-            _instance = instance;
+            slot.Value = instance;
             return;
         }
-        if (instance is not null && !ReferenceEquals(instance, _instance) && instance.GameObject is not null)
+        if (instance is not null && !ReferenceEquals(instance, slot.Value) && instance.GameObject is not null)
             instance.World.Destroy(instance.GameObject);
     }
 
@@ -54,14 +57,15 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected override void OnCreated()
     {
-        if (!ReferenceEquals(_instance, this)) InstantiateInternal((T)this);
+        if (!ReferenceEquals(InstanceSlot<T>.Of(World).Value, this)) InstantiateInternal((T)this);
         GameObject.KeepAcrossLoads();
     }
 
     protected override void OnDestroyed()
     {
-        if (!ReferenceEquals(_instance, this)) return;
+        var slot = InstanceSlot<T>.Of(World);
+        if (!ReferenceEquals(slot.Value, this)) return;
         OnUninstantiate();
-        _instance = null;
+        slot.Value = null;
     }
 }

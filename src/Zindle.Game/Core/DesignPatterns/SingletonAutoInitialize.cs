@@ -10,14 +10,12 @@ namespace QuilletTools.Core.DesignPatterns;
 [ExecutionOrder(-1100)]
 public abstract class SingletonAutoInitialize : Component;
 
-/// <summary>An automatically created single instance: the last one created wins, without a duplicate test.</summary>
+/// <summary>An automatically created single instance of each world: the last one created wins, without a duplicate test.</summary>
 public abstract class SingletonAutoInitialize<T> : SingletonAutoInitialize where T : SingletonAutoInitialize<T>
 {
-    private static T? _instance;
-
-    public static T? instance => InstanceSlot.IsEmpty(_instance) ? null : _instance;
+    public static T? instance => InstanceSlot.Live(InstanceSlot<T>.Current?.Value);
 
     public static T? Instance => instance;
 
-    protected override void OnCreated() => _instance = (T)this;
+    protected override void OnCreated() => InstanceSlot<T>.Of(World).Value = (T)this;
 }

@@ -11,14 +11,18 @@ public abstract class SingletonDataAsset
     public virtual void Initialize() { }
 }
 
-/// <summary>A data record with one class-wide instance, set when the record is loaded; null when its file is missing.</summary>
+/// <summary>
+/// A data record with one instance in each world, set when the record is loaded into the current world; null
+/// when its file is missing.
+/// </summary>
 public abstract class SingletonDataAsset<T> : SingletonDataAsset where T : SingletonDataAsset<T>
 {
-    private static T? instance;
+    public static T? Instance => InstanceSlot<T>.Current?.Value;
 
-    public static T? Instance => instance;
-
-    public override void Initialize() => instance = (T)this;
+    public override void Initialize()
+    {
+        if (InstanceSlot<T>.Current is { } slot) slot.Value = (T)this;
+    }
 }
 
 /// <summary>The name under which a data record is stored in the resource store; inherited by deriving classes.</summary>

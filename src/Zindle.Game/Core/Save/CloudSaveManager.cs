@@ -1,8 +1,8 @@
 using System.Text;
 using QuilletTools.Core.Helpers;
 using Zindle.Engine;
-using Zindle.Platform;
 using Zindle.Platform.CloudSave;
+using Zindle.Platform.GamesService;
 
 namespace QuilletTools.Core.Save;
 
@@ -24,7 +24,7 @@ public static class CloudSaveManager
         if (World.Current is not { } world) return;
         if (SaveMaster.Instance is { UseCloudSave: false } or { CloudCopiesMerging: false }) return;
         SignInIfNeeded(world);
-        var cloud = PlatformServices.CloudSave(world);
+        var cloud = world.Services.Get<ICloudSave>();
         string json;
         try { json = SaveJsonWriter.Write(data); }
         catch (NotSupportedException e)
@@ -42,7 +42,7 @@ public static class CloudSaveManager
         if (World.Current is not { } world) return null;
         SignInIfNeeded(world);
         var key = data.GetType().Name;
-        var encoded = PlatformServices.CloudSave(world).GetText(key);
+        var encoded = world.Services.Get<ICloudSave>().GetText(key);
         string json;
         try { json = strictUtf8.GetString(Convert.FromBase64String(encoded)); }
         catch (Exception e) when (e is FormatException or DecoderFallbackException)
@@ -77,7 +77,7 @@ public static class CloudSaveManager
 
     private static void SignInIfNeeded(World world)
     {
-        var games = PlatformServices.GamesService(world);
+        var games = world.Services.Get<IGamesService>();
         if (!games.IsSignedIn) games.SignIn();
     }
 }

@@ -1,29 +1,36 @@
-using Zindle.Game;
+using Zindle.Engine;
 
 namespace QuilletTools.Core.Save;
 
-// The game's four records, looked up once when the owner is created.
+// The records code reaches by class, kept per world: the owner's, looked up when it is created, else stand-ins.
 public partial class SaveMaster
 {
-    private static PlayerSave? playerSave;
-    private static CurrencySave? currencySave;
-    private static SkinSave? skinSave;
-    private static MetaSave? metaSave;
-
-    /// <summary>The skin catalogue the skin record builds its entries from (scene data).</summary>
-    public SkinItemsSettings? SkinsSettings;
-
-    // With no owner yet (a scene built on its own), each reads as a fresh record with the game's file settings.
-    public static PlayerSave PlayerSave => playerSave ??= Zindle.Game.Content.SaveRecords.Player();
-    public static CurrencySave CurrencySave => currencySave ??= Zindle.Game.Content.SaveRecords.Currency();
-    public static SkinSave SkinSave => skinSave ??= Zindle.Game.Content.SaveRecords.Skins();
-    public static MetaSave MetaSave => metaSave ??= Zindle.Game.Content.SaveRecords.Meta();
-
-    partial void OnRecordsFound()
+    private sealed class RecordsByClass
     {
-        playerSave = GetSave<PlayerSave>();
-        currencySave = GetSave<CurrencySave>();
-        skinSave = GetSave<SkinSave>();
-        metaSave = GetSave<MetaSave>();
+        public readonly Dictionary<Type, SaveData> Found = [];
+    }
+
+    /// <summary>
+    /// The current world's record of class T: the owner's (the first of exactly that class in its records, looked up
+    /// when the owner is created). Without one (no owner yet, as in a scene built on its own, or none of that class)
+    /// it is a stand-in made by <paramref name="standIn"/>, kept for the world; with no world, a fresh stand-in.
+    /// </summary>
+    public static T Record<T>(Func<T> standIn) where T : SaveData
+    {
+        if (World.Current is not { } world) return standIn();
+        var found = world.State.Get<RecordsByClass>().Found;
+        if (found.TryGetValue(typeof(T), out var record)) return (T)record;
+        var made = standIn();
+        found[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Runs once this owner is registered: its records replace what the world held before.</summary>
+    private void FindRecords()
+    {
+        var found = World.State.Get<RecordsByClass>().Found;
+        found.Clear();
+        foreach (var save in _saves)
+            if (save is not null) found.TryAdd(save.GetType(), save);
     }
 }

@@ -4,42 +4,40 @@ using Zindle.Engine.Scenes;
 namespace QuilletTools.Core.Save;
 
 /// <summary>
-/// Owns the save records for the whole app life: created in the boot scene with its records in
+/// Owns the save records for the whole life of its world: created in the boot scene with its records in
 /// <see cref="_saves"/> (in load order), kept across scene loads. A second one destroys its own object. The boot
 /// calls <see cref="LoadAll"/>, then <see cref="OnCloudSaveLoaded"/> once the cloud plugin has loaded.
 /// </summary>
 [ExecutionOrder(-1000)]
 public partial class SaveMaster : Component
 {
-    private static SaveMaster? instance;
-
     /// <summary>The records, in load order (set by the scene's content).</summary>
     public List<SaveData> _saves = [];
 
-    public static SaveMaster? Instance => InstanceSlot.IsEmpty(instance) ? null : instance;
+    /// <summary>The owner of the current world.</summary>
+    public static SaveMaster? Instance => InstanceSlot.Live(InstanceSlot<SaveMaster>.Current?.Value);
 
     protected override void OnCreated()
     {
-        if (Instance is { } other && !ReferenceEquals(other, this))
+        var slot = InstanceSlot<SaveMaster>.Of(World);
+        if (!InstanceSlot.IsEmpty(slot.Value) && !ReferenceEquals(slot.Value, this))
         {
             World.Destroy(GameObject);
             return;
         }
         GameObject.KeepAcrossLoads();
-        instance = this;
-        OnRecordsFound();
+        slot.Value = this;
+        FindRecords();
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        var slot = InstanceSlot<SaveMaster>.Of(World);
+        if (ReferenceEquals(slot.Value, this)) slot.Value = null;
     }
 
     /// <summary>False until <see cref="OnCloudSaveLoaded"/> begins; no cloud copy is written before.</summary>
     public bool CloudCopiesMerging { get; private set; }
-
-    /// <summary>Runs once the instance is registered; the game's records look themselves up here.</summary>
-    partial void OnRecordsFound();
 
     /// <summary>The first record whose exact class is <typeparamref name="T"/> (a subclass does not count), or null.</summary>
     public T? GetSave<T>() where T : SaveData

@@ -6,19 +6,20 @@ using Zindle.Engine;
 namespace QuilletTools.RemoteConfigs;
 
 /// <summary>
-/// One registered tunable: a class-wide variable bound to its key. Every text it is given is kept in
-/// <see cref="Value"/> and in the preference store under the key, whether or not it parses for the variable.
-/// Main thread only.
+/// One registered tunable: a field of one world's tunables holder (<see cref="Target"/>) bound to its key. Every
+/// text it is given is kept in <see cref="Value"/> and in the preference store under the key, whether or not it
+/// parses for the variable. Main thread only.
 /// </summary>
 public sealed class RemoteConfig
 {
     public const string RestoredLine = "[RemoteConfig] Set last known value to ";
 
-    public RemoteConfig(string key, string description, FieldInfo field, string value, bool persistent)
+    public RemoteConfig(string key, string description, FieldInfo field, object target, string value, bool persistent)
     {
         Key = key;
         Description = description;
         Field = field;
+        Target = target;
         Value = value;
         Persistent = persistent;
         Type = TypeNameOf(field.FieldType);
@@ -38,6 +39,9 @@ public sealed class RemoteConfig
     public string Value { get; private set; }
 
     public FieldInfo Field { get; }
+
+    /// <summary>The holder whose <see cref="Field"/> this entry reads and assigns.</summary>
+    public object Target { get; }
 
     /// <summary>The variable's current value as culture-independent text ("True"/"False", plain digits).</summary>
     public static string TextOf(object? value) => value switch
@@ -63,8 +67,8 @@ public sealed class RemoteConfig
         else if (type == typeof(string)) parsed = text;
         else known = false;
 
-        if (parsed is not null) Field.SetValue(null, parsed);
-        else if (known) ToolLog.Warning($"[RemoteConfig] '{text}' is not a valid {Type} for {Key}; it keeps {TextOf(Field.GetValue(null))}.");
+        if (parsed is not null) Field.SetValue(Target, parsed);
+        else if (known) ToolLog.Warning($"[RemoteConfig] '{text}' is not a valid {Type} for {Key}; it keeps {TextOf(Field.GetValue(Target))}.");
         World.Current?.Storage.Preferences.SetString(Key, text);
     }
 

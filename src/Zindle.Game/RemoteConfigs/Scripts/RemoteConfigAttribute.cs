@@ -1,6 +1,9 @@
 namespace QuilletTools.RemoteConfigs;
 
-/// <summary>Marks a class-wide variable as a remote tunable; <see cref="Key"/> is its remote key and its preference key.</summary>
+/// <summary>
+/// Marks a field of a <see cref="RemoteConfigSet"/> as a remote tunable; <see cref="Key"/> is its remote key and its
+/// preference key.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field, Inherited = true, AllowMultiple = false)]
 public class RemoteConfigAttribute(string key) : Attribute
 {
@@ -9,7 +12,7 @@ public class RemoteConfigAttribute(string key) : Attribute
     public bool Persistent { get; set; }
 }
 
-/// <summary>Marks a class-wide operation without arguments that is called after each update of the tunables.</summary>
+/// <summary>Marks an operation of a <see cref="RemoteConfigSet"/>, without arguments, that is called after each update of the tunables.</summary>
 [AttributeUsage(AttributeTargets.Method, Inherited = true, AllowMultiple = false)]
 public class OnRemoteConfigsUpdatedAttribute : Attribute;
 

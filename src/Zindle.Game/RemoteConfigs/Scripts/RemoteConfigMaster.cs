@@ -4,14 +4,14 @@ using QuilletTools.Core.Helpers;
 namespace QuilletTools.RemoteConfigs;
 
 /// <summary>
-/// The registry of remote tunables: finds every class-wide variable tagged <see cref="RemoteConfigAttribute"/>,
-/// keeps one <see cref="RemoteConfig"/> per variable, restores the last stored texts, and announces when the
-/// configuration is ready. A backend applies received texts through <see cref="RemoteConfig.SetValue"/> and then
+/// The registry of remote tunables of its world: finds every field tagged <see cref="RemoteConfigAttribute"/> of
+/// the tunables holders (<see cref="RemoteConfigSet"/>), keeps one <see cref="RemoteConfig"/> per field of its
+/// world's holder objects, restores the last stored texts, and announces when the configuration is ready. A backend applies received texts through <see cref="RemoteConfig.SetValue"/> and then
 /// calls <see cref="OnRemoteConfigsUpdatedEvent"/>. Main thread only.
 /// </summary>
 public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Singleton<RemoteConfigMaster>
 {
-    private const BindingFlags ClassWide = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags PerObject = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>Register and restore when the component starts (scene data).</summary>
     public bool initializeAtStart;
@@ -43,9 +43,9 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
     }
 
     /// <summary>
-    /// Rebuilds both lists from the variables' current values. Only code that can see the attributes is looked at:
-    /// this library's own module and the modules that reference it, in load order; in each, types and then
-    /// variables in declaration order.
+    /// Rebuilds both lists from the current values of this world's holders. Only code that can see the attributes
+    /// is looked at: this library's own module and the modules that reference it, in load order; in each, holder
+    /// classes and then their fields in declaration order.
     /// </summary>
     public void RegisterRemoteConfigsAttributes()
     {
@@ -53,23 +53,28 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
         onRemoteConfigsUpdateds.Clear();
         foreach (var type in TaggableTypes())
         {
-            foreach (var field in type.GetFields(ClassWide).OrderBy(f => f.MetadataToken))
+            if (!IsHolder(type)) continue;
+            var holder = World.State.Get(type);
+            foreach (var field in type.GetFields(PerObject).OrderBy(f => f.MetadataToken))
             {
                 if (field.GetCustomAttribute<RemoteConfigAttribute>(inherit: true) is not { } tag) continue;
-                if (field.IsInitOnly || field.IsLiteral)
+                if (field.IsInitOnly)
                 {
                     ToolLog.Warning($"[RemoteConfig] {type.Name}.{field.Name} is read-only and cannot be a tunable.");
                     continue;
                 }
-                remoteConfigs.Add(new RemoteConfig(tag.Key, tag.Description, field, RemoteConfig.TextOf(field.GetValue(null)), tag.Persistent));
+                remoteConfigs.Add(new RemoteConfig(tag.Key, tag.Description, field, holder, RemoteConfig.TextOf(field.GetValue(holder)), tag.Persistent));
             }
-            foreach (var method in type.GetMethods(ClassWide).OrderBy(m => m.MetadataToken))
+            foreach (var method in type.GetMethods(PerObject).OrderBy(m => m.MetadataToken))
                 if (method.IsDefined(typeof(OnRemoteConfigsUpdatedAttribute), inherit: true)
                     && method.GetParameters().Length == 0 && method.ReturnType == typeof(void) && !method.ContainsGenericParameters)
-                    onRemoteConfigsUpdateds.Add(method.CreateDelegate<Action>());
+                    onRemoteConfigsUpdateds.Add(method.CreateDelegate<Action>(holder));
         }
         IsRegistered = true;
     }
+
+    private static bool IsHolder(Type type) =>
+        type.IsSubclassOf(typeof(RemoteConfigSet)) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null;
 
     public void ResetRemoteConfigsToLastKnownValue()
     {

@@ -1,46 +1,37 @@
 using QuilletTools.RemoteConfigs;
+using Zindle.Engine;
 
 namespace Zindle.Game;
 
 /// <summary>
-/// The game's remote tunables at their defaults; the registry restores their last received texts at start and
-/// a backend may change them. The rest of the game reads them only through the accessors.
+/// The game's remote tunables. Each world has its own, at the shipped values written here until the registry
+/// restores their last received texts and a backend changes them. The rest of the game reads them only through
+/// the class-wide accessors, which read the current world's (the shipped values when no world runs).
 /// </summary>
-public static class RemoteConfigHandler
+public sealed class RemoteConfigHandler : RemoteConfigSet
 {
-    [RemoteConfig("RatePopupAtRun")] private static int _ratePopupAtRun = 5;
-    [RemoteConfig("Controls", Persistent = true)] private static int _controls;
-    [RemoteConfig("PlayAtStart")] private static int _playAtStart = 1;
-    [RemoteConfig("MaxRevives")] private static int _maxRevives = 3;
-    [RemoteConfig("ShowDanger")] private static bool _showDanger;
-    [RemoteConfig("AutoFF")] private static bool _autoFF;
-    [RemoteConfig("RVsForSkin")] private static int _rVsForSkin = 3;
-    [RemoteConfig("MaxDailyExtraLivesWithRv")] private static int _maxDailyExtraLivesWithRv = 3;
+    [RemoteConfig("RatePopupAtRun")] private int _ratePopupAtRun = 5;
+    [RemoteConfig("Controls", Persistent = true)] private int _controls = 0;
+    [RemoteConfig("PlayAtStart")] private int _playAtStart = 1;
+    [RemoteConfig("MaxRevives")] private int _maxRevives = 3;
+    [RemoteConfig("ShowDanger")] private bool _showDanger = false;
+    [RemoteConfig("AutoFF")] private bool _autoFF = false;
+    [RemoteConfig("RVsForSkin")] private int _rVsForSkin = 3;
+    [RemoteConfig("MaxDailyExtraLivesWithRv")] private int _maxDailyExtraLivesWithRv = 3;
+
+    private static RemoteConfigHandler Current => World.Current?.State.Get<RemoteConfigHandler>() ?? new RemoteConfigHandler();
 
     /// <summary>Runs after which the in-app review request is made.</summary>
-    public static int RatePopupAtRun => _ratePopupAtRun;
-    public static int Controls => _controls;
-    public static int PlayAtStart => _playAtStart;
+    public static int RatePopupAtRun => Current._ratePopupAtRun;
+    public static int Controls => Current._controls;
+    public static int PlayAtStart => Current._playAtStart;
     /// <summary>−1: unlimited revives.</summary>
-    public static int MaxRevives => _maxRevives;
-    public static bool ShowDanger => _showDanger;
+    public static int MaxRevives => Current._maxRevives;
+    public static bool ShowDanger => Current._showDanger;
     /// <summary>Fast-forward by itself instead of offering the button.</summary>
-    public static bool AutoFF => _autoFF;
+    public static bool AutoFF => Current._autoFF;
     /// <summary>Rewarded videos that unlock a premium skin.</summary>
-    public static int RVsForSkin => _rVsForSkin;
+    public static int RVsForSkin => Current._rVsForSkin;
     /// <summary>Extra lives a day from the shop's video offer.</summary>
-    public static int MaxDailyExtraLivesWithRv => _maxDailyExtraLivesWithRv;
-
-    /// <summary>Back to the shipped values; each new world starts from here before the stored texts are restored.</summary>
-    internal static void ResetToDefaults()
-    {
-        _ratePopupAtRun = 5;
-        _controls = 0;
-        _playAtStart = 1;
-        _maxRevives = 3;
-        _showDanger = false;
-        _autoFF = false;
-        _rVsForSkin = 3;
-        _maxDailyExtraLivesWithRv = 3;
-    }
+    public static int MaxDailyExtraLivesWithRv => Current._maxDailyExtraLivesWithRv;
 }

@@ -1,4 +1,5 @@
 using QuilletTools.Core.Save;
+using Zindle.Engine;
 
 namespace Zindle.Game;
 
@@ -8,10 +9,13 @@ public static class ReviveHandler
     /// <summary>Fewest revives a run allows, whatever the tunable says.</summary>
     public const int MinRevives = 5;
 
-    private static int? maxRevives;
+    private sealed class FixedLimit
+    {
+        public int? MaxRevives;
+    }
 
-    /// <summary>The larger of the tunable and <see cref="MinRevives"/>, fixed at its first use after the game scene is built.</summary>
-    public static int MAX_REVIVES => maxRevives ??= Math.Max(RemoteConfigHandler.MaxRevives, MinRevives);
+    /// <summary>The larger of the tunable and <see cref="MinRevives"/>, fixed in each world at its first use there.</summary>
+    public static int MAX_REVIVES => World.Current is { } world ? world.State.Get<FixedLimit>().MaxRevives ??= Limit() : Limit();
 
     /// <summary>The tunable reads −1; read afresh on every use.</summary>
     public static bool IsReviveInfinite => RemoteConfigHandler.MaxRevives == -1;
@@ -24,5 +28,5 @@ public static class ReviveHandler
     /// <summary>No free or video revive has been taken in this run yet.</summary>
     public static bool CurrentReviveIsFree => !SaveMaster.PlayerSave.UsedFreeRevive;
 
-    internal static void ForgetMaxRevives() => maxRevives = null;
+    private static int Limit() => Math.Max(RemoteConfigHandler.MaxRevives, MinRevives);
 }

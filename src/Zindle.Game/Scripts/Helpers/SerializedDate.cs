@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zindle.Engine;
 
 namespace Zindle.Game;
 
@@ -11,8 +12,8 @@ public sealed class SerializedDate
 {
     public const string Format = "yyyy-MM-dd'T'HH:mm:ss";
 
-    /// <summary>The clock every record reads; tests replace it.</summary>
-    public static Func<DateTime> LocalNow = () => DateTime.Now;
+    /// <summary>Now, by the current world's <see cref="LocalClock"/>; the machine's clock when no world runs.</summary>
+    public static DateTime LocalNow() => World.Current?.Services.Get<LocalClock>().Now ?? DateTime.Now;
 
     public string sDate = "";
 

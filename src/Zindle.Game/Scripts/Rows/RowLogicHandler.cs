@@ -20,6 +20,8 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     public GameObject? InstantiatedRowsParent;
     public float[] yPositions = [];
     public int SavedNumberOfRows;
+    /// <summary>The rows of the run snapshot read at the last run start, by record index.</summary>
+    public RunSnapshot.Test[] RowData = [];
     public readonly Dictionary<Transform, BaseRowItem> cachedBaseRowItems = [];
     public event Action? RowCloseToHitEvent;
     public event Action? RowsResetEvent;

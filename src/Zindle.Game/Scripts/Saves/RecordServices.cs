@@ -1,6 +1,5 @@
 using Zindle.Engine;
 using Zindle.Engine.Storage;
-using Zindle.Platform;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
@@ -8,10 +7,8 @@ namespace Zindle.Game;
 /// <summary>What the records reach outside themselves: the current world's cloud plugin and preference store.</summary>
 internal static class RecordServices
 {
-    private static readonly MemoryCloudSave nowhere = new();
-
-    /// <summary>The plugin of the world on this thread; an unsaved stand-in when none runs.</summary>
-    public static ICloudSave Cloud => World.Current is { } world ? PlatformServices.CloudSave(world) : nowhere;
+    /// <summary>The plugin of the world on this thread; a throwaway one that keeps nothing when none runs.</summary>
+    public static ICloudSave Cloud => World.Current?.Services.Get<ICloudSave>() ?? new MemoryCloudSave();
 
     public static PreferenceStore? Preferences => World.Current?.Storage.Preferences;
 

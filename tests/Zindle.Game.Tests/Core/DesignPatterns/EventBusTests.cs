@@ -12,6 +12,8 @@ public sealed class ClearedChannel : EventBus.EventBusAction<string>;
 
 public class EventBusTests
 {
+    private readonly HeadlessHost host = HeadlessHost.CreateTemporary();
+
     [Fact]
     public void Every_request_for_a_channel_class_gets_the_same_channel()
     {
@@ -45,7 +47,6 @@ public class EventBusTests
     [Fact]
     public void Binding_a_bound_class_logs_the_error_and_keeps_the_existing_channel()
     {
-        var host = HeadlessHost.CreateTemporary();
         var first = EventBus.eventBusHub.Bind<BoundTwice>();
 
         Assert.Same(first, EventBus.eventBusHub.Bind(typeof(BoundTwice)));

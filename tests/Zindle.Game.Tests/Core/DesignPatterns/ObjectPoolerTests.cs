@@ -24,7 +24,7 @@ public class ObjectPoolerTests
     private BurstEffect HandOut(Transform? parent = null) =>
         ObjectPooler.Instantiate(template, Vector3.Zero, Quaternion.Identity, parent)!;
 
-    private string ContainerName => ObjectPooler.Instance.Transform.GetChild(0).GameObject.Name;
+    private string ContainerName => ObjectPooler.Instance!.Transform.GetChild(0).GameObject.Name;
 
     [Fact]
     public void The_pool_grows_to_the_largest_number_in_use_at_once()
@@ -69,7 +69,7 @@ public class ObjectPoolerTests
         ObjectPooler.SetPoolSize(template, 8);
 
         Assert.Equal("[3] burst", ContainerName);
-        Assert.Equal(3, ObjectPooler.Instance.Transform.GetChild(0).ChildCount);
+        Assert.Equal(3, ObjectPooler.Instance!.Transform.GetChild(0).ChildCount);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class ObjectPoolerTests
         Assert.True(MathF.Abs(Quaternion.Dot(turned, effect.Transform.Rotation)) > 0.99999f);
 
         ObjectPooler.Destroy(effect);
-        Assert.Same(ObjectPooler.Instance.Transform.GetChild(0), effect.Transform.Parent);
+        Assert.Same(ObjectPooler.Instance!.Transform.GetChild(0), effect.Transform.Parent);
         Assert.False(effect.GameObject.ActiveSelf);
     }
 
@@ -117,7 +117,7 @@ public class ObjectPoolerTests
     public void The_pool_lives_on_its_own_object_kept_across_scene_loads()
     {
         var effect = HandOut();
-        var pooler = ObjectPooler.Instance;
+        var pooler = ObjectPooler.Instance!;
         Assert.Equal("ReviZuzoz (Singleton)", pooler.Name);
 
         World.LoadScene(0, w => w.Create("game"));

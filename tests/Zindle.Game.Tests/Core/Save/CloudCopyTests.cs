@@ -1,7 +1,6 @@
 using System.Text;
 using QuilletTools.Core.Save;
 using Zindle.Engine.Logging;
-using Zindle.Platform;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game.Tests.Core.Save;
@@ -10,7 +9,7 @@ public class CloudCopyTests : SaveWorldTest
 {
     private readonly MemoryCloudSave cloud = new();
 
-    public CloudCopyTests() => PlatformServices.Install(World, cloud);
+    public CloudCopyTests() => World.Services.Install<ICloudSave>(cloud);
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 

@@ -1,6 +1,5 @@
 using QuilletTools.Core.Save;
 using Zindle.Engine;
-using Zindle.Platform;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game.Tests.Core.Save;
@@ -12,7 +11,7 @@ public class SaveMasterTests : SaveWorldTest
     private readonly DerivedProbeRecord derived = new() { saveConfig = { fileName = "derived" } };
     private readonly SwitchRecord cloudSwitch = new();
 
-    public SaveMasterTests() => PlatformServices.Install(World, cloud);
+    public SaveMasterTests() => World.Services.Install<ICloudSave>(cloud);
 
     private SaveMaster CreateMaster(World world, params SaveData[] saves)
     {

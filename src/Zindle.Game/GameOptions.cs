@@ -1,0 +1,18 @@
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game;
+
+/// <summary>How a host starts the game (the desktop program's command line, or a test).</summary>
+public sealed record GameOptions
+{
+    /// <summary>The cloud store's folder; null for the folder beside the data folder.</summary>
+    public string? CloudFolder { get; init; }
+
+    /// <summary>The game scene gets the bot that plays by itself.</summary>
+    public bool Autoplay { get; init; }
+
+    public SdkOptions Sdk { get; init; } = new();
+
+    /// <summary>Ads of the caller's choosing (a test's scripted ones); null for the SDK's own.</summary>
+    public IAdvertisement? Ads { get; init; }
+}
