@@ -12,15 +12,15 @@ public static class AtomicFile
         try
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            // Held open until renamed, so a clean-up never takes a live write for a killed one's leftover
+            // (see RegularFile.IsHeldByWriter); sharing deletion is what lets it be renamed while open.
+            using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
             File.Move(temporary, path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = e.Message;
             try { File.Delete(temporary); }
