@@ -102,43 +102,75 @@ public static class SerializationManager
     }
 
     /// <summary>
-    /// Applies the file onto <paramref name="dataToOverwrite"/>; false when there is no file or it cannot be read.
-    /// An unreadable file is moved aside to "&lt;file&gt;.unreadable-&lt;UTC time&gt;" so its data can be
-    /// recovered, since the caller resets the record and its next save replaces the file.
+    /// Applies the file onto <paramref name="dataToOverwrite"/>; false when there is no file or it cannot be read at
+    /// all. Only a regular file up to <see cref="MaxFileBytes"/> is read. An unreadable file is moved aside to
+    /// "&lt;file&gt;.unreadable-&lt;UTC time&gt;" so its data can be recovered, since the caller resets the record and
+    /// its next save replaces the file. A file with some values that cannot be read keeps the others: those values
+    /// keep their fields' current values with a warning naming them, a copy of the file as it was is kept aside the
+    /// same way, and the file is written again at once without them, so the damage is set aside only once.
     /// </summary>
     public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
     {
-        if (!File.Exists(filePath)) return false;
         string reason;
-        try
+        switch (RegularFile.TryRead(filePath, MaxFileBytes, out var bytes, out var problem))
         {
-            var size = new FileInfo(filePath).Length;
-            if (size > MaxFileBytes) throw new InvalidDataException($"the file holds {size} bytes, more than {MaxFileBytes}");
-            SaveJsonReader.ApplyOnto(dataToOverwrite, File.ReadAllText(filePath, utf8));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
-                                      or FormatException or InvalidOperationException or InvalidDataException
-                                      or ArgumentException)
-        {
-            reason = e.Message;
+            case FileReadOutcome.Missing:
+                return false;
+            case FileReadOutcome.Refused:
+                reason = problem;
+                break;
+            default:
+                try
+                {
+                    var dropped = SaveJsonReader.ApplyOnto(dataToOverwrite, FileStore.DecodeText(bytes));
+                    if (dropped.Count > 0) SetAsideDamagedValues(dataToOverwrite, filePath, bytes, dropped);
+                    return true;
+                }
+                catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or ArgumentException)
+                {
+                    reason = e.Message;
+                }
+                break;
         }
         ToolLog.Error(string.Format(CultureInfo.InvariantCulture, LoadError, filePath, dataToOverwrite.GetType().Name));
         KeepAside(filePath, reason);
         return false;
     }
 
-    private static void KeepAside(string filePath, string reason)
+    private static void SetAsideDamagedValues(object data, string filePath, byte[] original, List<string> dropped)
+    {
+        const int named = 10;
+        var list = string.Join("; ", dropped.Take(named)) + (dropped.Count > named ? $"; and {dropped.Count - named} more" : "");
+        var copy = AsideName(filePath);
+        var kept = AtomicFile.TryWrite(copy, original, out _);
+        ToolLog.Warning($"[Save] {Path.GetFileName(filePath)} holds values that cannot be read, which keep their defaults: {list}. "
+                        + (kept ? $"The rest of {data.GetType().Name} is kept; the file as it was is kept as {copy}." : $"The rest of {data.GetType().Name} is kept."));
+        try
+        {
+            AtomicFile.TryWrite(filePath, utf8.GetBytes(SaveJsonWriter.Write(data)), out _);
+        }
+        catch (NotSupportedException) { /* a record that cannot be written is reported at its next save */ }
+    }
+
+    private static string AsideName(string filePath)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{filePath}.unreadable-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.unreadable-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>Moves a record file that cannot be used to "&lt;file&gt;.unreadable-&lt;UTC time&gt;", with a warning; nothing when there is none.</summary>
+    public static void KeepAside(string filePath, string reason)
+    {
+        var aside = AsideName(filePath);
         try
         {
+            if (!File.Exists(filePath)) return;
             File.Move(filePath, aside);
             ToolLog.Warning($"[Save] The unreadable file ({reason}) was kept as {aside}; the record starts from its defaults.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             ToolLog.Warning($"[Save] The unreadable file ({reason}) could not be kept aside: {e.Message}");
         }
