@@ -116,6 +116,16 @@ public sealed class FileStore
         return false;
     }
 
+    /// <summary>The same write, leaving the failure to the caller to report (a save reports it to <see cref="SaveHealth"/>).</summary>
+    public bool TryWriteBytes(string relativePath, ReadOnlySpan<byte> bytes, out string error)
+    {
+        if (TryResolve(relativePath, out error) is not { } full) return false;
+        return AtomicFile.TryWrite(full, bytes, out error);
+    }
+
+    /// <summary>UTF-8 without a byte-order mark, as every text file here is written.</summary>
+    public static byte[] Encode(string text) => utf8.GetBytes(text);
+
     /// <summary>True when the file is gone afterwards (also when it never existed).</summary>
     public bool Delete(string relativePath)
     {
@@ -150,23 +160,27 @@ public sealed class FileStore
     }
 
     /// <summary>
-    /// Removes the temporary files that killed writes left anywhere under the root folder; a write still in flight
-    /// (another process writing there) is left alone.
+    /// Removes the temporary files that killed writes left in the root folder, or in <paramref name="relativeFolder"/>
+    /// and every folder below it. Only files named as <see cref="AtomicFile"/> names its own are touched, and a write
+    /// still in flight (another process writing there) is left alone. Call before anything writes there.
     /// </summary>
-    public void DeleteLeftoverTemporaryFiles() => DeleteLeftoverTemporaryFiles(Root, log);
+    public void DeleteLeftoverTemporaryFiles(string? relativeFolder = null)
+    {
+        if (relativeFolder is null) DeleteLeftoverTemporaryFiles(Root, recursive: false, log);
+        else if (Resolve(relativeFolder, "clean") is { } folder) DeleteLeftoverTemporaryFiles(folder, recursive: true, log);
+    }
 
-    /// <summary>The same clean-up for any folder this process writes into, <paramref name="folder"/> and all below it.</summary>
-    public static void DeleteLeftoverTemporaryFiles(string folder, Log log)
+    private static void DeleteLeftoverTemporaryFiles(string folder, bool recursive, Log log)
     {
         if (!Directory.Exists(folder)) return;
         var failed = 0;
         var lastProblem = "";
-        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
         try
         {
             foreach (var path in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, options))
             {
-                if (RegularFile.IsHeldByWriter(path)) continue;
+                if (!AtomicFile.IsTemporaryName(Path.GetFileName(path)) || RegularFile.IsHeldByWriter(path)) continue;
                 try { File.Delete(path); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

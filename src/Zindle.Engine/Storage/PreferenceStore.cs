@@ -10,15 +10,20 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>What the preference file's writes report as to <see cref="SaveHealth"/>.</summary>
+    public const string HealthKind = "settings";
+
     private readonly SortedDictionary<string, Preference> values = new(StringComparer.Ordinal);
     private readonly FileStore files;
+    private readonly SaveHealth health;
     private readonly Func<bool> inFrame;
     private bool waitForChangeBeforeRetry;
 
     /// <param name="inFrame">True while a frame runs (a save then waits for its end).</param>
-    internal PreferenceStore(FileStore files, Func<bool> inFrame)
+    internal PreferenceStore(FileStore files, SaveHealth health, Func<bool> inFrame)
     {
         this.files = files;
+        this.health = health;
         this.inFrame = inFrame;
     }
 
@@ -73,7 +78,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The end-of-frame, pause and quit write. After a failed write it waits for the next change, so a
-    /// full disk logs once rather than every frame.</summary>
+    /// full disk is not tried every frame.</summary>
     internal void WriteIfChanged()
     {
         if (HasUnsavedChanges && !waitForChangeBeforeRetry) Write();
@@ -123,12 +128,17 @@ public sealed class PreferenceStore
     private void Write()
     {
         if (!HasUnsavedChanges) return;
-        if (files.WriteText(FileName, PreferenceFile.Format(values)))
+        if (files.TryWriteBytes(FileName, FileStore.Encode(PreferenceFile.Format(values)), out var error))
         {
             HasUnsavedChanges = false;
             waitForChangeBeforeRetry = false;
+            health.Succeeded(HealthKind, FileName);
         }
-        else waitForChangeBeforeRetry = true;
+        else
+        {
+            waitForChangeBeforeRetry = true;
+            health.Failed(HealthKind, FileName, error);
+        }
     }
 
     private void Changed()

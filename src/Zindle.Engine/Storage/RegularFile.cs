@@ -12,8 +12,11 @@ public enum FileReadOutcome
     /// <summary>Nothing stands at the path (nor does its folder).</summary>
     Missing,
 
-    /// <summary>Something stands there that is not read: a pipe, a device, a folder, a file over the limit, or one that failed to read.</summary>
+    /// <summary>Something stands there that is not a file to read: a pipe, a device, a folder, a file over the limit.</summary>
     Refused,
+
+    /// <summary>A file stands there but reading it failed: no permission, a failing disk. It may read another time.</summary>
+    Failed,
 }
 
 /// <summary>
@@ -23,7 +26,7 @@ public enum FileReadOutcome
 /// </summary>
 public static class RegularFile
 {
-    /// <summary>The file's bytes; <see cref="FileReadOutcome.Refused"/> comes with a short reason for the log.</summary>
+    /// <summary>The file's bytes; <see cref="FileReadOutcome.Refused"/> and <see cref="FileReadOutcome.Failed"/> come with a short reason for the log.</summary>
     public static FileReadOutcome TryRead(string path, long maxBytes, out byte[] bytes, out string problem)
     {
         bytes = [];
@@ -48,7 +51,12 @@ public static class RegularFile
         {
             return FileReadOutcome.Missing;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return Directory.Exists(path) ? FileReadOutcome.Refused : FileReadOutcome.Failed;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             problem = e.Message;
             return FileReadOutcome.Refused;

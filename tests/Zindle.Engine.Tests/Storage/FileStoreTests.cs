@@ -55,7 +55,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Leftovers_of_killed_writes_are_cleared_in_every_folder_but_a_write_in_flight_is_left_alone()
+    public void Leftovers_of_killed_writes_are_cleared_in_the_folders_written_but_a_write_in_flight_and_files_not_ours_are_left_alone()
     {
         File.WriteAllText(folder["best.txt.00000000" + FileStore.TemporarySuffix], "killed");
         Directory.CreateDirectory(folder["Saves/deep"]);
@@ -65,10 +65,12 @@ public sealed class FileStoreTests : IDisposable
         using var inFlight = new FileStream(folder["Saves/MetaSave.save.33333333" + FileStore.TemporarySuffix],
             FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
 
-        folder.Host();
+        File.WriteAllText(folder["Saves/someone else's.partial"], "not ours");
+
+        folder.Host().World.Storage.Files.DeleteLeftoverTemporaryFiles("Saves");
 
         var left = Directory.GetFiles(folder.Path, "*" + FileStore.TemporarySuffix, SearchOption.AllDirectories);
-        Assert.Equal(["MetaSave.save.33333333" + FileStore.TemporarySuffix], left.Select(Path.GetFileName));
+        Assert.Equal(["MetaSave.save.33333333" + FileStore.TemporarySuffix, "someone else's.partial"], left.Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     public enum Special { Pipe, Device, Folder, Oversized }

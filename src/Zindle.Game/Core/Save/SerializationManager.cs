@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using QuilletTools.Core.Helpers;
+using Zindle.Engine;
 using Zindle.Engine.Storage;
 
 namespace QuilletTools.Core.Save;
@@ -19,6 +20,9 @@ public static class SerializationManager
     public const string LoadError = "[Save] Error, fail to load file at {0} of type {1}";
     public const string IncrementLimitError = "count OUT, more than 1000 file with same user name";
 
+    /// <summary>What record writes report as to <see cref="SaveHealth"/>.</summary>
+    public const string HealthKind = "records";
+
     private const int MaxIncrementCandidates = 1000;
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -27,16 +31,21 @@ public static class SerializationManager
     /// the first free numbered name (<see cref="ExistingFileResolveMode.Increment"/>), or nowhere
     /// (<see cref="ExistingFileResolveMode.Ignore"/>, and a folder that cannot be created).
     /// </summary>
-    public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
+    public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace) =>
+        TryResolve(filePath, out newFilePath, mode, out _);
+
+    /// <summary>The same, telling a folder that cannot be made (a failing disk) from a mode that refuses.</summary>
+    private static bool TryResolve(string filePath, out string newFilePath, ExistingFileResolveMode mode, out string? folderProblem)
     {
         newFilePath = filePath;
+        folderProblem = null;
         try
         {
             if (Path.GetDirectoryName(filePath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            ToolLog.Warning($"[Save] Could not create the folder of {filePath}: {e.Message}");
+            folderProblem = $"its folder cannot be made: {e.Message}";
             return false;
         }
         switch (mode)
@@ -81,12 +90,16 @@ public static class SerializationManager
         return Path.Join(folder, Path.GetFileNameWithoutExtension(name) + "_0001" + extension);
     }
 
-    /// <summary>False (logged) when the mode refuses the path, the record cannot be written as JSON, or the disk fails.</summary>
+    /// <summary>
+    /// False when the mode refuses the path (logged), the record cannot be written as JSON (logged), or the disk
+    /// fails: that is reported to the world's <see cref="SaveHealth"/>, which logs once until saving works again.
+    /// </summary>
     public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
     {
-        if (!ResolvePathConflict(filePath, out var newPath, mode))
+        if (!TryResolve(filePath, out var newPath, mode, out var folderProblem))
         {
-            ToolLog.Error(ConflictError + filePath);
+            if (folderProblem is null) ToolLog.Error(ConflictError + filePath);
+            else ReportFailure(filePath, $"{ConflictError}{filePath} ({folderProblem})");
             return false;
         }
         string json;
@@ -96,9 +109,19 @@ public static class SerializationManager
             ToolLog.Error($"[Save] Error, can not write {dataToSave.GetType().Name} as JSON: {e.Message}");
             return false;
         }
-        if (AtomicFile.TryWrite(Path.GetFullPath(newPath), utf8.GetBytes(json), out var error)) return true;
-        ToolLog.Error($"[Save] Error, could not write {newPath}: {error}; the record stays in memory and the next save tries again.");
-        return false;
+        if (!AtomicFile.TryWrite(newPath, utf8.GetBytes(json), out var error))
+        {
+            ReportFailure(newPath, error);
+            return false;
+        }
+        World.Current?.Storage.Health.Succeeded(HealthKind, newPath);
+        return true;
+    }
+
+    private static void ReportFailure(string target, string reason)
+    {
+        if (World.Current is { } world) world.Storage.Health.Failed(HealthKind, target, reason);
+        else ToolLog.Error($"[Save] Error, could not write {target}: {reason}");
     }
 
     /// <summary>
@@ -116,7 +139,7 @@ public static class SerializationManager
         {
             case FileReadOutcome.Missing:
                 return false;
-            case FileReadOutcome.Refused:
+            case FileReadOutcome.Refused or FileReadOutcome.Failed:
                 reason = problem;
                 break;
             default:

@@ -128,7 +128,7 @@ public class SaveLoadTests : SaveWorldTest
         record.Save(false);
 
         Assert.Equal(2, record.Count);
-        Assert.True(Logged("[Save] Error, could not write " + ProbePath, LogLevel.Error));
+        Assert.True(Logged("[Save] Saving the records failed: " + ProbePath, LogLevel.Error));
         Assert.Empty(Directory.GetFiles(DataFolder, "*.partial"));
 
         Directory.Delete(ProbePath);
