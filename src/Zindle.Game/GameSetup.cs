@@ -18,7 +18,10 @@ public static class GameSetup
         AutoInitialization.RunBeforeFirstScene(world);
         if (options.Ads is { } ads) QuilletSDK.Install(world, ads, options.Sdk);
         else QuilletSDK.Install(world, options.Sdk);
-        var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log);
+        // Before anything writes there: what writes a kill cut short left in the records' folders.
+        world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder);
+        var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log,
+            localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
         world.Scenes.Register(Content.BootScene.Index, Content.BootScene.Name, Content.BootScene.Build);
