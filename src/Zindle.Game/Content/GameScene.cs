@@ -64,7 +64,8 @@ public static class GameScene
             var controls = world.Create("ControlsHandler").AddComponent<ControlsHandler>();
             controls._arrow = balls.ArrowObject.GetComponent<Arrow>();
 
-            ScreensContent.Build(world, gm);
+            var canvas = ScreensContent.Build(world, gm);
+            SaveNoticeContent.Build(world, canvas);
             if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
         });
     }

@@ -12,7 +12,8 @@ public static class ScreensContent
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
 
-    public static void Build(World world, GameManager gm)
+    /// <summary>Builds the screens on the canvas it returns.</summary>
+    public static Transform Build(World world, GameManager gm)
     {
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -27,6 +28,7 @@ public static class ScreensContent
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
+        return root;
     }
 
     private static GameObject Splash(UiKit ui, Transform root)
