@@ -63,6 +63,30 @@ public static class RegularFile
         }
     }
 
+    /// <summary>True when nothing stands at the path or a regular file does; false for a pipe, a device or a folder. Never waits.</summary>
+    public static bool IsRegularOrMissing(string path)
+    {
+        if (Directory.Exists(path)) return false;
+        try
+        {
+            using var handle = OpenWithoutWaiting(path);
+            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            if (!stream.CanSeek) return false;
+            if (stream.Length > 0) return true;
+            Span<byte> first = stackalloc byte[1];
+            return stream.Read(first) == 0;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read here may still be written; the writer will say why if not.
+            return true;
+        }
+    }
+
     /// <summary>
     /// True when a live process holds <paramref name="path"/> open for writing through <see cref="AtomicFile"/>: its
     /// temporary file is still being written. A file left by a killed writer is held by nobody.
