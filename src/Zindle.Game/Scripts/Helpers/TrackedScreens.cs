@@ -3,9 +3,12 @@ namespace Zindle.Game;
 /// <summary>Screens named to the menu analytics hook.</summary>
 public enum TrackedScreens
 {
-    Main,
-    Gameplay,
-    Pause,
-    GameOver,
-    Revive,
+    Main = 0,
+    Gameplay = 1,
+    Shop = 2,
+    Skins = 3,
+    Pause = 4,
+    Settings = 5,
+    Revive = 6,
+    GameOver = 7,
 }
