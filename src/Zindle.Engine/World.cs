@@ -155,6 +155,17 @@ public sealed class World
         finally { Lifecycle.EndBatch(); }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="objects"/> more objects shown at once (a pool's balls, say) in the lists of
+    /// frame steps, physics steps, bodies and drawables, so that showing them later allocates nothing.
+    /// </summary>
+    public void Reserve(int objects)
+    {
+        Lifecycle.Reserve(objects);
+        Physics.Reserve(objects);
+        Renderer.Reserve(objects);
+    }
+
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy(GameObject? go)
     {

@@ -13,8 +13,11 @@ namespace Zindle.Bench.Game;
 /// </summary>
 internal sealed class GameSceneRun
 {
-    /// <summary>Hits each brick can take; enough that no brick breaks during one volley.</summary>
+    /// <summary>Hits each brick can take (the most whose number text the game keeps ready).</summary>
     public const int BrickStrength = 9_999;
+
+    /// <summary>A brick worn down to this many hits is given its full strength again between two frames.</summary>
+    private const int TopUpBelow = BrickStrength / 2;
 
     private readonly DrawList drawn = new();
 
@@ -114,6 +117,20 @@ internal sealed class GameSceneRun
     {
         var world = Host.World;
         world.Frame(Host.FrameDelta, world.Time.RealTimeAsDouble + Host.FrameDelta, drawn);
+    }
+
+    /// <summary>
+    /// Gives worn bricks their full strength again, outside the measured frame, so that no brick breaks during a
+    /// volley however long it rattles: the board stays the same for the whole measurement.
+    /// </summary>
+    public void KeepBricksStanding()
+    {
+        foreach (var row in Board.InstantiatedRows)
+        {
+            if (Zindle.Engine.Scenes.Component.IsEmpty(row)) continue;
+            foreach (var (_, cell) in row!.InstantiatedObjectsInRow)
+                if (cell.InstantiatedItem.GetComponent<Obstacle>() is { HitsLeft: < TopUpBelow } brick) brick.SetValueOfItem(BrickStrength);
+        }
     }
 
     /// <summary>Balls of the volley in the air now.</summary>

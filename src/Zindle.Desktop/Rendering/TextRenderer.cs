@@ -24,6 +24,8 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     private sealed class CachedLayout
     {
         public readonly TextLayout Layout = new();
+        /// <summary>The text laid out: a label's own plain text is refilled in place when its number changes.</summary>
+        public string? Source;
         public float FontSize;
         public Vector2 Box;
         public TextAlign Align;
@@ -92,13 +94,16 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     private TextLayout LayoutFor(in DrawCommand command)
     {
         var cached = layouts.GetValue(command.Text!, static _ => new CachedLayout { FontSize = -1f });
-        if (cached.FontSize != command.FontSize || cached.Box != command.Size || cached.Align != command.Align || cached.Wrap != command.Wrap)
+        var text = command.Text!;
+        if (!ReferenceEquals(cached.Source, text.Source) || cached.FontSize != command.FontSize || cached.Box != command.Size ||
+            cached.Align != command.Align || cached.Wrap != command.Wrap)
         {
+            cached.Source = text.Source;
             cached.FontSize = command.FontSize;
             cached.Box = command.Size;
             cached.Align = command.Align;
             cached.Wrap = command.Wrap;
-            cached.Layout.Build(command.Text!, command.FontSize, command.Size, command.Align, command.Wrap, this);
+            cached.Layout.Build(text, command.FontSize, command.Size, command.Align, command.Wrap, this);
         }
         return cached.Layout;
     }

@@ -42,6 +42,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     private readonly List<Ball> _reachedBottomBalls = [];
     private readonly List<Glider> gliders = [];
     private Routine? glideRoutine;
+    /// <summary>From a release until its last ball has landed.</summary>
+    private bool volleyLanding;
     public AudioClip? BallPlusSound;
     /// <summary>The default skin's picture on the playfield; scene data.</summary>
     public Sprite? DefaultSkinSprite;
