@@ -46,7 +46,7 @@ public sealed class World
     {
         Time = new Clock();
         Log = new Log(() => Time.RealTimeAsDouble);
-        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
         if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder);
         Random = new RandomSource(options.Seed);
         Services = new WorldServices(this);
