@@ -39,6 +39,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private World? world;
     private DrawListRenderer? renderer;
     private InputReader? input;
+    private StartupClock? startup;
     private long framesRun;
     private int hostErrors;
     private bool minimised, resizing, screenshotWritten, screenshotFailed;
@@ -111,6 +112,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         var w = new World(worldOptions);
         world = w;
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
+        startup = new StartupClock(w.Log);
         input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;
@@ -150,7 +152,11 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (renderer is null || world is null) return;
-        try { renderer.Render(drawList, world.Screen.Width, world.Screen.Height); }
+        try
+        {
+            renderer.Render(drawList, world.Screen.Width, world.Screen.Height);
+            startup?.FrameShown();
+        }
         catch (Exception e) { ReportHostError(e); }
         if (FramesDone)
         {

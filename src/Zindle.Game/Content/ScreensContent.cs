@@ -21,21 +21,12 @@ public static class ScreensContent
         var ui = new UiKit(world, Look.Widgets());
 
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, Splash(ui, root)));
+        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, SplashContent.Screen(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.MainMenu, MainMenu(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(ui, root, gm)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
-    }
-
-    private static GameObject Splash(UiKit ui, Transform root)
-    {
-        var screen = ui.Layer("FakeSplash", root);
-        ui.Backdrop("Background", screen.Transform, Palette.Background);
-        ui.Label("Title", screen.Transform, "Zindle", 200f, Palette.Text, Centre, new Vector2(0, 80));
-        ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, -110));
-        return screen;
     }
 
     private static GameObject MainMenu(UiKit ui, Transform root)
