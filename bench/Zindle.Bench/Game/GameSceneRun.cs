@@ -19,9 +19,11 @@ internal sealed class GameSceneRun
     /// <summary>A brick worn down to this many hits is given its full strength again between two frames.</summary>
     private const int TopUpBelow = BrickStrength / 2;
 
-    private readonly DrawList drawn = new();
+    /// <summary>What the last <see cref="Frame"/> drew.</summary>
+    public DrawList Drawn { get; } = new();
 
-    public GameSceneRun(int seed)
+    /// <param name="width">Screen width in pixels the scene is laid out for; the height likewise.</param>
+    public GameSceneRun(int seed, int width = 540, int height = 960)
     {
         Host = new HeadlessHost(new WorldOptions
         {
@@ -29,6 +31,8 @@ internal sealed class GameSceneRun
             Seed = seed,
             LogToConsole = false,
             AudioOutput = new VoiceSetAudioOutput(),
+            ScreenWidth = width,
+            ScreenHeight = height,
         });
         GameSetup.Configure(Host.World);
     }
@@ -48,6 +52,8 @@ internal sealed class GameSceneRun
         Require(Host.RunUntil(() => SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu, 60 * 60), "main menu");
         var play = Host.World.FindObjectOfType<MainMenuScreen>()!._startPlayButton!;
         Host.Tap(play.RectTransform.ScreenCenter);
+        // In a wide window the ad banner can lie over the play button; the run is then started as the button would.
+        if (SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu) Game.StartGamePlay();
         Require(Host.RunUntil(() => CanAim, 60 * 60), "first aim");
     }
 
@@ -116,7 +122,7 @@ internal sealed class GameSceneRun
     public void Frame()
     {
         var world = Host.World;
-        world.Frame(Host.FrameDelta, world.Time.RealTimeAsDouble + Host.FrameDelta, drawn);
+        world.Frame(Host.FrameDelta, world.Time.RealTimeAsDouble + Host.FrameDelta, Drawn);
     }
 
     /// <summary>
