@@ -57,11 +57,12 @@ public static class ScreensContent
         hud.PauseButton = ui.Button("PauseButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
             Palette.ButtonSecondary, icon: GameArt.IconPause);
 
-        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.CoinGold);
+        // A dark button, so the label's white icon reads as it blinks.
+        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.ButtonSecondary);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = ui.Layer("FastForwardLabel", ff.Transform);
-        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
-        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Look.OnBrightButton, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
+        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Color.White, GameArt.IconFastForward);
+        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Palette.Text, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
         gm.FastForwardButton = ff.GameObject;
         gm.FastForwardLabel = ffLabel;
 
