@@ -42,8 +42,11 @@ public static class Timings
     /// <summary>Seconds from the end of a descent that started with a row one slot above the bottom to the boast screenshot.</summary>
     public const float ScreenshotDelaySeconds = 0.6f;
 
-    /// <summary>Lasers of the revive sweep, from the bottom slot up: the four cleared slots and the slot the board stops at.</summary>
-    public const int LaserCount = 5;
+    /// <summary>
+    /// Lasers of the revive sweep, from the bottom slot up: one for each slot a revive clears, so no beam crosses a
+    /// row that stays.
+    /// </summary>
+    public const int LaserCount = Playfield.SlotCount - Playfield.ReviveClearsFromSlot;
     /// <summary>Seconds of game time from the revive to the first laser of the sweep.</summary>
     public const float SweepStartSeconds = 0.25f;
     /// <summary>Seconds of game time between two lasers of the sweep.</summary>

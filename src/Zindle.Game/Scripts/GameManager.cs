@@ -126,6 +126,13 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void ShowSettingsButton(bool show) => _settingsButton?.SetActive(show);
 
+    /// <summary>Hides the run's background and playfield (walls, floor line) behind the menu; every run start shows them again.</summary>
+    public void HideRunScenery()
+    {
+        GamePlayBG?.SetActive(false);
+        GamePlayEnvironment?.SetActive(false);
+    }
+
     public void SendStepEndEvent() => AnalyticsService.SendWaveEndEvent();
 
     [DebugOperation]
