@@ -128,10 +128,12 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawPicture(in DrawCommand command, int height)
     {
         if (command.Picture is null) return;
-        var texture = textures.Get(command.Picture);
-        Switch(texture);
-        if (SpritePlacement.Of(command, texture.Height, height) is not { } place) return;
-        batch.Draw(texture, place.Position, place.Source, XnaColors.Premultiplied(command.Color), place.Rotation, place.Origin, place.Scale, SpriteEffects.None, 0f);
+        var slot = textures.Get(command.Picture);
+        Switch(slot.Texture);
+        if (SpritePlacement.Of(command, command.Picture.Height, height) is not { } place) return;
+        var source = place.Source;
+        source.Offset(slot.X, slot.Y);
+        batch.Draw(slot.Texture, place.Position, source, XnaColors.Premultiplied(command.Color), place.Rotation, place.Origin, place.Scale, SpriteEffects.None, 0f);
     }
 
     private void Switch(object texture)

@@ -72,11 +72,13 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
             var at = placement.WindowPoint(piece.Offset);
             if (piece.IsSprite)
             {
-                var texture = textures.Get(run.Sprite!);
-                var scale = new XnaVector2(piece.Size.X / texture.Width, piece.Size.Y / texture.Height);
+                var picture = run.Sprite!;
+                var slot = textures.Get(picture);
+                var scale = new XnaVector2(piece.Size.X / picture.Width, piece.Size.Y / picture.Height);
                 // Inline pictures keep their own colours; only the text's fading reaches them.
                 var tint = XnaColors.Premultiplied(Zindle.Engine.Color.White.WithAlpha(command.Color.a));
-                batch.Draw(texture, at, null, tint, placement.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+                var source = new Microsoft.Xna.Framework.Rectangle(slot.X, slot.Y, picture.Width, picture.Height);
+                batch.Draw(slot.Texture, at, source, tint, placement.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
             }
             else
             {
