@@ -40,6 +40,7 @@ public sealed class MainMenuScreen : Component
         }
         BallsLogicHandler.Instance?.ResetBallLogicHandler();
         RowLogicHandler.Instance?.ResetRowLogicHandler();
+        GameManager.Instance?.HideRunScenery();
         GameManager.Instance?.ShowSettingsButton(true);
         _skinsButton?.OnClick.AddListener(OpenSkinsMenu);
         _shopButton?.OnClick.AddListener(OpenShop);
