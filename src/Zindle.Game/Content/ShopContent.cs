@@ -28,7 +28,9 @@ public static class ShopContent
     public const float LockPopSpeed = 8f;
 
     /// <summary>The classic colour tiles, in the order shown: the table colour, its kind and what opens it (coins held, or videos).</summary>
-    public static readonly (int Colour, TileKind Kind, int Needs)[] Tiles =
+    public static IReadOnlyList<(int Colour, TileKind Kind, int Needs)> Tiles => tiles;
+
+    private static readonly (int Colour, TileKind Kind, int Needs)[] tiles =
     [
         (0, TileKind.Coins, 0), (3, TileKind.Coins, 50), (6, TileKind.Coins, 100), (9, TileKind.Coins, 150),
         (12, TileKind.Token, 200), (15, TileKind.Token, 300), (18, TileKind.Token, 400), (21, TileKind.Token, 500),
@@ -58,7 +60,7 @@ public static class ShopContent
         ui.Label("Title", column, "SHOP", SkinsContent.TitleSize, Palette.Text, Top, new Vector2(0f, -SkinsContent.HeaderHeight / 2f), 500f);
         Balances(ui, column);
 
-        var rows = (Tiles.Length + 3) / 4;
+        var rows = (Tiles.Count + 3) / 4;
         var height = Gap + 2 * (OfferHeight + Gap) + ColoursTitleHeight + ColoursNoteHeight + rows * TileSize + (rows - 1) * TileGap + 2 * Gap;
         var list = ui.ScrollList("Offers", column, HeaderHeight, 0f, height);
         shop._scrollRect = list;
@@ -150,7 +152,7 @@ public static class ShopContent
         fromTop += ColoursNoteHeight;
 
         var tiles = ui.Layer("Tiles", section.Transform).Transform;
-        for (var i = 0; i < Tiles.Length; i++)
+        for (var i = 0; i < Tiles.Count; i++)
         {
             var (colour, kind, needs) = Tiles[i];
             var rowWidth = 4 * TileSize + 3 * TileGap;
@@ -163,7 +165,7 @@ public static class ShopContent
     private static void Tile(UiKit ui, Transform parent, Vector2 position, int colourIndex, TileKind kind, int needs, Color colour)
     {
         var face = ui.Button("Colour" + colourIndex, parent, Top, new Vector2(TileSize), position, Color.White);
-        face.GetComponent<Image>()!.Sprite = SkinsContent.SlotFace;
+        face.GetComponent<Image>()!.Sprite = SkinsContent.SlotFace();
         ShopSetTile tile = kind switch
         {
             TileKind.Coins => face.GameObject.AddComponent<ShopSet>(),

@@ -161,12 +161,11 @@ public static class SkinsContent
     {
         var face = ui.Button(name, parent, Top, size, position, Color.White);
         var image = face.GetComponent<Image>()!;
-        image.Sprite = SlotFace;
         var slot = face.GameObject.AddComponent<T>();
         slot._button = face;
         slot._buttonImage = image;
-        slot._defaultButtonSprite = SlotFace;
-        slot._selectedButtonSprite = SlotFaceChosen;
+        slot._defaultButtonSprite = image.Sprite = SlotFace();
+        slot._selectedButtonSprite = SlotFaceChosen();
         var picture = MathF.Min(size.X - 80f, size.Y - 130f);
         slot._skinImage = ui.Image("Skin", face.Transform, Centre, new Vector2(picture), new Vector2(0f, size.Y / 2f - picture / 2f - 25f), Color.White);
         slot._skinImage.PreserveAspect = true;
@@ -238,7 +237,7 @@ public static class SkinsContent
     private static (Button, GameObject) ColoursButton(UiKit ui, Transform parent, Vector2 position, Vector2 size)
     {
         var button = ui.Button("ColoursButton", parent, Top, size, position, Color.White);
-        button.GetComponent<Image>()!.Sprite = SlotFace;
+        button.GetComponent<Image>()!.Sprite = SlotFace();
         for (var i = 0; i < 5; i++)
         {
             var colour = SkinCatalogue.ColorOf(i * SkinCatalogue.ColorSkinCount / 5);
@@ -272,10 +271,8 @@ public static class SkinsContent
         return popup;
     }
 
-    // The corner pieces reach 4 pixels past the radius so the soft rim never stretches.
-    private static readonly Lazy<Sprite> slotFace = new(() => RoundedPicture.Sliced(GameArt.SlotFace, MenuPictures.SlotCornerRadius + 4f));
-    private static readonly Lazy<Sprite> slotFaceChosen = new(() => RoundedPicture.Sliced(GameArt.SlotFaceChosen, MenuPictures.SlotCornerRadius + 4f));
+    /// <summary>A slot's face, cut in nine; its corner pieces reach 4 pixels past the radius so the soft rim never stretches.</summary>
+    public static Sprite SlotFace() => RoundedPicture.Sliced(GameArt.SlotFace, MenuPictures.SlotCornerRadius + 4f);
 
-    public static Sprite SlotFace => slotFace.Value;
-    public static Sprite SlotFaceChosen => slotFaceChosen.Value;
+    public static Sprite SlotFaceChosen() => RoundedPicture.Sliced(GameArt.SlotFaceChosen, MenuPictures.SlotCornerRadius + 4f);
 }

@@ -50,6 +50,7 @@ public class ColourTileTests
         Assert.Equal(100, ((ShopSet)tile).NumberOfCoinsRequiredToUnlock);
         Assert.True(tile.LockedObject!.ActiveSelf);
         Assert.Equal("100", ((ShopSet)tile).NumberOfCoinsRequiredToUnlockText!.Text);
+        Assert.Equal(coins.ToString(), game.Find<ShopScreen>().CoinText!.Text);
 
         game.Tap(tile.LockedObject.GetComponent<Zindle.Engine.UI.Button>());
         game.Host.Step(2);

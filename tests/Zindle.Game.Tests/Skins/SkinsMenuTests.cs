@@ -93,7 +93,7 @@ public class SkinsMenuTests
         game.Tap(game.Skins._closeButton);
         game.OpenSkins();
         Assert.True(gift._selected!.ActiveSelf);
-        Assert.Equal(SkinUi.Chosen, gift._buttonImage!.Sprite);
+        Assert.Same(gift._selectedButtonSprite, gift._buttonImage!.Sprite);
     }
 
     public static TheoryData<SkinType, string, bool> WornSkins => new()
@@ -164,10 +164,4 @@ public class SkinsMenuTests
         Assert.False(game.Shows(skins));
         Assert.True(game.Shows(game.Menu));
     }
-}
-
-/// <summary>The slot faces the skins screen swaps between.</summary>
-internal static class SkinUi
-{
-    public static Zindle.Engine.Rendering.Sprite Chosen => SkinsContent.SlotFaceChosen;
 }
