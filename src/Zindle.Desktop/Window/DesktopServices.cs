@@ -66,6 +66,7 @@ public sealed class DesktopServices : IHostServices
 
     /// <summary>The address in its escaped form when it is a file address of an existing local folder; null otherwise.</summary>
     internal static string? FolderAddress(string? url) =>
+        url is not null && url.StartsWith("file:", StringComparison.OrdinalIgnoreCase) &&
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile && !uri.IsUnc && Directory.Exists(uri.LocalPath)
             ? uri.AbsoluteUri
             : null;

@@ -86,7 +86,8 @@ public sealed class FPS : Component
     {
         var state = World.State.Get<Counter>();
         var frames = 0;
-        var elapsed = 0f;
+        // Summed in double: a float sum of sixty 1/60 s frames can fall just short of a second and read 61.
+        var elapsed = 0.0;
         state._framesPerSecond = StartingRate;
         while (Enabled)
         {
