@@ -2,6 +2,7 @@ using Zindle.Desktop.CommandLine;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
 using Zindle.Game;
 using Zindle.Desktop.Window;
@@ -20,6 +21,8 @@ public static class WorldSetup
         DataFolder = options.DataDir ?? DataFolders.Default(),
         Seed = options.Seed ?? Environment.TickCount,
         LogToFile = true,
+        // The console shows what needs a look; the log file in the data folder keeps the rest.
+        ConsoleLevel = LogLevel.Warning,
         Services = services,
         AudioOutput = audio,
         ScreenWidth = screenWidth,

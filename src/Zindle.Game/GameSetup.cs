@@ -20,8 +20,9 @@ public static class GameSetup
     {
         options ??= new GameOptions();
         AutoInitialization.RunBeforeFirstScene(world);
-        if (options.Ads is { } ads) QuilletSDK.Install(world, ads, options.Sdk);
-        else QuilletSDK.Install(world, options.Sdk);
+        var sdk = options.Sdk with { PlacementWords = Content.AdWords.ByPlacement };
+        if (options.Ads is { } ads) QuilletSDK.Install(world, ads, sdk);
+        else QuilletSDK.Install(world, sdk);
         var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);

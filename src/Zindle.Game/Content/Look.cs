@@ -44,6 +44,9 @@ public static class Look
     public static WidgetLook Widgets() => new(RoundedPicture.Sliced(GameArt.PanelRounded, GameArt.PanelCornerRadius + 4f),
         Palette.Text, PressedScale: 0.95f, CaptionSize: 64f, LabelWidth: 1000f, TextMargin: 48f);
 
+    /// <summary>The widgets of a screen of text and colour only (the boot's splash): no picture has to be painted first.</summary>
+    public static WidgetLook PlainWidgets() => new(Sprite.White, Palette.Text, PressedScale: 1f, CaptionSize: 64f, LabelWidth: 1000f, TextMargin: 48f);
+
     /// <summary>The strong bricks' ramp as the engine's gradient, built from the palette's keys.</summary>
     public static Gradient StrongBrickGradient()
     {

@@ -24,7 +24,7 @@ public static class ScreensContent
         var ui = new UiKit(world, Look.Widgets());
 
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, Splash(ui, root)));
+        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, SplashContent.Screen(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.MainMenu, MainMenu(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(ui, root, gm)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
@@ -34,15 +34,6 @@ public static class ScreensContent
         ShareContent.Build(ui, root);
         RatingContent.Build(ui, root);
         FrameRateContent.Build(ui, root);
-    }
-
-    private static GameObject Splash(UiKit ui, Transform root)
-    {
-        var screen = ui.Layer("FakeSplash", root);
-        ui.Backdrop("Background", screen.Transform, Palette.Background);
-        ui.Label("Title", screen.Transform, "Zindle", 200f, Palette.Text, Centre, new Vector2(0, 80));
-        ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, -110));
-        return screen;
     }
 
     private static GameObject MainMenu(UiKit ui, Transform root)
@@ -75,11 +66,12 @@ public static class ScreensContent
         hud.PauseButton = ui.Button("PauseButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
             Palette.ButtonSecondary, icon: GameArt.IconPause);
 
-        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.CoinGold);
+        // A dark button, so the label's white icon reads as it blinks.
+        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.ButtonSecondary);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = ui.Layer("FastForwardLabel", ff.Transform);
-        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
-        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Look.OnBrightButton, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
+        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Color.White, GameArt.IconFastForward);
+        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Palette.Text, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
         gm.FastForwardButton = ff.GameObject;
         gm.FastForwardLabel = ffLabel;
 

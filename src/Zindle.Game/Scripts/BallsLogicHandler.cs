@@ -42,6 +42,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     private readonly List<Ball> _reachedBottomBalls = [];
     private readonly List<Glider> gliders = [];
     private Routine? glideRoutine;
+    /// <summary>From a release until its last ball has landed.</summary>
+    private bool volleyLanding;
     public AudioClip? BallPlusSound;
     /// <summary>The default skin's picture on the playfield; scene data.</summary>
     public Sprite? DefaultSkinSprite;
@@ -190,7 +192,13 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     {
         StopAllRoutines();
         var pool = SimpleObjectPool.Instance;
-        if (!Component.IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
+        // The count label and the aim go with the volley; the next run start shows the label again.
+        if (!Component.IsEmpty(OnlyNumberOfTextUsed))
+        {
+            OnlyNumberOfTextUsed!.Transform.SetParent(null);
+            OnlyNumberOfTextUsed.GameObject.SetActive(false);
+        }
+        ArrowObject?.SetActive(false);
         foreach (var ball in instantiatedBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
         foreach (var ball in _reachedBottomBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
         instantiatedBalls.Clear();

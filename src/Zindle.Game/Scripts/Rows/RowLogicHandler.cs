@@ -66,6 +66,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     /// <summary>Re-creates the saved rows of the run snapshot at their slots; the next new row takes the ring entry after them.</summary>
     public void InstantiateRowsAccordingly()
     {
+        if (GameManager.Instance is { IsDead: true }) return;
         if (LiveRows.Any()) ResetRowLogicHandler();
         Array.Clear(InstantiatedRows);
         if (InstantiatedRows.Length == 0) return;
@@ -73,7 +74,13 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
             ? RunSnapshot.RestoreRows(this, SavedNumberOfRows, () => CreateRow(InitialPosition))
             : 0;
         numberOfInstantiatedRows = used % InstantiatedRows.Length;
+        // A resumed run whose last shot is due shows the warning it showed when it was left.
+        if (IsCloseToBottom(LiveRows)) RowCloseToHitEvent?.Invoke();
     }
+
+    /// <summary>A row holding a brick stands one slot above the bottom one.</summary>
+    private bool IsCloseToBottom(IEnumerable<Row> rows) =>
+        rows.Any(row => row.currentYPositionNumber == SlotCount - 2 && row.ContainsObstacle());
 
     public void InstantiateAndLowerRows()
     {

@@ -29,6 +29,7 @@ public sealed class MainMenuScreen : Component
         }
         BallsLogicHandler.Instance?.ResetBallLogicHandler();
         RowLogicHandler.Instance?.ResetRowLogicHandler();
+        GameManager.Instance?.HideRunScenery();
         GameManager.Instance?.ShowSettingsButton(true);
         if (BestScoreText is not null)
             BestScoreText.Text = SaveMaster.PlayerSave.HighScore > 0 ? "BEST " + SaveMaster.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
