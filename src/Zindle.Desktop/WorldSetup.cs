@@ -1,11 +1,11 @@
 using Zindle.Desktop.CommandLine;
+using Zindle.Desktop.Window;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
 using Zindle.Game;
-using Zindle.Desktop.Window;
 using Zindle.Platform.Haptics;
 using Zindle.Platform.Sdk;
 using Zindle.Platform.Sharing;

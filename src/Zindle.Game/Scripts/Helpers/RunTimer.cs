@@ -5,7 +5,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Follows the run (started, ended, paused) and saves the player record, locally and to the cloud, when the
-/// window loses focus during a running turn, so an interrupted run keeps its counters.
+/// window loses focus during a running turn, so an interrupted run keeps its counters. The record's once-a-second
+/// <c>RunTime</c> counter is not run: nothing reads it, and it would write the record every three seconds.
 /// </summary>
 public sealed class RunTimer : Component
 {
