@@ -109,4 +109,13 @@ internal static class IconPictures
         Shape.RoundedRect(V(36f, 64f), V(10f, 13f), 3f).Union(Shape.Polygon([V(42f, 52f), V(60f, 34f), V(60f, 94f), V(42f, 76f)], 3f));
 
     public static PictureCanvas Heart() => Draw(Shape.Heart(V(64f, 24f), 80f));
+
+    /// <summary>A five-pointed star, point up, its inner corners at 0.45 of its reach.</summary>
+    public static PictureCanvas Star()
+    {
+        var centre = V(64f, 60f);
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (var i = 0; i < corners.Length; i++) corners[i] = centre + Shape.Direction(90f - i * 36f) * (i % 2 == 0 ? 52f : 23.4f);
+        return Draw(Shape.Polygon(corners, 3f));
+    }
 }
