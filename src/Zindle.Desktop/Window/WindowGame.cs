@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Zindle.Desktop.Audio;
 using Zindle.Desktop.CommandLine;
@@ -68,7 +69,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Runs the game in a window until it is closed; the program's exit status.</summary>
-    public static int Run(DesktopOptions options) => Run(options, WorldSetup.GameFor(options));
+    public static int Run(DesktopOptions options) => Run(options, WorldSetup.WindowGameFor(options));
 
     /// <summary>Runs a window whose world is set up by <paramref name="configure"/> instead of the game's scenes.</summary>
     internal static int Run(DesktopOptions options, Action<World> configure)
@@ -111,6 +112,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         var w = new World(worldOptions);
         world = w;
+        w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
         startup = new StartupClock(w.Log);
         input = new InputReader(Window, w.Input);

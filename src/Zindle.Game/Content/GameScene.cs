@@ -68,6 +68,7 @@ public static class GameScene
             controls._arrow = balls.ArrowObject.GetComponent<Arrow>();
 
             ScreensContent.Build(world, gm);
+            ServicesContent.Build(world, balls);
             if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
         });
     }

@@ -114,8 +114,10 @@ public static class RewardsContent
         over.ContinuePlaying = ui.Layer("ContinuePlaying", screen.Transform);
 
         over.ReplayButton = ui.Button("ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
-        over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(-145, -450), Palette.ButtonSecondary, "HOME", 56f);
-        over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(145, -450), Palette.ButtonSecondary, "RATE US", 56f);
+        over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
+        over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
+        over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
+        over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
         return screen;
     }
 }

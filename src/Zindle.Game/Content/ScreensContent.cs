@@ -5,7 +5,10 @@ using Zindle.Engine.UI;
 
 namespace Zindle.Game.Content;
 
-/// <summary>The screens: splash, main menu, in-run, pause with its restart confirmation, and game over.</summary>
+/// <summary>
+/// The screens: splash, main menu, in-run, pause with its restart confirmation, and game over; over them the
+/// services' screens (leaderboard, share panel, rating card, frame-rate read-out).
+/// </summary>
 public static class ScreensContent
 {
     public const float TopBarHeight = 250f;
@@ -28,6 +31,10 @@ public static class ScreensContent
         switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
         WalletContent.Build(ui, root, switcher);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
+        LeaderboardContent.Build(ui, root);
+        ShareContent.Build(ui, root);
+        RatingContent.Build(ui, root);
+        FrameRateContent.Build(ui, root);
     }
 
     private static GameObject MainMenu(UiKit ui, Transform root)
@@ -40,6 +47,8 @@ public static class ScreensContent
         menu.BestScoreText = ui.Label("Best", screen.Transform, "", 64f, Palette.CoinGold, Centre, new Vector2(0, 560));
         menu._startPlayButton = ui.Button("PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
             Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
+        menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
+            Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
         ui.Label("Hint", screen.Transform, "drag down and release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
         return screen;
     }

@@ -3,6 +3,8 @@ namespace Zindle.Game.Content;
 /// <summary>Tuning of the run, with units: its counts, and how long each of its steps takes.</summary>
 public static class Timings
 {
+    /// <summary>Frames per second the game asks the host for when the game scene starts.</summary>
+    public const int TargetFrameRate = 60;
     /// <summary>Score, and balls, of a new run (the first-turn hints show at a score of 1).</summary>
     public const int StartingScore = 1;
     /// <summary>Seconds of game time between two asks whether a rewarded video is ready.</summary>

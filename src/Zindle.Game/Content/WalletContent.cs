@@ -39,14 +39,15 @@ public static class WalletContent
         counters._extraLivesText = ui.Caption("Count", lives.Transform, "", 56f);
         menu._currenciesDisplayer = counters;
 
-        var size = new Vector2(330f, 170f);
-        menu._skinsButton = ui.Button("SkinsButton", screen, Centre, size, new Vector2(-185f, -480f), Palette.ButtonSecondary);
-        ui.Image("Icon", menu._skinsButton.Transform, Centre, new Vector2(90f), new Vector2(-90f, 0f), Color.White, SkinArt.For(SkinType.Basketball));
-        ui.Label("Caption", menu._skinsButton.Transform, "SKINS", 60f, Palette.Text, Centre, new Vector2(45f, 0f), 200f);
+        // Either side of the play button.
+        var size = new Vector2(200f, 220f);
+        menu._skinsButton = ui.Button("SkinsButton", screen, Centre, size, new Vector2(-400f, -250f), Palette.ButtonSecondary);
+        ui.Image("Icon", menu._skinsButton.Transform, Centre, new Vector2(100f), new Vector2(0f, 25f), Color.White, SkinArt.For(SkinType.Basketball));
+        ui.Label("Caption", menu._skinsButton.Transform, "SKINS", 44f, Palette.Text, Centre, new Vector2(0f, -65f), 190f);
 
-        menu._shopButton = ui.Button("ShopButton", screen, Centre, size, new Vector2(185f, -480f), Palette.ButtonSecondary);
-        menu.ShopIcon = ui.Image("ShopIcon", menu._shopButton.Transform, Centre, new Vector2(90f), new Vector2(-90f, 0f), Palette.CoinGold, GameArt.IconShop).GameObject;
-        ui.Label("Caption", menu._shopButton.Transform, "SHOP", 60f, Palette.Text, Centre, new Vector2(45f, 0f), 200f);
+        menu._shopButton = ui.Button("ShopButton", screen, Centre, size, new Vector2(400f, -250f), Palette.ButtonSecondary);
+        menu.ShopIcon = ui.Image("ShopIcon", menu._shopButton.Transform, Centre, new Vector2(100f), new Vector2(0f, 25f), Palette.CoinGold, GameArt.IconShop).GameObject;
+        ui.Label("Caption", menu._shopButton.Transform, "SHOP", 44f, Palette.Text, Centre, new Vector2(0f, -65f), 190f);
         var badge = ui.Image("Badge", menu._shopButton.Transform, TopRight, new Vector2(64f), new Vector2(-8f, -8f), Palette.Danger, GameArt.Ball);
         ui.Caption("Mark", badge.Transform, "!", 46f, Color.White);
         badge.GameObject.SetActive(false);

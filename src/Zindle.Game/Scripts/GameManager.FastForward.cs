@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Routines;

@@ -2,6 +2,7 @@ using Zindle.Platform.Sdk;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
+using Zindle.Engine.Hosting;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
@@ -90,10 +91,13 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnStart()
     {
         SaveMaster.PlayerSave.RanOnceThisSession = false;
+        var host = World.Services.Get<IHostServices>();
+        host.KeepAwake = true;
+        host.TargetFrameRate = Content.Timings.TargetFrameRate;
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
-        SocialManager.AuthenticateUser();
-        SocialManager.PopulateBallColors();
+        SocialManager.Instance?.AuthenticateUser();
+        SocialManager.Instance?.PopulateBallColors();
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.FakeSplash);
         AudioManager.Instance?.InitializeSound();
         ControlsHandler.Instance?.Initialize();

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using Zindle.Game.Content;
 
 namespace Zindle.Game.Tests;

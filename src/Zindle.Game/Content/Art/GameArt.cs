@@ -48,6 +48,7 @@ public static class GameArt
     public static Picture SlotFace => Get(nameof(SlotFace));
     public static Picture SlotFaceChosen => Get(nameof(SlotFaceChosen));
     public static Picture HueWheel => Get(nameof(HueWheel));
+    public static Picture IconStar => Get(nameof(IconStar));
 
     /// <summary>
     /// Every picture by name, ignoring case, for inline sprites in labels; besides the names above it answers to the
@@ -99,6 +100,7 @@ public static class GameArt
         // Seen only in the colour picker: painted when first drawn.
         pictures.Add(nameof(HueWheel), Picture.Deferred(MenuPictures.WheelSize, MenuPictures.WheelSize, nameof(HueWheel),
             bytes => MenuPictures.HueWheel().WriteTo(bytes)));
+        Add(nameof(IconStar), IconPictures.Star());
 
         pictures.Add("Heart", pictures[nameof(IconHeart)]);
         pictures.Add("Coins_Icon", pictures[nameof(Coin)]);

@@ -134,4 +134,13 @@ internal static class IconPictures
         var slot = Shape.Arc(V(64f, 78f), 10f, 5f, 180f, 180f);
         return Draw(bag.Union(handle).Cut(slot));
     }
+
+    /// <summary>A five-pointed star, point up, its inner corners at 0.45 of its reach.</summary>
+    public static PictureCanvas Star()
+    {
+        var centre = V(64f, 60f);
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (var i = 0; i < corners.Length; i++) corners[i] = centre + Shape.Direction(90f - i * 36f) * (i % 2 == 0 ? 52f : 23.4f);
+        return Draw(Shape.Polygon(corners, 3f));
+    }
 }

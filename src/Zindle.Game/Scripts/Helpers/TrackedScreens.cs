@@ -1,6 +1,6 @@
 namespace Zindle.Game;
 
-/// <summary>Screens named to the menu analytics hook.</summary>
+/// <summary>Screens named to the menu analytics hook, by the numbers the reports use.</summary>
 public enum TrackedScreens
 {
     Main = 0,

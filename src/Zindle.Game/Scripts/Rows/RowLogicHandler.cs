@@ -28,7 +28,8 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     public RowDestroyer? _destroyer;
     /// <summary>The burst shown where a brick breaks; an inactive object built from a template.</summary>
     public GameObject? _obstacleDestructionFx;
-    private bool takeScreenshot;
+    /// <summary>Set for one descent that began with a row one slot above the bottom; the boast screenshot clears it.</summary>
+    public bool takeScreenshot;
 
     /// <summary>True while a descent is under way.</summary>
     public bool IsDescending { get; private set; }
@@ -168,7 +169,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
             if (closeToBottom) RowCloseToHitEvent?.Invoke();
             gm?.SaveStateOfGamePlay();
         }
-        if (takeScreenshot) SocialManager.ScreenshotWithDelay(Timings.ScreenshotDelaySeconds);
+        if (takeScreenshot && SocialManager.Instance is { } social) social.Delay(Timings.ScreenshotDelaySeconds, social.ScreenshotWithDelay);
         if (!lost && gm is { CurrentScore: >= 2, canPlayLevelUpSound: true } && AudioManager.Instance is { } audio)
             audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(audio.LevelUpSound, SoundContent.LevelUpVolume);
         if (gm is not null) gm.canPlayLevelUpSound = true;

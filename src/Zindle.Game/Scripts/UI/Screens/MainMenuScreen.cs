@@ -69,7 +69,7 @@ public sealed class MainMenuScreen : Component
 
     public void OnPlayClicked() => GameManager.Instance?.StartGamePlay(TrackedScreens.Main);
 
-    public void OnLeaderBoardClicked() => SocialManager.LeaderBoard();
+    public void OnLeaderBoardClicked() => SocialManager.Instance?.LeaderBoard();
 
     protected override void OnHidden()
     {

@@ -34,7 +34,7 @@ public sealed class ShopMenu : Component
         _closeButton?.OnClick.AddListener(Hide);
         if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
         GameManager.Instance?.ShowSettingsButton(false);
-        AnalyticsService.SendMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
     }
 
     /// <summary>The close control.</summary>
@@ -50,6 +50,6 @@ public sealed class ShopMenu : Component
         QuilletSDK.Advertisement.ShowBanner();
         GameManager.Instance?.ShowSettingsButton(true);
         _closeButton?.OnClick.RemoveAllListeners();
-        AnalyticsService.SendMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class SkinsMenu : Component
     protected override void OnShown()
     {
         QuilletSDK.Advertisement.HideBanner();
-        AnalyticsService.SendMenuEvent(TrackedScreens.Main, TrackedScreens.Skins);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Skins);
         HideColorSkinsContainer();
         foreach (var slot in Slots) slot.Selected += OnSkinSelected;
         _closeButton?.OnClick.AddListener(Hide);
@@ -87,7 +87,7 @@ public sealed partial class SkinsMenu : Component
         foreach (var slot in Slots) slot.Selected -= OnSkinSelected;
         _closeButton?.OnClick.RemoveListener(Hide);
         _openColorSkinsButton?.OnClick.RemoveListener(OnColorSkinsButtonClicked);
-        AnalyticsService.SendMenuEvent(TrackedScreens.Skins, TrackedScreens.Main);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Skins, TrackedScreens.Main);
     }
 
     public void OnColorSkinsButtonClicked()
