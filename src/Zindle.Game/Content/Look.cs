@@ -10,6 +10,9 @@ public static class Look
     /// <summary>Darkens the run behind the pause and loss cards.</summary>
     public static readonly Color Dim = Palette.Background.WithAlpha(0.72f);
 
+    /// <summary>Covers a locked colour tile, its colour still showing through.</summary>
+    public static readonly Color LockCover = Palette.Background.WithAlpha(0.5f);
+
     /// <summary>The last-shot warning band pulses between these.</summary>
     public static readonly Color WarningA = Palette.Danger.WithAlpha(0.06f);
     public static readonly Color WarningB = Palette.Danger.WithAlpha(0.42f);

@@ -29,6 +29,7 @@ public static class ScreensContent
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(ui, root, gm)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
+        WalletContent.Build(ui, root, switcher);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
         LeaderboardContent.Build(ui, root);
         ShareContent.Build(ui, root);

@@ -36,7 +36,7 @@ public sealed class SocialTests
     {
         var scene = new GameSceneFixture().AtMainMenu();
         var colours = scene.Balls.BallColors;
-        Assert.Equal([Palette.BallDefault, Palette.BallPlusGreen, Palette.CoinGold, .. SocialContent.RewardColors], colours);
+        Assert.Equal([.. SkinCatalogue.ClassicColourTable(), .. SocialContent.RewardColors], colours);
     }
 
     [Theory]
