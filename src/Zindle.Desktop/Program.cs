@@ -6,7 +6,7 @@ namespace Zindle.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit status for a bad command line.</summary>
+    /// <summary>Exit status for a bad command line, or a folder or file it names that cannot be used.</summary>
     public const int UsageError = 2;
 
     /// <summary>Exit status when another running game holds the data folder.</summary>
@@ -25,6 +25,11 @@ public static class Program
         {
             Console.Out.Write(OptionParser.Usage);
             return 0;
+        }
+        if (StartChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"Zindle: {problem}");
+            return UsageError;
         }
 
         var folder = WorldSetup.DataFolderFor(options);

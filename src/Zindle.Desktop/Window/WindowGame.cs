@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Zindle.Desktop.Audio;
 using Zindle.Desktop.CommandLine;
@@ -39,9 +40,10 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private World? world;
     private DrawListRenderer? renderer;
     private InputReader? input;
+    private StartupClock? startup;
     private long framesRun;
     private int hostErrors;
-    private bool minimised, resizing, screenshotWritten;
+    private bool minimised, resizing, screenshotWritten, screenshotFailed;
 
     private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio, Action<World> configure)
     {
@@ -67,7 +69,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Runs the game in a window until it is closed; the program's exit status.</summary>
-    public static int Run(DesktopOptions options) => Run(options, WorldSetup.GameFor(options));
+    public static int Run(DesktopOptions options) => Run(options, WorldSetup.WindowGameFor(options));
 
     /// <summary>Runs a window whose world is set up by <paramref name="configure"/> instead of the game's scenes.</summary>
     internal static int Run(DesktopOptions options, Action<World> configure)
@@ -80,7 +82,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             game = new WindowGame(options, worldOptions, services, audio, configure);
             game.Run();
-            return 0;
+            return game.screenshotFailed ? 1 : 0;
         }
         catch (Exception e)
         {
@@ -110,7 +112,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         var w = new World(worldOptions);
         world = w;
+        w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
+        startup = new StartupClock(w.Log);
         input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;
@@ -150,7 +154,11 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (renderer is null || world is null) return;
-        try { renderer.Render(drawList, world.Screen.Width, world.Screen.Height); }
+        try
+        {
+            renderer.Render(drawList, world.Screen.Width, world.Screen.Height);
+            startup?.FrameShown();
+        }
         catch (Exception e) { ReportHostError(e); }
         if (FramesDone)
         {
@@ -212,12 +220,19 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             var frame = renderer.Capture() ?? throw new InvalidOperationException("no frame was drawn");
             var full = Path.GetFullPath(path);
             if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error)) world?.Log.Info($"Screenshot written to {full}");
-            else world?.Log.Error($"Could not write the screenshot {path}: {error}");
+            else ScreenshotFailed(path, error);
         }
         catch (Exception e)
         {
-            world?.Log.Error($"Could not write the screenshot {path}: {e.Message}");
+            ScreenshotFailed(path, e.Message);
         }
+    }
+
+    /// <summary>The program then ends with status 1: a run asked for a picture it did not get.</summary>
+    private void ScreenshotFailed(string path, string why)
+    {
+        screenshotFailed = true;
+        world?.Log.Error($"Could not write the screenshot {path}: {why}");
     }
 
     /// <summary>Logs a failure of the host's own work (components' failures the engine logs itself); the window keeps going.</summary>

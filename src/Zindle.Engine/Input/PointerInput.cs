@@ -52,14 +52,19 @@ public sealed class PointerInput
     public void ReportKey(string key, bool down)
     {
         if (down) reportedKeys.Add(key); else reportedKeys.Remove(key);
-        if (down) keysPressed.Add(key);
+        if (down && keysPressed.Add(key)) pressOrder.Add(key);
     }
 
     public bool IsKeyHeld(string key) => keysDown.Contains(key);
 
     public bool WasKeyPressed(string key) => pressedThisFrame.Contains(key);
 
+    /// <summary>The keys that went down this frame, in the order they went down (typing within one frame keeps its order).</summary>
+    public IReadOnlyList<string> KeysPressed => pressedInOrder;
+
     private readonly HashSet<string> pressedThisFrame = [];
+    private readonly List<string> pressOrder = [];
+    private readonly List<string> pressedInOrder = [];
 
     internal void BeginFrame()
     {
@@ -76,6 +81,9 @@ public sealed class PointerInput
         pressedThisFrame.Clear();
         pressedThisFrame.UnionWith(keysPressed);
         keysPressed.Clear();
+        pressedInOrder.Clear();
+        pressedInOrder.AddRange(pressOrder);
+        pressOrder.Clear();
         keysDown.Clear();
         keysDown.UnionWith(reportedKeys);
     }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
 
@@ -30,6 +31,8 @@ public static class GameScene
             gm.GamePlayEnvironment.SetActive(false);
 
             world.Create("ShopManager").AddComponent<ShopManager>();
+            // The boot scene's catalogue, which the save owner keeps; the game scene's own when it starts on its own.
+            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = SaveMaster.Instance?.SkinsSettings ?? SkinCatalogue.Build();
             world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;
@@ -47,7 +50,7 @@ public static class GameScene
             balls.NumberOfNewBallsTextTemplate = BallContent.GainLabel();
             balls.waitTime = Timings.BallWaitTime;
             balls.DefaultSkinSprite = skin;
-            balls.BallColors = [Palette.BallDefault, Palette.BallPlusGreen, Palette.CoinGold];
+            balls.BallColors = SkinCatalogue.ClassicColourTable();
             balls.BallPlusSound = GameSounds.BallPlus;
 
             var board = world.Create("RowLogicHandler").AddComponent<RowLogicHandler>();
@@ -64,8 +67,8 @@ public static class GameScene
             var controls = world.Create("ControlsHandler").AddComponent<ControlsHandler>();
             controls._arrow = balls.ArrowObject.GetComponent<Arrow>();
 
-            var canvas = ScreensContent.Build(world, gm);
-            SaveNoticeContent.Build(world, canvas);
+            ScreensContent.Build(world, gm);
+            ServicesContent.Build(world, balls);
             if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
         });
     }

@@ -29,9 +29,8 @@ public static class SaveNoticeContent
     public static Color Edge => Palette.CoinGold;
 
     /// <summary>On the screens' canvas, after every screen, so it draws over them and scales as they do.</summary>
-    public static SaveNotice Build(World world, Transform canvas)
+    public static SaveNotice Build(UiKit ui, Transform canvas)
     {
-        var ui = new UiKit(world, Look.Widgets());
         var root = ui.Layer("SaveNotice", canvas);
 
         var toast = ui.Layer("Toast", root.Transform);

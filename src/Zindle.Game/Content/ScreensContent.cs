@@ -5,15 +5,17 @@ using Zindle.Engine.UI;
 
 namespace Zindle.Game.Content;
 
-/// <summary>The screens: splash, main menu, in-run, pause with its restart confirmation, and game over.</summary>
+/// <summary>
+/// The screens: splash, main menu, in-run, pause with its restart confirmation, and game over; over them the
+/// services' screens (leaderboard, share panel, rating card, frame-rate read-out).
+/// </summary>
 public static class ScreensContent
 {
     public const float TopBarHeight = 250f;
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
 
-    /// <summary>Builds the screens on the canvas it returns.</summary>
-    public static Transform Build(World world, GameManager gm)
+    public static void Build(World world, GameManager gm)
     {
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -22,22 +24,18 @@ public static class ScreensContent
         var ui = new UiKit(world, Look.Widgets());
 
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, Splash(ui, root)));
+        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, SplashContent.Screen(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.MainMenu, MainMenu(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(ui, root, gm)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
+        WalletContent.Build(ui, root, switcher);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
-        return root;
-    }
-
-    private static GameObject Splash(UiKit ui, Transform root)
-    {
-        var screen = ui.Layer("FakeSplash", root);
-        ui.Backdrop("Background", screen.Transform, Palette.Background);
-        ui.Label("Title", screen.Transform, "Zindle", 200f, Palette.Text, Centre, new Vector2(0, 80));
-        ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, -110));
-        return screen;
+        LeaderboardContent.Build(ui, root);
+        ShareContent.Build(ui, root);
+        RatingContent.Build(ui, root);
+        FrameRateContent.Build(ui, root);
+        SaveNoticeContent.Build(ui, root);
     }
 
     private static GameObject MainMenu(UiKit ui, Transform root)
@@ -50,6 +48,8 @@ public static class ScreensContent
         menu.BestScoreText = ui.Label("Best", screen.Transform, "", 64f, Palette.CoinGold, Centre, new Vector2(0, 560));
         menu._startPlayButton = ui.Button("PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
             Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
+        menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
+            Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
         ui.Label("Hint", screen.Transform, "drag down and release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
         return screen;
     }
@@ -68,11 +68,12 @@ public static class ScreensContent
         hud.PauseButton = ui.Button("PauseButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
             Palette.ButtonSecondary, icon: GameArt.IconPause);
 
-        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.CoinGold);
+        // A dark button, so the label's white icon reads as it blinks.
+        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.ButtonSecondary);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = ui.Layer("FastForwardLabel", ff.Transform);
-        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
-        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Look.OnBrightButton, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
+        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Color.White, GameArt.IconFastForward);
+        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Palette.Text, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
         gm.FastForwardButton = ff.GameObject;
         gm.FastForwardLabel = ffLabel;
 

@@ -49,21 +49,26 @@ public static class CloudStoreFiles
         bool Listed,
         List<string> Problems)
     {
-        public bool Complete => Listed && Damaged.Count == 0 && Unreadable.Count == 0 && Problems.Count == 0;
+        /// <summary>The folder does not exist (yet).</summary>
+        public bool Missing { get; init; }
+
+        /// <summary>The folder was there and every value file in it read well.</summary>
+        public bool Complete => !Missing && Listed && Damaged.Count == 0 && Unreadable.Count == 0 && Problems.Count == 0;
     }
 
     public static string IntFile(string name) => IntPrefix + Escape(name) + Extension;
     public static string TextFile(string key) => TextPrefix + Escape(key) + Extension;
 
     /// <summary>Reads every value file of <paramref name="folder"/>; a folder that does not exist holds nothing.</summary>
-    internal static Snapshot Read(string folder, bool missingIsAProblem = true)
+    internal static Snapshot Read(string folder)
     {
         var snapshot = new Snapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal),
             new(StringComparer.Ordinal), true, []);
         if (!Directory.Exists(folder))
         {
-            if (File.Exists(folder) || missingIsAProblem) snapshot.Problems.Add($"there is no cloud store at {folder} yet");
-            return snapshot;
+            // A first start has no store yet: nothing is wrong, the first save makes it. A file in its place is wrong.
+            if (File.Exists(folder)) snapshot.Problems.Add($"a file stands where the folder {folder} belongs");
+            return snapshot with { Missing = true };
         }
         string[] files;
         try { files = Directory.GetFiles(folder, "*" + Extension); }

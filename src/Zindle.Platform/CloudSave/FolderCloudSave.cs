@@ -71,7 +71,7 @@ public sealed class FolderCloudSave : ICloudSave
         var localFolder = local?.Folder;
         // A thread of its own: the boot waits for this read, so it must not queue behind whatever keeps the shared pool busy.
         loading = Task.Factory.StartNew(
-            () => (CloudStoreFiles.Read(cloudFolder), localFolder is null ? null : CloudStoreFiles.Read(localFolder, missingIsAProblem: false)),
+            () => (CloudStoreFiles.Read(cloudFolder), localFolder is null ? null : CloudStoreFiles.Read(localFolder)),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var poller = world.Create("Cloud save load");
         poller.KeepAcrossLoads();
@@ -183,6 +183,7 @@ public sealed class FolderCloudSave : ICloudSave
             log.Warning($"[CloudSave] {Path.Join(copy.Folder, file)} cannot be read ({reason}); it is neither used nor overwritten until it can be.");
         }
         foreach (var problem in found.Problems) log.Warning("[CloudSave] " + problem);
+        if (found.Missing && copy == cloud) log.Info($"[CloudSave] There is no cloud store at {copy.Folder} yet.");
     }
 
     private void Merge<T>(Copy copy, Dictionary<string, CloudEntry<T>> values, string file, string key, CloudEntry<T> found,
