@@ -18,7 +18,7 @@ public sealed record FileKind(string Name, Place Place, string RelativePath, Lay
 {
     public override string ToString() => Name;
 
-    /// <summary>Every file the game reads: the four records, the preferences, the remote values, the cloud store's values and the local copy of them.</summary>
+    /// <summary>Every file the game reads: the four records, the preferences, the remote values, the leaderboard, the cloud store's values and the local copy of them.</summary>
     public static readonly IReadOnlyList<FileKind> All =
     [
         new("PlayerSave", Place.Data, "Saves/PlayerSave.save"),
@@ -27,6 +27,7 @@ public sealed record FileKind(string Name, Place Place, string RelativePath, Lay
         new("MetaSave", Place.Data, "Saves/MetaSave.save"),
         new("preferences", Place.Data, "preferences.json"),
         new("remote-config", Place.Data, "remote-config.json"),
+        new("leaderboard", Place.Data, "leaderboard.json"),
         new("cloud Coins", Place.Cloud, "int.Coins.json"),
         new("cloud ExtraLives", Place.Cloud, "int.ExtraLives.json"),
         new("cloud HighScore", Place.Cloud, "int.HighScore.json"),

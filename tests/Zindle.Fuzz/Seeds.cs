@@ -1,9 +1,9 @@
 namespace Zindle.Fuzz;
 
 /// <summary>
-/// A good install to damage: the folders a real game left after a few turns, completed with the two files a
-/// first session does not write (the daily record, written on a later day, and the remote values, which the
-/// player puts there).
+/// A good install to damage: the folders a real game left after a few turns, completed with the files a first
+/// session's few turns do not write (the daily record, written on a later day; the remote values, which the player
+/// puts there; the leaderboard, written when a run ends; the skins' cloud copy, written when they change).
 /// </summary>
 public static class Seeds
 {
@@ -16,11 +16,16 @@ public static class Seeds
         "{\"RatePopupAtRun\":\"5\",\"Controls\":\"0\",\"PlayAtStart\":\"1\",\"MaxRevives\":\"3\",\"ShowDanger\":\"False\"," +
         "\"AutoFF\":\"True\",\"RVsForSkin\":\"3\",\"MaxDailyExtraLivesWithRv\":\"3\"}";
 
+    public const string Leaderboard =
+        "{\"scores\":{\"zindle.best_scores\":[{\"score\":57,\"date\":\"2025-03-10T08:15:00\",\"run\":4},{\"score\":12,\"date\":\"2025-03-09T20:00:00\",\"run\":2}]}," +
+        "\"achievements\":{\"zindle.first_steps\":{\"progress\":100,\"completed\":\"2025-03-09T20:00:00\"}}}";
+
     /// <summary>Adds what a first session leaves out, then checks that every kind of file is there.</summary>
     public static void Complete(string dataFolder, string cloudFolder)
     {
         WriteIfMissing(Path.Combine(dataFolder, "Saves", "MetaSave.save"), MetaSave);
         WriteIfMissing(Path.Combine(dataFolder, "remote-config.json"), RemoteConfig);
+        WriteIfMissing(Path.Combine(dataFolder, "leaderboard.json"), Leaderboard);
         // The skins go to the cloud when they change, which a first session's few turns do not do.
         var skins = Convert.ToBase64String(File.ReadAllBytes(Path.Combine(dataFolder, "Saves", "SkinSave.save")));
         var copy = System.Text.Json.JsonSerializer.Serialize(new { writtenAt = 1_700_000_000_000L, value = skins });
