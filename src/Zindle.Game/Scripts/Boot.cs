@@ -16,7 +16,7 @@ public sealed class Boot : Component
 
     protected override void OnStart()
     {
-        Step("loading the records", () =>
+        Attempt("loading the records", () =>
         {
             if (SaveMaster.Instance is { } saves) saves.LoadAll();
             else World.Log.Error("[Boot] There is no SaveMaster; the game runs on fresh records.");
@@ -24,7 +24,7 @@ public sealed class Boot : Component
             World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
             World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
         });
-        Step("carrying old skins over", SkinSaveMigrator.RunMigration);
+        Attempt("carrying old skins over", SkinSaveMigrator.RunMigration);
         cloud = World.Services.Get<ICloudSave>();
         // The plugin raises its event once; one that has already finished is taken as finished now.
         if (cloud.IsLoaded) OnCloudLoaded(cloud.LoadSucceeded);
@@ -37,7 +37,7 @@ public sealed class Boot : Component
         var plugin = cloud;
         plugin.LoadCompleted -= OnCloudLoaded;
         cloud = null;
-        Step("merging the cloud copies", () =>
+        Attempt("merging the cloud copies", () =>
         {
             World.Log.Info($"[Boot] Coins in the cloud: {plugin.GetInt(CloudVariables.Coins)}");
             World.Log.Info($"[Boot] Extra lives in the cloud: {plugin.GetInt(CloudVariables.ExtraLives)}");
@@ -48,7 +48,7 @@ public sealed class Boot : Component
     }
 
     /// <summary>One step of the boot; whatever it throws is logged and the boot goes on, so the game scene always loads.</summary>
-    private void Step(string what, Action step)
+    private void Attempt(string what, Action step)
     {
         try { step(); }
         catch (Exception e)
