@@ -23,7 +23,7 @@ internal sealed class UiPointer(UiSystem ui)
         if (input.Pressed) Press(tree, input.PressPosition);
         else if (tracking && input.Held) Hold(tree, input);
         else if (tracking && input.Released) clicked = Release(tree, input.Position);
-        clicked?.OnClick.Invoke(ui.World.Log);
+        clicked?.Raise(ui.World.Log);
     }
 
     private void Press(UiTree tree, Vector2 position)
