@@ -35,6 +35,9 @@ public class GameArtTests
         ["IconSoundOn"] = new(() => GameArt.IconSoundOn, 128, 128, (36, 64), (70, 64)),
         ["IconSoundOff"] = new(() => GameArt.IconSoundOff, 128, 128, (36, 64), (70, 64)),
         ["IconHeart"] = new(() => GameArt.IconHeart, 128, 128, (64, 60), (64, 101)),
+        ["IconTouch"] = new(() => GameArt.IconTouch, 128, 128, (64, 64), (64, 84)),
+        ["SpeedLine"] = new(() => GameArt.SpeedLine, 8, 128, (4, 64), (0, 0)),
+        ["SideGlow"] = new(() => GameArt.SideGlow, 64, 4, (0, 2), (63, 2)),
     };
 
     public static TheoryData<string> Names => [.. pictures.Keys];

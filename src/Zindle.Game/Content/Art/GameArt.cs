@@ -40,6 +40,9 @@ public static class GameArt
     public static Picture IconSoundOn => Get(nameof(IconSoundOn));
     public static Picture IconSoundOff => Get(nameof(IconSoundOff));
     public static Picture IconHeart => Get(nameof(IconHeart));
+    public static Picture IconTouch => Get(nameof(IconTouch));
+    public static Picture SpeedLine => Get(nameof(SpeedLine));
+    public static Picture SideGlow => Get(nameof(SideGlow));
 
     /// <summary>
     /// Every picture by name, ignoring case, for inline sprites in labels; besides the names above it answers to the
@@ -82,6 +85,9 @@ public static class GameArt
         Add(nameof(IconSoundOn), IconPictures.SoundOn());
         Add(nameof(IconSoundOff), IconPictures.SoundOff());
         Add(nameof(IconHeart), IconPictures.Heart());
+        Add(nameof(IconTouch), IconPictures.Touch());
+        Add(nameof(SpeedLine), BoardPictures.SpeedLine());
+        Add(nameof(SideGlow), BoardPictures.SideGlow());
 
         pictures.Add("Heart", pictures[nameof(IconHeart)]);
         pictures.Add("Coins_Icon", pictures[nameof(Coin)]);
