@@ -23,7 +23,7 @@ public static class MenusContent
         // The aiming popup opens from the panel, so it draws over it.
         controllerPopup.Transform.SetAsLastSibling();
         var newScheme = ControllerContent.NewSchemePopup(ui, root);
-        if (ui.World.FindObjectOfType<ControlsHandler>() is { } controls) controls._newControllerPopup = newScheme;
+        if (ui.World.FindObjectOfType<ControlsHandler>(includeInactive: true) is { } controls) controls._newControllerPopup = newScheme;
 
         var keys = root.GameObject.AddComponent<ShortcutKeys>();
         keys.PauseButton = Screen(SimpleUISwitcher.Gameplay).GetComponent<GamePlayScreen>()?.PauseButton;
