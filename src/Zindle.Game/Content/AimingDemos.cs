@@ -89,6 +89,9 @@ public static class AimingDemos
         sequence.Insert(release, tweens.To(() => ball.RectTransform.AnchoredPosition, p => ball.RectTransform.AnchoredPosition = p, flyTo, FlySeconds)
             .SetEase(Ease.InQuad));
         sequence.Insert(release + FlySeconds - FadeSeconds, Fade(tweens, ball, 0f));
+        // The next ball waits on the floor for the next aim.
+        sequence.InsertCallback(release + FlySeconds, () => ball.RectTransform.AnchoredPosition = ballAt);
+        sequence.Insert(release + FlySeconds, Fade(tweens, ball, 1f));
         return sequence;
     }
 

@@ -68,7 +68,7 @@ public static class ControllerContent
     private static GameObject Explanation(UiKit ui, Transform card, EControlsScheme scheme, string name, string help)
     {
         var page = ui.Layer(name + "Explanation", card);
-        ui.Label("Scheme", page.Transform, "you now aim with the " + name.ToLowerInvariant(), 44f, Palette.CoinGold, new Vector2(0.5f, 1f), new Vector2(0f, -190f), 760f);
+        ui.Label("Scheme", page.Transform, name, 60f, Palette.CoinGold, new Vector2(0.5f, 1f), new Vector2(0f, -200f), 760f);
         var text = ui.Label("Help", page.Transform, help, 40f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -290f), 760f);
         text.Wrap = true;
         var stage = ui.World.Create("Stage", page.Transform).AddComponent<RectTransform>()
