@@ -28,7 +28,7 @@ public static class OptionParser
         Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can", o => o with { Headless = true }),
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
-        Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720)", (o, w, h) => o with { Window = (w, h) }),
+        Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720); with --headless, lay the game out for it", (o, w, h) => o with { Window = (w, h) }),
         Flag("--help", "show this help", o => o with { Help = true }),
     ];
 

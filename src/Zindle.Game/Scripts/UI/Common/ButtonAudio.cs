@@ -6,8 +6,9 @@ namespace Zindle.Game;
 
 /// <summary>
 /// The click of a button, heard before the button's action (which may mute the game for an ad). Every button of
-/// the game gets one when the game scene is built (<see cref="GiveEveryButtonItsClick"/>); a button whose own
-/// action already clicks (play, pause) is still heard once, since the click sounds at most once a frame.
+/// the game gets one when the game scene is built (<see cref="GiveEveryButtonItsClick"/>; buttons made later, from
+/// a template, get theirs by calling it again); a button whose own action already clicks (play, pause) is still
+/// heard once, since the click sounds at most once a frame.
 /// </summary>
 public sealed class ButtonAudio : Component
 {
