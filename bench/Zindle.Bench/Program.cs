@@ -4,9 +4,12 @@ using Zindle.Bench;
 // Physics benchmark: the same playfield of bouncing balls in our engine and in Aether.Physics2D.
 // Run in Release: dotnet run -c Release --project bench/Zindle.Bench [-- --quick]
 // Game-scene benchmark: dotnet run -c Release --project bench/Zindle.Bench -- --game [--quick]
+// Render benchmark (needs a display): ... -- --render [--quick]
 var quick = args.Contains("--quick");
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Contains("--game")) return Zindle.Bench.Game.GameBench.Run(quick, args.Contains("--allocations"));
+if (args.Contains("--render")) return Zindle.Bench.Render.RenderBench.Run(quick);
+if (args is ["--render-window", var w, var h, var n]) return Zindle.Bench.Render.RenderBench.RunWindow(int.Parse(w), int.Parse(h), int.Parse(n));
 int[] ballCounts = [100, 1_000, 2_000, 10_000];
 
 Console.WriteLine($"Balls r={Playfield.BallRadius} at {Playfield.BallSpeed} u/s in a {2 * Playfield.HalfWidth} x {2 * Playfield.HalfHeight} box " +

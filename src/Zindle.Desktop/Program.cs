@@ -5,7 +5,7 @@ namespace Zindle.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit status for a bad command line.</summary>
+    /// <summary>Exit status for a bad command line, or a folder or file it names that cannot be used.</summary>
     public const int UsageError = 2;
 
     public static int Main(string[] args)
@@ -21,6 +21,11 @@ public static class Program
         {
             Console.Out.Write(OptionParser.Usage);
             return 0;
+        }
+        if (StartChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"Zindle: {problem}");
+            return UsageError;
         }
 
         return options.Headless ? HeadlessRunner.Run(options) : WindowGame.Run(options);

@@ -1,10 +1,14 @@
 using Zindle.Desktop.CommandLine;
+using Zindle.Desktop.Window;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
 using Zindle.Game;
+using Zindle.Platform.Haptics;
 using Zindle.Platform.Sdk;
+using Zindle.Platform.Sharing;
 
 namespace Zindle.Desktop;
 
@@ -17,6 +21,8 @@ public static class WorldSetup
         DataFolder = options.DataDir ?? DataFolders.Default(),
         Seed = options.Seed ?? Environment.TickCount,
         LogToFile = true,
+        // The console shows what needs a look; the log file in the data folder keeps the rest.
+        ConsoleLevel = LogLevel.Warning,
         Services = services,
         AudioOutput = audio,
         ScreenWidth = screenWidth,
@@ -26,6 +32,14 @@ public static class WorldSetup
 
     /// <summary>The game's scenes with the command line's cloud store, bot and ad-free switch.</summary>
     public static Action<World> GameFor(DesktopOptions options) => world => GameSetup.Configure(world, GameOptionsFor(options));
+
+    /// <summary>The game as the window runs it: with the window's own devices, a gamepad's rumble and the system clipboard.</summary>
+    internal static Action<World> WindowGameFor(DesktopOptions options) => world =>
+    {
+        world.Services.Install<IHaptics>(new GamepadRumble(world.Log));
+        world.Services.Install<IClipboard>(new SdlClipboard());
+        GameFor(options)(world);
+    };
 
     private static GameOptions GameOptionsFor(DesktopOptions options) => new()
     {

@@ -46,7 +46,7 @@ public sealed class World
     {
         Time = new Clock();
         Log = new Log(() => Time.RealTimeAsDouble);
-        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
         if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder);
         Random = new RandomSource(options.Seed);
         Services = new WorldServices(this);
@@ -153,6 +153,17 @@ public sealed class World
         Lifecycle.BeginBatch();
         try { build(); }
         finally { Lifecycle.EndBatch(); }
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="objects"/> more objects shown at once (a pool's balls, say) in the lists of
+    /// frame steps, physics steps, bodies and drawables, so that showing them later allocates nothing.
+    /// </summary>
+    public void Reserve(int objects)
+    {
+        Lifecycle.Reserve(objects);
+        Physics.Reserve(objects);
+        Renderer.Reserve(objects);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>

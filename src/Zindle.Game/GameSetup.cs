@@ -1,14 +1,18 @@
 using QuilletTools.Core.DesignPatterns;
 using Zindle.Engine;
 using Zindle.Platform.CloudSave;
+using Zindle.Platform.GamesService;
+using Zindle.Platform.Review;
 using Zindle.Platform.Sdk;
+using Zindle.Platform.Sharing;
 
 namespace Zindle.Game;
 
 /// <summary>
 /// Registers the game's scenes with a fresh world (the boot scene first, then the game scene), installs the
-/// platform's services in it (the SDK, and the cloud-save plugin, whose load it starts), and loads the boot
-/// scene. Both hosts call this; the options reach only the set-up and the scenes it builds.
+/// platform's services in it (the SDK; the cloud-save plugin, whose load it starts; the games service with its
+/// leaderboard file; the review service and the share sheet, which the game scene's screens show), and loads the
+/// boot scene. Services a host has of its own (haptics, a clipboard) it installs before calling this. Both hosts call this; the options reach only the set-up and the scenes it builds.
 /// </summary>
 public static class GameSetup
 {
@@ -16,13 +20,23 @@ public static class GameSetup
     {
         options ??= new GameOptions();
         AutoInitialization.RunBeforeFirstScene(world);
-        if (options.Ads is { } ads) QuilletSDK.Install(world, ads, options.Sdk);
-        else QuilletSDK.Install(world, options.Sdk);
+        var sdk = options.Sdk with { PlacementWords = Content.AdWords.ByPlacement };
+        if (options.Ads is { } ads) QuilletSDK.Install(world, ads, sdk);
+        else QuilletSDK.Install(world, sdk);
         var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
+        InstallServices(world);
         world.Scenes.Register(Content.BootScene.Index, Content.BootScene.Name, Content.BootScene.Build);
         world.Scenes.Register(Boot.GameSceneIndex, Content.GameScene.Name, w => Content.GameScene.Build(w, options));
         world.Scenes.LoadSceneNow(Content.BootScene.Index);
+    }
+
+    private static void InstallServices(World world)
+    {
+        DateTime Now() => world.Services.Get<LocalClock>().Now;
+        world.Services.Install<IGamesService>(new LocalGamesService(world.Log, Now, world.Storage.Files));
+        world.Services.Install<IReviewService>(new DesktopReview(world.Log, Now, world.Storage.Preferences));
+        world.Services.Install<IShareSheet>(new DesktopShareSheet(world.Log));
     }
 }

@@ -3,7 +3,9 @@ using Zindle.Desktop.CommandLine;
 using Zindle.Engine.Hosting;
 using Zindle.Game;
 using Zindle.Platform.CloudSave;
+using Zindle.Platform.Haptics;
 using Zindle.Platform.Sdk;
+using Zindle.Platform.Sharing;
 
 namespace Zindle.Desktop.Tests;
 
@@ -33,5 +35,26 @@ public class WorldSetupTests
         Assert.Equal(given, Directory.Exists(elsewhere));
         Assert.Equal(!given, Directory.Exists(FolderCloudSave.DefaultFolderFor(data)));
         host.World.Quit();
+    }
+
+    [Fact]
+    public void The_window_gives_the_game_its_rumble_and_clipboard_and_without_a_window_they_do_nothing_harmful()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "zindle-setup-" + Guid.NewGuid().ToString("N"));
+        var headless = new HeadlessHost(new WorldOptions { DataFolder = data + "-headless", LogToConsole = false });
+        WorldSetup.GameFor(new DesktopOptions { DataDir = data + "-headless" })(headless.World);
+        Assert.IsType<NoClipboard>(headless.World.Services.Get<IClipboard>());
+        headless.World.Quit();
+
+        var windowed = new HeadlessHost(new WorldOptions { DataFolder = data, LogToConsole = false });
+        WorldSetup.WindowGameFor(new DesktopOptions { DataDir = data })(windowed.World);
+        var rumble = windowed.World.Services.Get<IHaptics>();
+        var clipboard = windowed.World.Services.Get<IClipboard>();
+        Assert.Equal(("GamepadRumble", "SdlClipboard"), (rumble.GetType().Name, clipboard.GetType().Name));
+        // No SDL video or controller subsystem runs in this process: nothing to shake, no clipboard, no failure.
+        Assert.False(rumble.Play(HapticsType.LightImpact));
+        Assert.False(clipboard.TrySetText("57", out var problem));
+        Assert.Equal(NoClipboard.Problem, problem);
+        windowed.World.Quit();
     }
 }

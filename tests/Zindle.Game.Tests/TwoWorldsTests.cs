@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using System.Diagnostics;
 using QuilletTools.Core.DesignPatterns;
 using QuilletTools.Core.Save;

@@ -9,19 +9,19 @@ internal static class GameBench
         int[] ballCounts = quick ? [1_000, 5_000] : [1_000, 5_000];
         var maxFrames = quick ? 60 * 90 : 60 * 600;
         Console.WriteLine("The game scene on a headless host at 60 frames a second: a full board of strong bricks, one volley");
-        Console.WriteLine("fired with a slingshot drag. Times are whole frames while balls fly; bytes are per flying frame");
+        Console.WriteLine("fired with a slingshot drag; 'most in air' is the peak of balls flying at once. Times are whole frames while balls fly; bytes are per flying frame");
         Console.WriteLine($"after the first {VolleyStats.WarmFrames}; sim/wall covers the turn from the release to aiming open again{(quick ? " (quick: the turn is cut short)" : "")}.");
         Console.WriteLine();
         // A short volley first, so the measured ones run optimised code.
         VolleyStats.Measure(VolleyScenario.Chamber, 300, seed: 3, maxFrames: 60 * 20);
 
-        Console.WriteLine($"{"board",-8} {"balls",6} {"bricks",7} {"frames",7} {"peak up",8} {"median ms",10} {"p99 ms",8} {"max ms",8} {"bytes/frame",12} {"most bytes",11} {"alloc frames",13} {"turn frames",12} {"sim/wall",9}");
+        Console.WriteLine($"{"board",-8} {"balls",6} {"bricks",7} {"frames",7} {"most in air",12} {"median ms",10} {"p99 ms",8} {"max ms",8} {"bytes/frame",12} {"most bytes",11} {"alloc frames",13} {"turn frames",12} {"sim/wall",9}");
         var allWithinTargets = true;
         foreach (var scenario in (VolleyScenario[])[VolleyScenario.AsPlayed, VolleyScenario.Chamber])
         foreach (var balls in ballCounts)
         {
             var s = VolleyStats.Measure(scenario, balls, seed: 20_240 + balls, maxFrames, sampler);
-            Console.WriteLine($"{s.Scenario,-8} {s.Balls,6} {s.Bricks,7} {s.FlightFrames,7} {s.PeakFlying,8} {s.MedianMs,10:F3} {s.P99Ms,8:F3} {s.MaxMs,8:F3} {s.BytesPerFrame,12:F0} {s.MostBytesInAFrame,11} {s.FramesThatAllocated,13} {(s.TurnFrames < 0 ? $"{-s.TurnFrames} cut" : s.TurnFrames),12} {s.SimulatedPerWallSecond,9:F0}");
+            Console.WriteLine($"{s.Scenario,-8} {s.Balls,6} {s.Bricks,7} {s.FlightFrames,7} {s.PeakFlying,12} {s.MedianMs,10:F3} {s.P99Ms,8:F3} {s.MaxMs,8:F3} {s.BytesPerFrame,12:F0} {s.MostBytesInAFrame,11} {s.FramesThatAllocated,13} {(s.TurnFrames < 0 ? $"{-s.TurnFrames} cut" : s.TurnFrames),12} {s.SimulatedPerWallSecond,9:F0}");
             if (sampler is not null)
             {
                 sampler.Print(12);

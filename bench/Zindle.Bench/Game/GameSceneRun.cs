@@ -13,12 +13,17 @@ namespace Zindle.Bench.Game;
 /// </summary>
 internal sealed class GameSceneRun
 {
-    /// <summary>Hits each brick can take; enough that no brick breaks during one volley.</summary>
+    /// <summary>Hits each brick can take (the most whose number text the game keeps ready).</summary>
     public const int BrickStrength = 9_999;
 
-    private readonly DrawList drawn = new();
+    /// <summary>A brick worn down to this many hits is given its full strength again between two frames.</summary>
+    private const int TopUpBelow = BrickStrength / 2;
 
-    public GameSceneRun(int seed)
+    /// <summary>What the last <see cref="Frame"/> drew.</summary>
+    public DrawList Drawn { get; } = new();
+
+    /// <param name="width">Screen width in pixels the scene is laid out for; the height likewise.</param>
+    public GameSceneRun(int seed, int width = 540, int height = 960)
     {
         Host = new HeadlessHost(new WorldOptions
         {
@@ -26,6 +31,8 @@ internal sealed class GameSceneRun
             Seed = seed,
             LogToConsole = false,
             AudioOutput = new VoiceSetAudioOutput(),
+            ScreenWidth = width,
+            ScreenHeight = height,
         });
         GameSetup.Configure(Host.World);
     }
@@ -45,6 +52,8 @@ internal sealed class GameSceneRun
         Require(Host.RunUntil(() => SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu, 60 * 60), "main menu");
         var play = Host.World.FindObjectOfType<MainMenuScreen>()!._startPlayButton!;
         Host.Tap(play.RectTransform.ScreenCenter);
+        // In a wide window the ad banner can lie over the play button; the run is then started as the button would.
+        if (SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu) Game.StartGamePlay();
         Require(Host.RunUntil(() => CanAim, 60 * 60), "first aim");
     }
 
@@ -113,7 +122,21 @@ internal sealed class GameSceneRun
     public void Frame()
     {
         var world = Host.World;
-        world.Frame(Host.FrameDelta, world.Time.RealTimeAsDouble + Host.FrameDelta, drawn);
+        world.Frame(Host.FrameDelta, world.Time.RealTimeAsDouble + Host.FrameDelta, Drawn);
+    }
+
+    /// <summary>
+    /// Gives worn bricks their full strength again, outside the measured frame, so that no brick breaks during a
+    /// volley however long it rattles: the board stays the same for the whole measurement.
+    /// </summary>
+    public void KeepBricksStanding()
+    {
+        foreach (var row in Board.InstantiatedRows)
+        {
+            if (Zindle.Engine.Scenes.Component.IsEmpty(row)) continue;
+            foreach (var (_, cell) in row!.InstantiatedObjectsInRow)
+                if (cell.InstantiatedItem.GetComponent<Obstacle>() is { HitsLeft: < TopUpBelow } brick) brick.SetValueOfItem(BrickStrength);
+        }
     }
 
     /// <summary>Balls of the volley in the air now.</summary>

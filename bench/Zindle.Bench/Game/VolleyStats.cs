@@ -52,6 +52,7 @@ internal sealed record VolleyStats(
             run.Frame();
             var ticks = Stopwatch.GetTimestamp() - start;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            run.KeepBricksStanding();
             frames++;
             turnTicks += ticks;
 

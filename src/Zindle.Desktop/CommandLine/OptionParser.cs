@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Zindle.Desktop.CommandLine;
@@ -9,7 +10,7 @@ public readonly record struct ParsedOptions(DesktopOptions? Options, string? Err
 /// <summary>
 /// Reads the desktop program's command line. Every option is one row of <see cref="Table"/>: its name, the
 /// value it takes (if any), its help line and how it sets <see cref="DesktopOptions"/>. Values follow as the
-/// next argument or after '='.
+/// next argument or after '='. An option given twice is refused rather than letting the last one win unseen.
 /// </summary>
 public static class OptionParser
 {
@@ -25,7 +26,7 @@ public static class OptionParser
         Number("--frames", "N", "quit cleanly after N frames", 1, (o, n) => o with { Frames = n }),
         Text("--screenshot", "FILE", "write the last frame to FILE as PNG before quitting (needs the window)", (o, v) => o with { Screenshot = v }),
         Flag("--no-ads", "the ad-free build: no ad is ever offered or shown", o => o with { NoAds = true }),
-        Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can", o => o with { Headless = true }),
+        Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can (needs --frames or --autoplay)", o => o with { Headless = true }),
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
         Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720); with --headless, lay the game out for it", (o, w, h) => o with { Window = (w, h) }),
@@ -37,6 +38,7 @@ public static class OptionParser
     public static ParsedOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -45,6 +47,7 @@ public static class OptionParser
             var option = Array.Find(Table, o => o.Name == name);
             if (option is null)
                 return Refuse(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            if (!given.Add(name)) return Refuse($"{name} is given twice");
 
             string value;
             if (option.Value is null)
@@ -62,6 +65,11 @@ public static class OptionParser
 
         if (options.Headless && options.Screenshot is not null)
             return Refuse("--screenshot needs the window; leave out --headless");
+        if (options.Turns is not null && !(options.Headless && options.Autoplay))
+            return Refuse("--turns needs --headless and --autoplay (the bot plays the turns)");
+        // With no window and no bot nothing would ever end the run, or happen in it.
+        if (options.Headless && options.Frames is null && !options.Autoplay)
+            return Refuse("--headless needs --frames N or --autoplay, or it would run for ever doing nothing");
         return new ParsedOptions(options, null);
     }
 
@@ -76,10 +84,12 @@ public static class OptionParser
     private static Option Number(string name, string value, string help, int least, Func<DesktopOptions, int, DesktopOptions> set) =>
         new(name, value, help, (o, v) =>
         {
-            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            if (!BigInteger.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole))
                 throw new FormatException($"'{v}' is not a whole number");
-            if (n < least) throw new FormatException($"{value} must be at least {least}, not {n}");
-            return set(o, n);
+            if (whole > int.MaxValue) throw new FormatException($"{v} is out of range ({least} to {int.MaxValue})");
+            if (whole < least)
+                throw new FormatException(least == int.MinValue ? $"{v} is out of range ({least} to {int.MaxValue})" : $"{value} must be at least {least}, not {v}");
+            return set(o, (int)whole);
         });
 
     /// <summary>Smallest window side the game is laid out for, in pixels.</summary>

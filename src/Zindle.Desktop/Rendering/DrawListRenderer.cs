@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Zindle.Engine.Logging;
@@ -23,6 +24,19 @@ internal sealed class DrawListRenderer : IDisposable
     private RenderTarget2D? frame;
     private int framesDrawn;
 
+    /// <summary>
+    /// Stopwatch ticks of the last <see cref="Render"/> spent handing work to the graphics driver (clearing,
+    /// switching targets, flushing sprite batches); the rest of its time is our own translation of the list.
+    /// </summary>
+    public long DriverTicks { get; private set; }
+
+    /// <summary>Times the last frame changed texture (each change ends a draw call); text counts as the font's one texture.</summary>
+    public int TextureSwitches { get; private set; }
+
+    public int TexturesInUse => textures.Count;
+
+    private object? lastTexture;
+
     // The batch's current state; a command that needs another ends the batch and begins a new one.
     private Rectangle batchScissor;
     private SamplerState? batchSampler;
@@ -42,11 +56,15 @@ internal sealed class DrawListRenderer : IDisposable
     public void Render(DrawList list, int width, int height)
     {
         EnsureFrame(width, height);
+        var driverFrom = Stopwatch.GetTimestamp();
         device.SetRenderTarget(frame);
         device.Clear(XnaColors.Premultiplied(list.ClearColor with { a = 1f }));
+        DriverTicks = Stopwatch.GetTimestamp() - driverFrom;
 
         var full = new Rectangle(0, 0, width, height);
         batchSampler = null;
+        TextureSwitches = 0;
+        lastTexture = null;
         for (var i = 0; i < list.Count; i++)
         {
             ref var command = ref list[i];
@@ -57,8 +75,13 @@ internal sealed class DrawListRenderer : IDisposable
             if (batchSampler is null || sampler != batchSampler || scissor != batchScissor) Restart(sampler, scissor);
 
             if (command.Kind == DrawKind.Picture) DrawPicture(command, height);
-            else text.Draw(batch, command, height, textures);
+            else
+            {
+                Switch(text);
+                text.Draw(batch, command, height, textures);
+            }
         }
+        driverFrom = Stopwatch.GetTimestamp();
         if (batchSampler is not null) batch.End();
 
         device.SetRenderTarget(null);
@@ -66,6 +89,7 @@ internal sealed class DrawListRenderer : IDisposable
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         batch.Draw(frame, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
         batch.End();
+        DriverTicks += Stopwatch.GetTimestamp() - driverFrom;
 
         if (++framesDrawn % FramesBetweenTextureSweeps == 0) textures.ReleaseUnused();
     }
@@ -92,19 +116,31 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void Restart(SamplerState sampler, Rectangle scissor)
     {
+        var driverFrom = Stopwatch.GetTimestamp();
         if (batchSampler is not null) batch.End();
         device.ScissorRectangle = scissor;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ClippedNoCulling);
         batchSampler = sampler;
         batchScissor = scissor;
+        DriverTicks += Stopwatch.GetTimestamp() - driverFrom;
     }
 
     private void DrawPicture(in DrawCommand command, int height)
     {
         if (command.Picture is null) return;
-        var texture = textures.Get(command.Picture);
-        if (SpritePlacement.Of(command, texture.Height, height) is not { } place) return;
-        batch.Draw(texture, place.Position, place.Source, XnaColors.Premultiplied(command.Color), place.Rotation, place.Origin, place.Scale, SpriteEffects.None, 0f);
+        var slot = textures.Get(command.Picture);
+        Switch(slot.Texture);
+        if (SpritePlacement.Of(command, command.Picture.Height, height) is not { } place) return;
+        var source = place.Source;
+        source.Offset(slot.X, slot.Y);
+        batch.Draw(slot.Texture, place.Position, source, XnaColors.Premultiplied(command.Color), place.Rotation, place.Origin, place.Scale, SpriteEffects.None, 0f);
+    }
+
+    private void Switch(object texture)
+    {
+        if (ReferenceEquals(texture, lastTexture)) return;
+        lastTexture = texture;
+        TextureSwitches++;
     }
 
     /// <summary>An engine clip rectangle (y up) as a window scissor rectangle, grown to whole pixels and kept on screen.</summary>

@@ -24,6 +24,8 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     private sealed class CachedLayout
     {
         public readonly TextLayout Layout = new();
+        /// <summary>The text laid out: a label's own plain text is refilled in place when its number changes.</summary>
+        public string? Source;
         public float FontSize;
         public Vector2 Box;
         public TextAlign Align;
@@ -70,11 +72,13 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
             var at = placement.WindowPoint(piece.Offset);
             if (piece.IsSprite)
             {
-                var texture = textures.Get(run.Sprite!);
-                var scale = new XnaVector2(piece.Size.X / texture.Width, piece.Size.Y / texture.Height);
+                var picture = run.Sprite!;
+                var slot = textures.Get(picture);
+                var scale = new XnaVector2(piece.Size.X / picture.Width, piece.Size.Y / picture.Height);
                 // Inline pictures keep their own colours; only the text's fading reaches them.
                 var tint = XnaColors.Premultiplied(Zindle.Engine.Color.White.WithAlpha(command.Color.a));
-                batch.Draw(texture, at, null, tint, placement.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+                var source = new Microsoft.Xna.Framework.Rectangle(slot.X, slot.Y, picture.Width, picture.Height);
+                batch.Draw(slot.Texture, at, source, tint, placement.Rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
             }
             else
             {
@@ -92,13 +96,16 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     private TextLayout LayoutFor(in DrawCommand command)
     {
         var cached = layouts.GetValue(command.Text!, static _ => new CachedLayout { FontSize = -1f });
-        if (cached.FontSize != command.FontSize || cached.Box != command.Size || cached.Align != command.Align || cached.Wrap != command.Wrap)
+        var text = command.Text!;
+        if (!ReferenceEquals(cached.Source, text.Source) || cached.FontSize != command.FontSize || cached.Box != command.Size ||
+            cached.Align != command.Align || cached.Wrap != command.Wrap)
         {
+            cached.Source = text.Source;
             cached.FontSize = command.FontSize;
             cached.Box = command.Size;
             cached.Align = command.Align;
             cached.Wrap = command.Wrap;
-            cached.Layout.Build(command.Text!, command.FontSize, command.Size, command.Align, command.Wrap, this);
+            cached.Layout.Build(text, command.FontSize, command.Size, command.Align, command.Wrap, this);
         }
         return cached.Layout;
     }

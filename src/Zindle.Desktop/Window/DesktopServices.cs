@@ -6,12 +6,16 @@ using Zindle.Engine.Rendering;
 
 namespace Zindle.Desktop.Window;
 
-/// <summary>The window's services to the game: version, frame rate, links, screen capture and quitting.</summary>
+/// <summary>The window's services to the game: version, frame rate, keep-awake, addresses, screen capture and quitting.</summary>
 public sealed class DesktopServices : IHostServices
 {
+    private static readonly unsafe delegate* unmanaged<void> disableScreenSaver = (delegate* unmanaged<void>)SdlLibrary.Export("SDL_DisableScreenSaver");
+    private static readonly unsafe delegate* unmanaged<void> enableScreenSaver = (delegate* unmanaged<void>)SdlLibrary.Export("SDL_EnableScreenSaver");
+
     private WindowGame? window;
     private Log? log;
     private int targetFrameRate = 60;
+    private bool keepAwake = true;
 
     public string AppVersion { get; } = ReadVersion();
 
@@ -25,14 +29,23 @@ public sealed class DesktopServices : IHostServices
         }
     }
 
-    /// <summary>The window already keeps the screen awake: the SDL window under MonoGame turns the screen saver off while it is open.</summary>
-    public bool KeepAwake { get; set; }
+    /// <summary>While true the screen saver stays off; SDL starts with it off while its window is open.</summary>
+    public bool KeepAwake
+    {
+        get => keepAwake;
+        set
+        {
+            keepAwake = value;
+            if (window is not null) ApplyKeepAwake();
+        }
+    }
 
+    /// <summary>Opens a web address in the browser, or a folder of this computer (a file address) in the file manager.</summary>
     public void OpenUrl(string url)
     {
-        if (WebAddress(url) is not { } address)
+        if ((WebAddress(url) ?? FolderAddress(url)) is not { } address)
         {
-            log?.Warning($"Not opening '{url}': only web addresses are opened.");
+            log?.Warning($"Not opening '{url}': only web addresses and existing folders are opened.");
             return;
         }
         try
@@ -51,6 +64,13 @@ public sealed class DesktopServices : IHostServices
             ? uri.AbsoluteUri
             : null;
 
+    /// <summary>The address in its escaped form when it is a file address of an existing local folder; null otherwise.</summary>
+    internal static string? FolderAddress(string? url) =>
+        url is not null && url.StartsWith("file:", StringComparison.OrdinalIgnoreCase) &&
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile && !uri.IsUnc && Directory.Exists(uri.LocalPath)
+            ? uri.AbsoluteUri
+            : null;
+
     public Picture? CaptureScreen() => window?.CaptureLastFrame();
 
     public void RequestQuit() => window?.Exit();
@@ -60,6 +80,13 @@ public sealed class DesktopServices : IHostServices
         window = game;
         log = worldLog;
         game.ApplyFrameRate(targetFrameRate);
+        ApplyKeepAwake();
+    }
+
+    private unsafe void ApplyKeepAwake()
+    {
+        var apply = keepAwake ? disableScreenSaver : enableScreenSaver;
+        if (apply != null) apply();
     }
 
     /// <summary>The system's opener with the address as its one argument; no command shell reads it.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Zindle.Desktop.Audio;
 using Zindle.Desktop.CommandLine;
@@ -40,9 +41,10 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private World? world;
     private DrawListRenderer? renderer;
     private InputReader? input;
+    private StartupClock? startup;
     private long framesRun;
     private int hostErrors;
-    private bool minimised, resizing, screenshotWritten;
+    private bool minimised, resizing, screenshotWritten, screenshotFailed;
     /// <summary>The windowed size and position as last seen, and whether full screen is on: what the next launch restores.</summary>
     private WindowPlacement placement;
 
@@ -72,7 +74,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Runs the game in a window until it is closed; the program's exit status.</summary>
-    public static int Run(DesktopOptions options) => Run(options, WorldSetup.GameFor(options));
+    public static int Run(DesktopOptions options) => Run(options, WorldSetup.WindowGameFor(options));
 
     /// <summary>Runs a window whose world is set up by <paramref name="configure"/> instead of the game's scenes.</summary>
     internal static int Run(DesktopOptions options, Action<World> configure)
@@ -86,7 +88,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             game = new WindowGame(options, worldOptions, services, audio, configure);
             game.Run();
-            return 0;
+            return game.screenshotFailed ? 1 : 0;
         }
         catch (Exception e)
         {
@@ -117,7 +119,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         if (placement is { X: { } x, Y: { } y, FullScreen: false }) Window.Position = new Point(x, y);
         var w = new World(worldOptions);
         world = w;
+        w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
+        startup = new StartupClock(w.Log);
         input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;
@@ -158,7 +162,11 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (renderer is null || world is null) return;
-        try { renderer.Render(drawList, world.Screen.Width, world.Screen.Height); }
+        try
+        {
+            renderer.Render(drawList, world.Screen.Width, world.Screen.Height);
+            startup?.FrameShown();
+        }
         catch (Exception e) { ReportHostError(e); }
         if (FramesDone)
         {
@@ -244,12 +252,19 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             var frame = renderer.Capture() ?? throw new InvalidOperationException("no frame was drawn");
             var full = Path.GetFullPath(path);
             if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error)) world?.Log.Info($"Screenshot written to {full}");
-            else world?.Log.Error($"Could not write the screenshot {path}: {error}");
+            else ScreenshotFailed(path, error);
         }
         catch (Exception e)
         {
-            world?.Log.Error($"Could not write the screenshot {path}: {e.Message}");
+            ScreenshotFailed(path, e.Message);
         }
+    }
+
+    /// <summary>The program then ends with status 1: a run asked for a picture it did not get.</summary>
+    private void ScreenshotFailed(string path, string why)
+    {
+        screenshotFailed = true;
+        world?.Log.Error($"Could not write the screenshot {path}: {why}");
     }
 
     /// <summary>Logs a failure of the host's own work (components' failures the engine logs itself); the window keeps going.</summary>

@@ -9,6 +9,9 @@ public sealed class ScreenInfo
     /// <summary>Dots per inch; 0 when the platform does not say.</summary>
     public float Dpi { get; private set; } = 96f;
 
+    /// <summary>Pixels across the display the window is on; 0 when the host does not say.</summary>
+    public int DisplayWidth { get; set; }
+
     public event Action? Changed;
 
     public void Set(int width, int height, float dpi)

@@ -15,6 +15,9 @@ public sealed class WorldOptions
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>The least level the console shows; the log file keeps every line.</summary>
+    public Logging.LogLevel ConsoleLevel { get; init; } = Logging.LogLevel.Info;
+
     /// <summary>Also write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
 

@@ -22,6 +22,22 @@ public static class PictureCodec
         return stream.ToArray();
     }
 
+    /// <summary>A PNG of red, green and blue only, 8 bits each: the picture's transparency is dropped.</summary>
+    public static byte[] EncodePngOpaque(Picture picture)
+    {
+        var rgba = picture.Pixels;
+        var rgb = new byte[picture.Width * picture.Height * 3];
+        for (int from = 0, to = 0; to < rgb.Length; from += 4, to += 3)
+        {
+            rgb[to] = rgba[from];
+            rgb[to + 1] = rgba[from + 1];
+            rgb[to + 2] = rgba[from + 2];
+        }
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(rgb, picture.Width, picture.Height, WriteComponents.RedGreenBlue, stream);
+        return stream.ToArray();
+    }
+
     /// <summary>JPG drops transparency; <paramref name="quality"/> runs from 1 (smallest) to 100 (best).</summary>
     public static byte[] EncodeJpg(Picture picture, int quality = 90)
     {

@@ -77,7 +77,7 @@ public sealed class PointerInput
     public void ReportKey(string key, bool down)
     {
         if (down) reportedKeys.Add(key); else reportedKeys.Remove(key);
-        if (down) keysPressed.Add(key);
+        if (down && keysPressed.Add(key)) pressOrder.Add(key);
     }
 
     /// <summary>Called by the host: whether a gamepad is connected and where its left stick points.</summary>
@@ -91,7 +91,12 @@ public sealed class PointerInput
 
     public bool WasKeyPressed(string key) => pressedThisFrame.Contains(key);
 
+    /// <summary>The keys that went down this frame, in the order they went down (typing within one frame keeps its order).</summary>
+    public IReadOnlyList<string> KeysPressed => pressedInOrder;
+
     private readonly HashSet<string> pressedThisFrame = [];
+    private readonly List<string> pressOrder = [];
+    private readonly List<string> pressedInOrder = [];
 
     internal void BeginFrame()
     {
@@ -112,6 +117,9 @@ public sealed class PointerInput
         pressedThisFrame.Clear();
         pressedThisFrame.UnionWith(keysPressed);
         keysPressed.Clear();
+        pressedInOrder.Clear();
+        pressedInOrder.AddRange(pressOrder);
+        pressOrder.Clear();
         keysDown.Clear();
         keysDown.UnionWith(reportedKeys);
     }

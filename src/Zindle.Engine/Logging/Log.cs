@@ -62,11 +62,12 @@ public sealed class Log
     };
 }
 
-/// <summary>Writes lines to standard error (warnings and errors) or standard output.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>Writes lines from <paramref name="least"/> up to standard error (warnings and errors) or standard output.</summary>
+public sealed class ConsoleLogSink(LogLevel least = LogLevel.Info) : ILogSink
 {
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < least) return;
         var line = $"[{Log.Prefix(entry.Level)}] {entry.Message}";
         if (entry.Level == LogLevel.Info) Console.Out.WriteLine(line);
         else Console.Error.WriteLine(line);

@@ -34,6 +34,23 @@ public struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>
+    /// The opaque colour of hue <paramref name="hue"/> (turns: 0 red, 1/3 green, 2/3 blue; wrapped into 0–1),
+    /// saturation and value, the last two clamped to 0–1.
+    /// </summary>
+    public static Color HSVToRGB(float hue, float saturation, float value)
+    {
+        var h = hue - MathF.Floor(hue);
+        var s = System.Math.Clamp(saturation, 0f, 1f);
+        var v = System.Math.Clamp(value, 0f, 1f);
+        float Channel(float n)
+        {
+            var k = (n + h * 6f) % 6f;
+            return v - v * s * System.Math.Clamp(MathF.Min(k, 4f - k), 0f, 1f);
+        }
+        return new Color(Channel(5f), Channel(3f), Channel(1f));
+    }
+
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
     public static Color operator *(Color x, float k) => new(x.r * k, x.g * k, x.b * k, x.a * k);
     public static Color operator +(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);

@@ -7,6 +7,12 @@ namespace Zindle.Engine.Physics;
 // grid over it), the kinematic list, or only in its dynamic body's list.
 public sealed partial class PhysicsWorld
 {
+    internal void Reserve(int bodies)
+    {
+        dynamicBodies.EnsureCapacity(dynamicBodies.Count + bodies);
+        kinematicBodies.EnsureCapacity(kinematicBodies.Count + bodies);
+    }
+
     internal void AddBody(Rigidbody2D body)
     {
         if (body.registered) return;

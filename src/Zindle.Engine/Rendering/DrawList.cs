@@ -46,10 +46,16 @@ public struct DrawCommand
     public Rect Clip;
 }
 
-/// <summary>The frame's draw commands in drawing order (first is drawn first, under the rest).</summary>
+/// <summary>
+/// The frame's draw commands in drawing order (first is drawn first, under the rest). It starts with room for
+/// <see cref="DefaultCapacity"/> commands, so a frame of the game never has to grow it; a larger frame doubles it.
+/// </summary>
 public sealed class DrawList
 {
-    private DrawCommand[] items = new DrawCommand[256];
+    /// <summary>Commands a new list has room for: a full board, every screen and a few thousand balls in the air.</summary>
+    public const int DefaultCapacity = 4096;
+
+    private DrawCommand[] items = new DrawCommand[DefaultCapacity];
 
     public int Count { get; private set; }
 

@@ -7,19 +7,53 @@ namespace Zindle.Engine.Rendering;
 /// </summary>
 public sealed class Picture
 {
+    private byte[] pixels;
+    private Action<byte[]>? painter;
+    private readonly object paintLock = new();
+
     public Picture(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width}×{height}.");
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// A picture whose pixels <paramref name="paint"/> writes (RGBA, top row first, into a cleared array) the first
+    /// time anything reads them, once, on whichever thread reads first: a picture that is never shown is never
+    /// painted. Its <see cref="Version"/> stays 0, as for a picture made with its pixels.
+    /// </summary>
+    public static Picture Deferred(int width, int height, string name, Action<byte[]> paint) =>
+        new(width, height, name) { painter = paint };
 
     public string Name { get; set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public byte[] Pixels { get; private set; }
+
+    public byte[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref painter) is not null) PaintNow();
+            return pixels;
+        }
+        private set => pixels = value;
+    }
+
+    /// <summary>Whether the pixels exist yet: false only for a <see cref="Deferred"/> picture nothing has read.</summary>
+    public bool IsPainted => Volatile.Read(ref painter) is null;
+
+    private void PaintNow()
+    {
+        lock (paintLock)
+        {
+            if (painter is not { } paint) return;
+            paint(pixels);
+            Volatile.Write(ref painter, null);
+        }
+    }
 
     /// <summary>Drawn with smooth (bilinear) filtering; false for crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;
@@ -52,9 +86,13 @@ public sealed class Picture
     public void Replace(int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
-        Width = width;
-        Height = height;
-        Pixels = rgba;
+        lock (paintLock)
+        {
+            Volatile.Write(ref painter, null);
+            Width = width;
+            Height = height;
+            Pixels = rgba;
+        }
         Version++;
     }
 

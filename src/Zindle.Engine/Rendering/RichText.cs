@@ -6,17 +6,33 @@ namespace Zindle.Engine.Rendering;
 /// </summary>
 public readonly record struct TextRun(string Text, Color? Color, float SizeScale, Picture? Sprite, string? SpriteName);
 
-/// <summary>A text split into styled runs; line breaks stay inside the runs' text as '\n'.</summary>
+/// <summary>
+/// A text split into styled runs; line breaks stay inside the runs' text as '\n'. A parsed text never changes,
+/// except the one a label keeps for its untagged texts (<see cref="Refillable"/>), which it refills in place when
+/// its text changes, so a brick's number costs no allocation per hit; that one is never shared.
+/// </summary>
 public sealed class RichText
 {
+    private readonly TextRun[]? own;
+    private IReadOnlyList<TextRun> runs;
+
     public RichText(string source, IReadOnlyList<TextRun> runs)
     {
         Source = source;
-        Runs = runs;
+        this.runs = runs;
     }
 
-    public string Source { get; }
-    public IReadOnlyList<TextRun> Runs { get; }
+    private RichText()
+    {
+        Source = "";
+        own = new TextRun[1];
+        runs = [];
+    }
+
+    /// <summary>The text as given, tags included; a text refilled in place gets a new one.</summary>
+    public string Source { get; private set; }
+
+    public IReadOnlyList<TextRun> Runs => runs;
 
     /// <summary>The text without tags (inline pictures left out).</summary>
     public string PlainText => string.Concat(Runs.Where(r => r.Sprite is null && r.SpriteName is null).Select(r => r.Text));
@@ -36,7 +52,19 @@ public sealed class RichText
         source.Contains('<') ? new RichTextParser(source, spriteLookup, baseSize).Run() : Untagged(source);
 
     // A text with no tag is one run of itself (none when empty), the runs the parser would give, without the
-    // parser's buffers: brick numbers change on every hit and must not cost more than their one run.
+    // parser's buffers.
     private static RichText Untagged(string source) =>
         new(source, source.Length == 0 ? [] : [new TextRun(source, null, 1f, null, null)]);
+
+    /// <summary>An empty text whose owner refills it with <see cref="Refill"/>.</summary>
+    internal static RichText Refillable() => new();
+
+    /// <summary>Makes this owned text <paramref name="source"/> as one plain run (none when empty), allocating nothing.</summary>
+    internal void Refill(string source)
+    {
+        if (own is null) throw new InvalidOperationException("Only a label's own text is refilled in place.");
+        Source = source;
+        own[0] = new TextRun(source, null, 1f, null, null);
+        runs = source.Length == 0 ? [] : own;
+    }
 }

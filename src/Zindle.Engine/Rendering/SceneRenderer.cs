@@ -45,6 +45,8 @@ public sealed class SceneRenderer
 
     internal void MarkUnsorted() => unsorted = true;
 
+    internal void Reserve(int count) => drawables.EnsureCapacity(drawables.Count + count);
+
     internal void Add(Drawable d)
     {
         d.registered = true;

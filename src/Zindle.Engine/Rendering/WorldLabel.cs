@@ -8,7 +8,7 @@ namespace Zindle.Engine.Rendering;
 /// </summary>
 public sealed class WorldLabel : Drawable
 {
-    private TextCache cache;
+    private TextCache cache = new();
 
     public string Text { get; set; } = "";
 

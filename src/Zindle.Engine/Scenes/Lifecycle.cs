@@ -46,6 +46,12 @@ internal sealed class Lifecycle(World world)
 
     public void BeginBatch() => batchDepth++;
 
+    public void Reserve(int components)
+    {
+        foreach (var list in (ReadOnlySpan<List<Component>>)[frameList, physicsList, pendingFrame, pendingPhysics, pendingStarts])
+            list.EnsureCapacity(list.Count + components);
+    }
+
     public void EndBatch()
     {
         if (--batchDepth > 0) return;

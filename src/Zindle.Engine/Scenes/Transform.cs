@@ -23,6 +23,9 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>Makes room for this many children, so parenting that many later allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
     public Transform Root => parent is null ? this : parent.Root;
 
     /// <summary>Incremented whenever this transform or any ancestor moves; lets caches notice changes cheaply.</summary>

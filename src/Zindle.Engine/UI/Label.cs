@@ -9,7 +9,7 @@ namespace Zindle.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private TextCache cache;
+    private TextCache cache = new();
 
     public Label() => RaycastTarget = false;
 

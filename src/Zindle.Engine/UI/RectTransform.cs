@@ -116,6 +116,22 @@ public sealed class RectTransform : Component
     /// <summary>The centre of the element in screen pixels: where a tap lands on it.</summary>
     public Vector2 ScreenCenter => ScreenRect.center;
 
+    /// <summary>
+    /// A screen point (pixels, origin bottom-left) in this element's own space: reference units from its pivot,
+    /// with the element's scale and rotation undone. False when the element has no size on screen.
+    /// </summary>
+    public bool ScreenPointToLocal(Vector2 screenPoint, out Vector2 local)
+    {
+        UiLayout.Resolve(GameObject, out var toScreen, out _, out _);
+        if (!Matrix3x2.Invert(toScreen, out var toLocal))
+        {
+            local = Vector2.Zero;
+            return false;
+        }
+        local = Vector2.Transform(screenPoint, toLocal);
+        return true;
+    }
+
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
         UiLayout.Resolve(GameObject, out var toScreen, out var local, out _);

@@ -31,9 +31,6 @@ public sealed class UiSystem
     /// <summary>Sprites that rich text can name with a sprite tag.</summary>
     public SpriteRegistry Sprites { get; } = new();
 
-    /// <summary>Parsed texts without tags, shared by the world's labels.</summary>
-    internal Rendering.UntaggedTextCache UntaggedTexts { get; } = new();
-
     /// <summary>Pixels a press must travel before a scroll view takes it as a drag (and buttons let go).</summary>
     public float DragThreshold { get; set; } = 10f;
 

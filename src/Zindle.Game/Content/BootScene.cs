@@ -4,7 +4,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Content;
 
-/// <summary>Builds the boot scene: the save owner with its records and catalogue, the remote tunables, and the boot.</summary>
+/// <summary>Builds the boot scene: the save owner with its records and catalogue, the remote tunables, the boot and the splash.</summary>
 public static class BootScene
 {
     public const string Name = "Boot";
@@ -26,6 +26,7 @@ public static class BootScene
             remote.AddComponent<FileRemoteConfigBackend>();
 
             world.Create("Boot").AddComponent<Boot>();
+            SplashContent.Boot(world);
         });
     }
 }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
 
@@ -31,6 +32,8 @@ public static class GameScene
             gm.GamePlayEnvironment.SetActive(false);
 
             world.Create("ShopManager").AddComponent<ShopManager>();
+            // The boot scene's catalogue, which the save owner keeps; the game scene's own when it starts on its own.
+            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = SaveMaster.Instance?.SkinsSettings ?? SkinCatalogue.Build();
             world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;
@@ -48,7 +51,7 @@ public static class GameScene
             balls.NumberOfNewBallsTextTemplate = BallContent.GainLabel();
             balls.waitTime = Timings.BallWaitTime;
             balls.DefaultSkinSprite = skin;
-            balls.BallColors = [Palette.BallDefault, Palette.BallPlusGreen, Palette.CoinGold];
+            balls.BallColors = SkinCatalogue.ClassicColourTable();
             balls.BallPlusSound = GameSounds.BallPlus;
 
             var board = world.Create("RowLogicHandler").AddComponent<RowLogicHandler>();
@@ -66,6 +69,7 @@ public static class GameScene
             controls._arrow = balls.ArrowObject.GetComponent<Arrow>();
 
             ScreensContent.Build(world, gm);
+            ServicesContent.Build(world, balls);
             if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
         });
         // Last, once every screen exists: every button of the game clicks.

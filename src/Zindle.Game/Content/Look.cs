@@ -10,6 +10,9 @@ public static class Look
     /// <summary>Darkens the run behind the pause and loss cards.</summary>
     public static readonly Color Dim = Palette.Background.WithAlpha(0.72f);
 
+    /// <summary>Covers a locked colour tile, its colour still showing through.</summary>
+    public static readonly Color LockCover = Palette.Background.WithAlpha(0.5f);
+
     /// <summary>The last-shot warning band pulses between these.</summary>
     public static readonly Color WarningA = Palette.Danger.WithAlpha(0.06f);
     public static readonly Color WarningB = Palette.Danger.WithAlpha(0.42f);
@@ -43,6 +46,9 @@ public static class Look
     /// </summary>
     public static WidgetLook Widgets() => new(RoundedPicture.Sliced(GameArt.PanelRounded, GameArt.PanelCornerRadius + 4f),
         Palette.Text, PressedScale: 0.95f, CaptionSize: 64f, LabelWidth: 1000f, TextMargin: 48f);
+
+    /// <summary>The widgets of a screen of text and colour only (the boot's splash): no picture has to be painted first.</summary>
+    public static WidgetLook PlainWidgets() => new(Sprite.White, Palette.Text, PressedScale: 1f, CaptionSize: 64f, LabelWidth: 1000f, TextMargin: 48f);
 
     /// <summary>The strong bricks' ramp as the engine's gradient, built from the palette's keys.</summary>
     public static Gradient StrongBrickGradient()

@@ -57,6 +57,15 @@ public static class RewardsContent
         return popup;
     }
 
+    /// <summary>Gap in reference units between a coin picture (80 wide) and the caption that starts right of it.</summary>
+    private const float CoinCaptionGap = 16f;
+
+    /// <summary>The centre x of a caption box <paramref name="width"/> wide whose left edge is just right of the coin at <paramref name="coinX"/>.</summary>
+    private static float CoinCaptionCentre(float coinX, float width) => coinX + 40f + CoinCaptionGap + width / 2f;
+
+    /// <summary>A caption that starts at its box's left edge, so however long it is it never runs under the coin before it.</summary>
+    private static void LeftOf(Label caption) => caption.Alignment = Zindle.Engine.Rendering.TextAlign.MiddleLeft;
+
     private static ExtraLifeButton ExtraLife(UiKit ui, Transform parent)
     {
         var button = ui.Button("ExtraLifeButton", parent, Centre, new Vector2(600, 170), new Vector2(0, -90), Palette.ButtonSecondary);
@@ -93,20 +102,24 @@ public static class RewardsContent
 
         var offer = ui.Button("VideoCoins", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
         ui.Image("Coin", offer.Transform, Centre, new Vector2(80, 80), new Vector2(-200, 0), Color.White, GameArt.Coin);
-        ui.Label("Caption", offer.Transform, "<sprite name=IconPlay> +" + Economy.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre, new Vector2(40, 0), 440f);
+        LeftOf(ui.Label("Caption", offer.Transform, "<sprite name=IconPlay> +" + Economy.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre,
+            new Vector2(CoinCaptionCentre(-200f, 404f), 0), 404f));
         over.VideoCoins = offer.GameObject;
         over.VideoCoinsButton = offer;
         var won = ui.Layer("VideoCoinsWon", screen.Transform);
-        ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-200, -60), Color.White, GameArt.Coin);
-        ui.Label("Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre, new Vector2(40, -60), 460f);
+        ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-250, -60), Color.White, GameArt.Coin);
+        LeftOf(ui.Label("Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre,
+            new Vector2(CoinCaptionCentre(-250f, 560f), -60), 560f));
         over.VideoCoinsWon = won;
         over.GetOneMoreChance = ui.Layer("GetOneMoreChance", screen.Transform);
         over.ContinuePlaying = ui.Layer("ContinuePlaying", screen.Transform);
 
         over.ReplayButton = ui.Button("ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
-        over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(-145, -450), Palette.ButtonSecondary, "HOME", 56f);
+        over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
         over.HomeButton.GameObject.AddComponent<BackControl>();
-        over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(270, 140), new Vector2(145, -450), Palette.ButtonSecondary, "RATE US", 56f);
+        over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
+        over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
+        over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
         return screen;
     }
 }

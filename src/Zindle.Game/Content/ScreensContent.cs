@@ -6,10 +6,11 @@ using Zindle.Engine.UI;
 namespace Zindle.Game.Content;
 
 /// <summary>
-/// The screens: splash, main menu, in-run, pause with its restart confirmation, and game over, then the menus
-/// over them. They all sit on one canvas that fits the 1080×1920 reference inside the screen's safe area (clear of
-/// the banner), so whatever the window's shape a screen laid out inside the reference is whole, at the largest
-/// size that fits: a new screen only needs to be built with the kit on this canvas.
+/// The screens: splash, main menu, in-run, pause with its restart confirmation, and game over; over them the
+/// services' screens (leaderboard, share panel, rating card, frame-rate read-out), then the menus. They all sit on
+/// one canvas that fits the 1080×1920 reference inside the screen's safe area (clear of the banner), so whatever the
+/// window's shape a screen laid out inside the reference is whole, at the largest size that fits: a new screen
+/// only needs to be built with the kit on this canvas.
 /// </summary>
 public static class ScreensContent
 {
@@ -35,12 +36,17 @@ public static class ScreensContent
         gm.BoardFrame = BoardFrame(ui, root);
 
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, Splash(ui, root)));
+        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, SplashContent.Screen(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.MainMenu, MainMenu(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(ui, root, gm)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
         switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
+        WalletContent.Build(ui, root, switcher);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
+        LeaderboardContent.Build(ui, root);
+        ShareContent.Build(ui, root);
+        RatingContent.Build(ui, root);
+        FrameRateContent.Build(ui, root);
         MenusContent.Build(ui, root, gm, switcher);
     }
 
@@ -53,15 +59,6 @@ public static class ScreensContent
         return frame;
     }
 
-    private static GameObject Splash(UiKit ui, Transform root)
-    {
-        var screen = ui.Layer("FakeSplash", root);
-        ui.Backdrop("Background", screen.Transform, Palette.Background);
-        ui.Label("Title", screen.Transform, "Zindle", 200f, Palette.Text, Centre, new Vector2(0, 80));
-        ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, -110));
-        return screen;
-    }
-
     private static GameObject MainMenu(UiKit ui, Transform root)
     {
         var screen = ui.Layer("MainMenu", root);
@@ -72,6 +69,8 @@ public static class ScreensContent
         menu.BestScoreText = ui.Label("Best", screen.Transform, "", 64f, Palette.CoinGold, Centre, new Vector2(0, 560));
         menu._startPlayButton = ui.Button("PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
             Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
+        menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
+            Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
         ui.Label("Hint", screen.Transform, "drag down and release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
         return screen;
     }
@@ -91,11 +90,12 @@ public static class ScreensContent
             Palette.ButtonSecondary, icon: GameArt.IconPause);
         hud.PauseButton.GameObject.AddComponent<BackControl>();
 
-        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, BottomStripHeight / 2f), Palette.CoinGold);
+        // A dark button, so the label's white icon reads as it blinks.
+        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, BottomStripHeight / 2f), Palette.ButtonSecondary);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = ui.Layer("FastForwardLabel", ff.Transform);
-        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Look.OnBrightButton, GameArt.IconFastForward);
-        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Look.OnBrightButton, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
+        gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Color.White, GameArt.IconFastForward);
+        ui.Label("Caption", ffLabel.Transform, "SPEED UP", 56f, Palette.Text, new Vector2(0.58f, 0.5f), Vector2.Zero, 320f);
         gm.FastForwardButton = ff.GameObject;
         gm.FastForwardLabel = ffLabel;
 

@@ -3,12 +3,14 @@ namespace Zindle.Game.Content;
 /// <summary>Tuning of the run, with units: its counts, and how long each of its steps takes.</summary>
 public static class Timings
 {
+    /// <summary>Frames per second the game asks the host for when the game scene starts.</summary>
+    public const int TargetFrameRate = 60;
     /// <summary>Score, and balls, of a new run (the first-turn hints show at a score of 1).</summary>
     public const int StartingScore = 1;
     /// <summary>Seconds of game time between two asks whether a rewarded video is ready.</summary>
     public const float RewardedCheckSeconds = 2f;
-    /// <summary>Real seconds the splash is seen at start-up.</summary>
-    public const float SplashMinimumSeconds = 1.2f;
+    /// <summary>Real seconds from start-up the splash is seen at least (a click or key skips it): the menu takes input within a second of launch.</summary>
+    public const float SplashMinimumSeconds = 0.6f;
     /// <summary>Multiplier of a ball's strength when it hits a brick.</summary>
     public const int BlockBreakCount = 1;
     /// <summary>The engine's time scale under fast-forward.</summary>
@@ -42,8 +44,11 @@ public static class Timings
     /// <summary>Seconds from the end of a descent that started with a row one slot above the bottom to the boast screenshot.</summary>
     public const float ScreenshotDelaySeconds = 0.6f;
 
-    /// <summary>Lasers of the revive sweep, from the bottom slot up: the four cleared slots and the slot the board stops at.</summary>
-    public const int LaserCount = 5;
+    /// <summary>
+    /// Lasers of the revive sweep, from the bottom slot up: one for each slot a revive clears, so no beam crosses a
+    /// row that stays.
+    /// </summary>
+    public const int LaserCount = Playfield.SlotCount - Playfield.ReviveClearsFromSlot;
     /// <summary>Seconds of game time from the revive to the first laser of the sweep.</summary>
     public const float SweepStartSeconds = 0.25f;
     /// <summary>Seconds of game time between two lasers of the sweep.</summary>

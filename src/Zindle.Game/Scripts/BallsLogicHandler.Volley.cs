@@ -11,6 +11,7 @@ public sealed partial class BallsLogicHandler
     public void OnValidInputReleased(Vector2 direction)
     {
         tempNumberOfBalls = NumberOfAvailableBalls;
+        MakeRoomForVolley(NumberOfAvailableBalls);
         CanDragAndRelease = false;
         collectedNumberOfPickUpBalls = 0;
         tempLastReleasedNumberOfBalls = tempNumberOfBalls;
@@ -22,6 +23,8 @@ public sealed partial class BallsLogicHandler
             FirstBall.ApplyForce(direction);
         }
         ReachedBackToDownAfterRelease = 0;
+        volleyLanding = true;
+        if (glideRoutine is not { IsRunning: true }) glideRoutine = StartRoutine(GlideAll());
         var launchPoint = IsEmpty(FirstBall) ? new Vector3(0f, Playfield.FloorLine, 0f) : FirstBall!.Transform.Position;
         if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
         if (GameManager.Instance is { } gm)
@@ -34,6 +37,15 @@ public sealed partial class BallsLogicHandler
         CanDragAndRelease = false;
         StartRoutine(Launch(direction, waitTime, launchPoint));
         BallShot?.Invoke();
+    }
+
+    /// <summary>Grows the volley's lists once at the release, so its flight and landings allocate nothing.</summary>
+    private void MakeRoomForVolley(int balls)
+    {
+        instantiatedBalls.EnsureCapacity(balls);
+        _reachedBottomBalls.EnsureCapacity(balls);
+        gliders.EnsureCapacity(balls);
+        BallsParent?.Transform.EnsureChildCapacity(balls);
     }
 
     private IEnumerator<object?> Launch(Vector2 direction, float interval, Vector3 launchPoint)
@@ -96,11 +108,11 @@ public sealed partial class BallsLogicHandler
         if (glideRoutine is not { IsRunning: true }) glideRoutine = StartRoutine(GlideAll());
     }
 
-    // One routine moves every landed ball, rather than one per ball, and it lives until the volley has closed
-    // and the last ball has arrived, so a volley's landings make no garbage.
+    // One routine moves every landed ball, rather than one per ball; it starts at the release and lives until the
+    // volley has closed and the last ball has arrived, so a volley's landings make no garbage.
     private IEnumerator<object?> GlideAll()
     {
-        while (gliders.Count > 0 || ReachedBackToDownAfterRelease > 0)
+        while (gliders.Count > 0 || volleyLanding)
         {
             for (var i = gliders.Count - 1; i >= 0; i--)
             {
@@ -138,6 +150,7 @@ public sealed partial class BallsLogicHandler
     public void BallsReachedBottom()
     {
         ReachedBackToDownAfterRelease = 0;
+        volleyLanding = false;
         nowPickUpBallMovesToMainBall = true;
         AttachCountLabel();
         if (collectedNumberOfPickUpBalls <= 0 || !IsEmpty(CollectedBallTextObject) || NumberOfNewBallsTextTemplate is null) return;

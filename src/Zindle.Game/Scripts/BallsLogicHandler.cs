@@ -42,8 +42,10 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     private readonly List<Ball> _reachedBottomBalls = [];
     private readonly List<Glider> gliders = [];
     private Routine? glideRoutine;
+    /// <summary>From a release until its last ball has landed.</summary>
+    private bool volleyLanding;
     public AudioClip? BallPlusSound;
-    /// <summary>The default skin's picture on the playfield; scene data.</summary>
+    /// <summary>The ball's picture when the scene has no skin catalogue; scene data.</summary>
     public Sprite? DefaultSkinSprite;
 
     public event Action? BallShot;
@@ -75,14 +77,38 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     {
         arrow = ArrowObject?.GetComponent<Arrow>();
         ArrowObject?.SetActive(false);
+        SkinsMenu.SkinUpdated += UpdateSkin;
     }
 
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        SkinsMenu.SkinUpdated -= UpdateSkin;
+    }
+
+    /// <summary>
+    /// Reads the worn skin: its own picture (the plain ball for the default skin), tinted when it is a colour
+    /// skin. A skin the catalogue lacks, or one without a picture, wears the default ball, with a warning.
+    /// </summary>
     public void UpdateSkin()
     {
         var skin = SaveMaster.SkinSave.LastSelectedSkin;
-        if (skin != SkinType.Default) World.Log.Warning($"Didnt find skin {skin}");
-        _currentSpriteSkin = DefaultSkinSprite;
+        var catalogue = SkinDataHolder.Instance?.SkinSettings;
+        var defaultSprite = catalogue?.DefaultSkin?.GameplayVisual ?? DefaultSkinSprite;
         _ballColor = Color.White;
+        if (skin == SkinType.Default)
+        {
+            _currentSpriteSkin = defaultSprite;
+            return;
+        }
+        var data = catalogue?.GetSkinData(skin);
+        _currentSpriteSkin = data?.GameplayVisual ?? data?.Visual;
+        if (_currentSpriteSkin is null)
+        {
+            World.Log.Warning($"Didnt find skin {skin}");
+            _currentSpriteSkin = defaultSprite;
+        }
+        if (data is { IsColor: true }) _ballColor = data.Color;
     }
 
     private void InitializeBall(Ball ball)
@@ -190,7 +216,13 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     {
         StopAllRoutines();
         var pool = SimpleObjectPool.Instance;
-        if (!Component.IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
+        // The count label and the aim go with the volley; the next run start shows the label again.
+        if (!Component.IsEmpty(OnlyNumberOfTextUsed))
+        {
+            OnlyNumberOfTextUsed!.Transform.SetParent(null);
+            OnlyNumberOfTextUsed.GameObject.SetActive(false);
+        }
+        ArrowObject?.SetActive(false);
         foreach (var ball in instantiatedBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
         foreach (var ball in _reachedBottomBalls) if (!Component.IsEmpty(ball)) pool?.PutItemBack(ball);
         instantiatedBalls.Clear();

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Routines;
@@ -20,7 +21,7 @@ public sealed partial class GameManager
             }
             elapsedTimeSinceBallFired++;
             if (FastForwardLabelSprite is { } sprite)
-                sprite.Color = sprite.Color.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 ? 1f : Content.Look.FastForwardBlinkAlpha);
+                sprite.Color = Color.White.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 ? 1f : Content.Look.FastForwardBlinkAlpha);
             if (elapsedTimeSinceBallFired > FastForwardIncrements * FFShowTime)
             {
                 elapsedTimeSinceBallFired = 0;

@@ -21,7 +21,7 @@ public sealed partial class GameManager
         QuilletSDK.CrossPromo.HideSquare();
         HideFastForwardOffer();
         IsDead = false;
-        AnalyticsService.SendMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
         if (RowLogicHandler.Instance is { } board) board.DestroyRowsForRevive(() => Events.GameStarted?.Invoke());
         else Events.GameStarted?.Invoke();
         SaveStateOfGamePlay();

@@ -45,11 +45,11 @@ public sealed partial class GameManager
         SetHighScore(SaveMaster.PlayerSave.HighScore);
         if (SaveMaster.PlayerSave.RanOnceThisSession && SaveMaster.PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
         {
-            RatingPopupHandler.RequestReview();
+            RatingPopupHandler.Instance?.RequestReview(playerAsked: false);
             SaveMaster.PlayerSave.HasSeenRatingPopup = true;
         }
         if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
-        AnalyticsService.SendMenuEvent(fromScreen, TrackedScreens.Gameplay);
+        AnalyticsService.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
         SaveMaster.PlayerSave.Save();
         Events.GameStarted?.Invoke();
         if (FirstGamePlayHelp is { } help)
@@ -95,7 +95,7 @@ public sealed partial class GameManager
         }
         else
         {
-            AnalyticsService.SendMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
+            AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
             World.Time.TimeScale = 1f;
             FastForwardIncrements = 1;
             SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
@@ -111,7 +111,7 @@ public sealed partial class GameManager
         AnalyticsService.OnLevelFail();
         SaveMaster.PlayerSave.RanOnceThisSession = true;
         RunSnapshot.ClearFlag(World);
-        SocialManager.ReportLeaderboardScore(currentScore);
+        SocialManager.Instance?.ReportLeaderboardScore(currentScore);
         IsDead = true;
         if (AudioManager.Instance is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
         if (ReviveHandler.CanUseRevive) LoseEvent?.Invoke();
@@ -127,7 +127,7 @@ public sealed partial class GameManager
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {
         Events.GameEnded?.Invoke();
-        SocialManager.ReportLeaderboardScore(currentScore);
+        SocialManager.Instance?.ReportLeaderboardScore(currentScore);
         var origin = TrackedScreens.GameOver;
         if (fromPauseMenu)
         {

@@ -2,6 +2,7 @@ using Zindle.Platform.Sdk;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
+using Zindle.Engine.Hosting;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
@@ -53,9 +54,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool canPlayLevelUpSound;
     public AudioClip? GameOverSound;
     public bool IsDead;
-    /// <summary>Real seconds the splash stays up at least, however soon the cross-promotion closes; scene data.</summary>
+    /// <summary>Real seconds from start-up the splash stays up at least, unless a click or key skips it; scene data.</summary>
     public float SplashMinimumSeconds;
-    private float splashShownAt;
 
     public int CurrentScore => currentScore;
     public int HighScore => highScore;
@@ -97,12 +97,14 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnStart()
     {
         SaveMaster.PlayerSave.RanOnceThisSession = false;
+        var host = World.Services.Get<IHostServices>();
+        host.KeepAwake = true;
+        host.TargetFrameRate = Content.Timings.TargetFrameRate;
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
-        SocialManager.AuthenticateUser();
-        SocialManager.PopulateBallColors();
+        SocialManager.Instance?.AuthenticateUser();
+        SocialManager.Instance?.PopulateBallColors();
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.FakeSplash);
-        splashShownAt = World.Time.RealTimeSinceStartup;
         AudioManager.Instance?.InitializeSound();
         ControlsHandler.Instance?.Initialize();
         AdsManager.Instance?.EnableAutoRewardedCheck();
@@ -113,14 +115,15 @@ public sealed partial class GameManager : Singleton<GameManager>
     private void OnCrossPromoClosed()
     {
         if (!IsAlive) return;
-        var left = SplashMinimumSeconds - (World.Time.RealTimeSinceStartup - splashShownAt);
-        if (left > 0f) StartRoutine(ShowMenuAfter(left));
+        if (World.Time.RealTimeSinceStartup < SplashMinimumSeconds) StartRoutine(ShowMenuAfterSplashTime());
         else ShowMenuAfterSplash();
     }
 
-    private IEnumerator<object?> ShowMenuAfter(float realSeconds)
+    // The splash has been up since the boot's first frame; a click or a key means the player is ready now.
+    private IEnumerator<object?> ShowMenuAfterSplashTime()
     {
-        yield return Zindle.Engine.Routines.Wait.RealSeconds(realSeconds);
+        while (World.Time.RealTimeSinceStartup < SplashMinimumSeconds && !World.Input.Pressed && World.Input.KeysPressed.Count == 0)
+            yield return null;
         ShowMenuAfterSplash();
     }
 
@@ -132,6 +135,13 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     public void ShowSettingsButton(bool show) => _settingsButton?.SetActive(show);
+
+    /// <summary>Hides the run's background and playfield (walls, floor line) behind the menu; every run start shows them again.</summary>
+    public void HideRunScenery()
+    {
+        GamePlayBG?.SetActive(false);
+        GamePlayEnvironment?.SetActive(false);
+    }
 
     public void SendStepEndEvent() => AnalyticsService.SendWaveEndEvent();
 

@@ -25,6 +25,8 @@ public sealed class SimpleObjectPool : Singleton<SimpleObjectPool>
     public void InstantiateBulk(int number)
     {
         if (TemplateToInstantiate is null) return;
+        // Every ball of the pool may be in the air at once.
+        World.Reserve(number);
         for (var i = 0; i < number; i++)
         {
             var copy = World.Instantiate(TemplateToInstantiate, Transform);

@@ -34,7 +34,7 @@ public static class CloudStoreFiles
     {
         var snapshot = new Snapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), true, []);
         if (!Directory.Exists(folder))
-            return snapshot with { Complete = false, Problems = [$"there is no cloud store at {folder} yet"] };
+            return snapshot with { Complete = false };
         string[] files;
         try { files = Directory.GetFiles(folder, "*" + Extension); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

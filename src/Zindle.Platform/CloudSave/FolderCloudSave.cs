@@ -72,6 +72,8 @@ public sealed class FolderCloudSave : ICloudSave
             foreach (var problem in snapshot.Problems)
                 if (snapshot.Complete) log.Info("[CloudSave] " + problem);
                 else log.Warning("[CloudSave] " + problem);
+            // A first start has no store yet: nothing is wrong, the first cloud save makes it.
+            if (!snapshot.Complete && snapshot.Problems.Count == 0) log.Info($"[CloudSave] There is no cloud store at {Folder} yet.");
             complete = snapshot.Complete;
         }
         else

@@ -33,8 +33,14 @@ public sealed class CrossPromotion
     {
         if (due.Count == 0) return;
         var frame = world!.Time.FrameCount;
-        var ready = due.FindAll(d => d.frame < frame);
-        due.RemoveAll(d => d.frame < frame);
-        foreach (var (_, callback) in ready) SdkCallbacks.Run(callback);
+        // Runs every frame: no lambda here, whose captured frame would cost an object each time.
+        var ready = new List<Action>();
+        for (var i = 0; i < due.Count; i++)
+        {
+            if (due[i].frame >= frame) continue;
+            ready.Add(due[i].callback);
+            due.RemoveAt(i--);
+        }
+        foreach (var callback in ready) SdkCallbacks.Run(callback);
     }
 }

@@ -17,6 +17,12 @@ public sealed record SdkOptions
 
     public string BannerText { get; init; } = "Zindle — thanks for playing";
 
+    /// <summary>
+    /// What an ad card tells the player the ad is for, by placement name ("for 20 coins"); the game knows its
+    /// placements, the SDK does not. A placement not listed gets no such line: its name is for the log only.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> PlacementWords { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The key (by the engine's name) that opens and closes the developer panel.</summary>
     public string DeveloperPanelKey { get; init; } = "F12";
 }

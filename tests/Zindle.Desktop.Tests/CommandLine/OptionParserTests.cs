@@ -10,13 +10,14 @@ public class OptionParserTests
         { ["--data-dir", "saves"], new DesktopOptions { DataDir = "saves" } },
         { ["--data-dir=my saves"], new DesktopOptions { DataDir = "my saves" } },
         { ["--seed", "-42"], new DesktopOptions { Seed = -42 } },
-        { ["--seed=7", "--seed", "8"], new DesktopOptions { Seed = 8 } },
+        { ["--seed", "2147483647"], new DesktopOptions { Seed = int.MaxValue } },
         { ["--frames", "120", "--screenshot", "shot.png"], new DesktopOptions { Frames = 120, Screenshot = "shot.png" } },
         { ["--headless", "--frames", "30"], new DesktopOptions { Headless = true, Frames = 30 } },
-        { ["--no-ads", "--headless"], new DesktopOptions { NoAds = true, Headless = true } },
+        { ["--no-ads", "--headless", "--autoplay"], new DesktopOptions { NoAds = true, Headless = true, Autoplay = true } },
+        { ["--headless", "--autoplay", "--turns", "3"], new DesktopOptions { Headless = true, Autoplay = true, Turns = 3 } },
         { ["--help"], new DesktopOptions { Help = true } },
         { ["--window", "1280x720"], new DesktopOptions { Window = (1280, 720) } },
-        { ["--window=2560X1080", "--headless"], new DesktopOptions { Window = (2560, 1080), Headless = true } },
+        { ["--window=2560X1080", "--headless", "--frames", "5"], new DesktopOptions { Window = (2560, 1080), Headless = true, Frames = 5 } },
     };
 
     [Theory]
@@ -37,7 +38,14 @@ public class OptionParserTests
     [InlineData("--frames: 'ten' is not a whole number", "--frames", "ten")]
     [InlineData("--frames: N must be at least 1, not 0", "--frames", "0")]
     [InlineData("--seed: '1.5' is not a whole number", "--seed", "1.5")]
-    [InlineData("--seed: '99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("--seed: 99999999999 is out of range (-2147483648 to 2147483647)", "--seed", "99999999999")]
+    [InlineData("--seed: -2147483649 is out of range (-2147483648 to 2147483647)", "--seed", "-2147483649")]
+    [InlineData("--frames: 3000000000 is out of range (1 to 2147483647)", "--frames", "3000000000")]
+    [InlineData("--seed is given twice", "--seed=7", "--seed", "8")]
+    [InlineData("--headless is given twice", "--headless", "--frames", "3", "--headless")]
+    [InlineData("--turns needs --headless and --autoplay (the bot plays the turns)", "--headless", "--turns", "3")]
+    [InlineData("--turns needs --headless and --autoplay (the bot plays the turns)", "--autoplay", "--turns", "3")]
+    [InlineData("--headless needs --frames N or --autoplay, or it would run for ever doing nothing", "--headless")]
     [InlineData("--data-dir: an empty DIR is not allowed", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]

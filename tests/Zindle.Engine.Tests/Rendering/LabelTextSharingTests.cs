@@ -2,7 +2,7 @@ using Zindle.Engine.Rendering;
 
 namespace Zindle.Engine.Tests.Rendering;
 
-/// <summary>Bricks change their number on every hit: labels share the parsed form of a plain text they have shown.</summary>
+/// <summary>Bricks change their number on every hit: a label refills its own plain text in place.</summary>
 public class LabelTextSharingTests
 {
     private static WorldLabel Label(RenderScene scene, string text, float fontSize = 0.5f)
@@ -14,19 +14,29 @@ public class LabelTextSharingTests
     }
 
     [Fact]
-    public void A_plain_number_shown_before_comes_back_as_the_same_parsed_text_on_any_label_of_its_size()
+    public void A_new_number_reads_at_once_on_its_own_label_and_costs_no_allocation()
     {
         var scene = new RenderScene();
         var first = Label(scene, "37");
-        var second = Label(scene, "38");
-        var shown = first.Parsed;
+        var second = Label(scene, "37");
+        string[] numbers = ["36", "35", "34", "12", "7", ""];
+        _ = first.Parsed.Runs.Count;
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var n in numbers)
+        {
+            first.Text = n;
+            _ = first.Parsed;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
         first.Text = "36";
-        Assert.Equal("36", first.Parsed.PlainText);
-        second.Text = "37";
-
-        Assert.Same(shown, second.Parsed);
-        Assert.NotSame(shown, Label(scene, "37", fontSize: 0.25f).Parsed);
+        Assert.Equal([new TextRun("36", null, 1f, null, null)], first.Parsed.Runs);
+        Assert.Equal("36", first.Parsed.Source);
+        Assert.Equal("37", second.Parsed.PlainText);
+        first.Text = "";
+        Assert.Empty(first.Parsed.Runs);
     }
 
     [Fact]

@@ -94,6 +94,26 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_screen_point_comes_back_in_the_elements_own_units_with_its_scale_and_turn_undone()
+    {
+        var scene = new UiScene(540, 960);
+        var box = scene.Element("box", size: new Vector2(100, 50), position: new Vector2(100, 0));
+        box.Transform.LocalScale = new Vector3(2, 2, 1);
+        box.Transform.LocalAngle = 90f;
+
+        // The pivot is at (640, 960) in reference units, (320, 480) on the half-size screen.
+        Assert.True(box.ScreenPointToLocal(new Vector2(320, 480), out var pivot));
+        AssertNear(Vector2.Zero, pivot);
+        Assert.True(box.ScreenPointToLocal(new Vector2(320, 530), out var above));
+        AssertNear(new Vector2(50, 0), above);
+        Assert.True(box.ScreenPointToLocal(box.GetWorldCorners()[2], out var corner));
+        AssertNear(new Vector2(50, 25), corner);
+
+        box.Transform.LocalScale = Vector3.Zero;
+        Assert.False(box.ScreenPointToLocal(new Vector2(320, 480), out _));
+    }
+
+    [Fact]
     public void An_element_outside_any_canvas_has_no_screen_place_but_does_not_fail()
     {
         var scene = new UiScene();

@@ -1,3 +1,4 @@
+using Zindle.Engine;
 using Zindle.Engine.Rendering;
 using Zindle.Game.Content;
 
@@ -38,7 +39,17 @@ public class GameArtTests
         ["IconTouch"] = new(() => GameArt.IconTouch, 128, 128, (64, 64), (64, 84)),
         ["SpeedLine"] = new(() => GameArt.SpeedLine, 8, 128, (4, 64), (0, 0)),
         ["SideGlow"] = new(() => GameArt.SideGlow, 64, 4, (0, 2), (63, 2)),
+        ["IconBack"] = new(() => GameArt.IconBack, 128, 128, (64, 64), (90, 90)),
+        ["IconCheck"] = new(() => GameArt.IconCheck, 128, 128, (54, 42), (64, 90)),
+        ["IconLock"] = new(() => GameArt.IconLock, 128, 128, (40, 50), (64, 52)),
+        ["IconShop"] = new(() => GameArt.IconShop, 128, 128, (64, 46), (64, 100)),
+        ["SlotFace"] = new(() => GameArt.SlotFace, 128, 128, (64, 64), (0, 0)),
+        ["SlotFaceChosen"] = new(() => GameArt.SlotFaceChosen, 128, 128, (64, 64), (0, 0)),
+        ["HueWheel"] = new(() => GameArt.HueWheel, 192, 192, (96, 96), (0, 0)),
     };
+
+    /// <summary>The pictures that carry their own colours.</summary>
+    private static readonly HashSet<string> coloured = ["Coin", "SlotFace", "SlotFaceChosen", "HueWheel"];
 
     public static TheoryData<string> Names => [.. pictures.Keys];
 
@@ -61,14 +72,14 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Every_picture_but_the_coin_is_white_or_grey_for_tinting_and_every_icon_pure_white()
+    public void Every_picture_but_the_coloured_ones_is_white_or_grey_for_tinting_and_every_icon_pure_white()
     {
         foreach (var (name, expected) in pictures)
         {
             var pixels = expected.Get().Pixels;
             for (var i = 0; i < pixels.Length; i += 4)
             {
-                if (pixels[i + 3] == 0 || name == "Coin") continue;
+                if (pixels[i + 3] == 0 || coloured.Contains(name)) continue;
                 Assert.True(pixels[i] == pixels[i + 1] && pixels[i + 1] == pixels[i + 2], $"{name} has colour at byte {i}");
                 if (name.StartsWith("Icon")) Assert.True(pixels[i] == 255, $"{name} is not white at byte {i}");
             }
@@ -107,6 +118,24 @@ public class GameArtTests
         Assert.Same(GameArt.IconHeart, GameArt.All["Heart"]);
         Assert.Same(GameArt.Coin, GameArt.All["Coins_Icon"]);
         Assert.Same(GameArt.Coin, GameArt.All["coin"]);
+    }
+
+    [Fact]
+    public void The_hue_wheel_is_white_in_the_middle_and_runs_clockwise_from_red_at_the_top()
+    {
+        var wheel = GameArt.HueWheel;
+        void Near(Color expected, int x, int y)
+        {
+            var c = wheel.GetPixel(x, y);
+            Assert.True(Math.Abs(c.r - expected.r) < 0.05f && Math.Abs(c.g - expected.g) < 0.05f && Math.Abs(c.b - expected.b) < 0.05f,
+                $"at ({x}, {y}): {c}, not {expected}");
+        }
+
+        Near(Color.White, 96, 96);
+        Near(new Color(1f, 0f, 0f), 96, 188);
+        Near(new Color(0.5f, 1f, 0f), 188, 96);
+        Near(new Color(0f, 1f, 1f), 96, 4);
+        Near(new Color(1f, 0.5f, 0.5f), 96, 143);
     }
 
     [Fact]

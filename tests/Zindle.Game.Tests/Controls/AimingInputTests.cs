@@ -163,7 +163,7 @@ public class AimingInputTests
         var scene = new GameSceneFixture().InRun();
         scene.Game.TogglePauseAndPlay();
         var panel = scene.OpenSettings();
-        scene.TapButton(MenuScene.RowButton(panel._controllerButton!));
+        scene.TapButton(MenuSteps.RowButton(panel._controllerButton!));
         panel.OnCloseClicked();
         scene.Host.StepSeconds(0.5f);
         scene.Game.TogglePauseAndPlay();

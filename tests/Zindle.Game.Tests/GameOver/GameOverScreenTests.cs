@@ -56,6 +56,10 @@ public class GameOverScreenTests
         run.Press(over.ReviewButton);
         run.Scene.Host.Step(3);
         Assert.True(run.Scene.Host.World.Log.Contains("launchFlowOperationRoutine"));
+        var card = run.Scene.Host.World.FindObjectOfType<RatingCard>()!;
+        Assert.True(card.IsOpen);
+        run.Press(card.NotNowButton);
+        Assert.False(card.IsOpen);
         run.Press(over.ReplayButton);
         Assert.Equal(SimpleUISwitcher.Gameplay, run.Scene.Screen);
         Assert.Equal(1, run.Scene.Game.CurrentScore);

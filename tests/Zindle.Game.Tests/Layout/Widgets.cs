@@ -7,12 +7,17 @@ using Zindle.Engine.UI;
 
 namespace Zindle.Game.Tests;
 
-/// <summary>One control or text a player sees, and the screen pixels it takes.</summary>
-internal sealed record Widget(string Name, Rect Rect, GameObject Object, bool IsText);
+internal enum WidgetKind { Text, Control, Picture }
+
+/// <summary>
+/// One control, picture or text a player sees, the screen pixels it takes, and whether it sits on a plate: a
+/// picture above it (a tag, a veil) that holds it whole.
+/// </summary>
+internal sealed record Widget(string Name, Rect Rect, GameObject Object, WidgetKind Kind, bool OnPlate);
 
 /// <summary>
 /// The visible controls (buttons, but not a backdrop that closes a popup), pictures (cards, icons, sliders,
-/// markers; not a backdrop) and texts under some objects, each with the pixels it takes: a button or a picture its whole
+/// markers; not a backdrop) and texts under some objects, less those a later one covers whole, each with the pixels it takes: a button or a picture its whole
 /// rectangle, a text only its lines, estimated from the bundled bold font's widths (capitals and digits about 0.72
 /// of the size, small letters 0.6, a space 0.32), so a test needs no font. Animated demonstrations are left out.
 /// </summary>
@@ -21,39 +26,61 @@ internal static partial class Widgets
     public static List<Widget> Of(IEnumerable<GameObject> roots)
     {
         var list = new List<Widget>();
-        foreach (var root in roots) Collect(root, null, list);
-        return list;
+        foreach (var root in roots) Collect(root, null, null, list);
+        // What a later control or picture (a lock, a veil) covers whole is not seen: the list is in drawing order.
+        return list.Where((w, i) => !list.Skip(i + 1).Any(over => over.Kind != WidgetKind.Text && Holds(over.Rect, w.Rect)
+            && !IsAncestor(over.Object, w.Object) && !IsAncestor(w.Object, over.Object))).ToList();
     }
 
+    /// <summary>Whether two widgets share more than a pixel's width of the screen where they may not.</summary>
+    public static bool Cross(Widget a, Widget b) => Inset(a.Rect).Overlaps(Inset(b.Rect)) && !MayShare(a, b);
+
+    private static Rect Inset(Rect r) => new(r.x + 0.5f, r.y + 0.5f, MathF.Max(0f, r.width - 1f), MathF.Max(0f, r.height - 1f));
+
     /// <summary>
-    /// Whether two widgets may share pixels: one is the other's parent, or a control or picture holds the other
-    /// whole (a caption on its button, a switch on its row, a title on its card). Texts never share.
+    /// Whether two widgets may share pixels: one is the other's parent, a control or picture holds the other whole
+    /// (a caption on its button, a switch on its row, a title on its card), or both are pictures (a badge on a
+    /// tile's corner, a ring round a coin), a text on a plate counting as its plate. A text and a control never
+    /// cross anything else.
     /// </summary>
     public static bool MayShare(Widget a, Widget b) =>
         IsAncestor(a.Object, b.Object) || IsAncestor(b.Object, a.Object) ||
-        (!a.IsText && Holds(a.Rect, b.Rect)) || (!b.IsText && Holds(b.Rect, a.Rect));
+        (a.Kind != WidgetKind.Text && Holds(a.Rect, b.Rect)) || (b.Kind != WidgetKind.Text && Holds(b.Rect, a.Rect)) ||
+        (IsPicture(a) && IsPicture(b));
+
+    private static bool IsPicture(Widget w) => w.Kind == WidgetKind.Picture || w.OnPlate;
 
     /// <param name="clip">The rectangle a scroll view above shows; what lies outside it is not seen.</param>
-    private static void Collect(GameObject go, Rect? clip, List<Widget> list)
+    /// <param name="plate">The nearest picture above, unless a control lies between.</param>
+    private static void Collect(GameObject go, Rect? clip, Rect? plate, List<Widget> list)
     {
         if (!go.ActiveInHierarchy || go.GetComponent<CanvasGroup>() is { Alpha: <= 0f } || go.GetComponent<TweenAnimationPlayer>() is not null) return;
         var rect = go.GetComponent<RectTransform>();
-        void Add(Rect r, bool isText)
+        void Add(Rect r, WidgetKind kind)
         {
             if (clip is { } c)
             {
                 if (!r.Overlaps(c)) return;
                 r = Rect.MinMax(MathF.Max(r.xMin, c.xMin), MathF.Max(r.yMin, c.yMin), MathF.Min(r.xMax, c.xMax), MathF.Min(r.yMax, c.yMax));
             }
-            list.Add(new Widget(go.Name, r, go, isText));
+            var onPlate = plate is { } p && Holds(p, r);
+            list.Add(new Widget((go.Transform.Parent?.GameObject.Name is { } parent ? parent + "/" : "") + go.Name, r, go, kind, onPlate));
         }
         var isButton = go.GetComponent<Button>() is { Enabled: true };
-        if (rect is not null && isButton && !FillsParent(rect)) Add(rect.ScreenRect, false);
+        if (rect is not null && isButton && !FillsParent(rect))
+        {
+            Add(rect.ScreenRect, WidgetKind.Control);
+            // What sits on a control sits on the control, not on a card further up.
+            plate = null;
+        }
         else if (rect is not null && go.GetComponent<Image>() is { Enabled: true } image && image.Color.a > 0f && !FillsParent(rect))
-            Add(rect.ScreenRect, false);
-        if (go.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 } label && label.Color.a > 0f) Add(Ink(label), true);
+        {
+            Add(rect.ScreenRect, WidgetKind.Picture);
+            plate = rect.ScreenRect;
+        }
+        if (go.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 } label && label.Color.a > 0f) Add(Ink(label), WidgetKind.Text);
         if (rect is not null && go.GetComponent<ScrollView>() is not null) clip = rect.ScreenRect;
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, clip, list);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, clip, plate, list);
     }
 
     private static bool FillsParent(RectTransform rect) => rect.AnchorMin == System.Numerics.Vector2.Zero && rect.AnchorMax == System.Numerics.Vector2.One;

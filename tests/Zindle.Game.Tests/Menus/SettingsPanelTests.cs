@@ -43,11 +43,11 @@ public class SettingsPanelTests
         var panel = scene.OpenSettings();
         Assert.False(panel._musicSetting!.IsToggled);
         // The game was sounding at full volume, so a press silences it, and the row lands on what is heard: off.
-        scene.TapButton(MenuScene.RowButton(panel._musicSetting));
+        scene.TapButton(MenuSteps.RowButton(panel._musicSetting));
         Assert.Equal(0f, scene.Host.World.Audio.MasterVolume);
         Assert.Equal(1, scene.Host.World.Storage.Preferences.GetInt(AudioManager.SoundOffKey));
         Assert.False(panel._musicSetting.IsToggled);
-        scene.TapButton(MenuScene.RowButton(panel._musicSetting));
+        scene.TapButton(MenuSteps.RowButton(panel._musicSetting));
         Assert.Equal(1f, scene.Host.World.Audio.MasterVolume);
         Assert.True(panel._musicSetting.IsToggled);
     }
@@ -59,9 +59,9 @@ public class SettingsPanelTests
         var panel = scene.OpenSettings();
         var save = SaveMaster.PlayerSave;
 
-        scene.TapButton(MenuScene.RowButton(panel._musicSetting!));
-        scene.TapButton(MenuScene.RowButton(panel._hapticSetting!));
-        scene.TapButton(MenuScene.RowButton(panel._cloudSaveSetting!));
+        scene.TapButton(MenuSteps.RowButton(panel._musicSetting!));
+        scene.TapButton(MenuSteps.RowButton(panel._hapticSetting!));
+        scene.TapButton(MenuSteps.RowButton(panel._cloudSaveSetting!));
         scene.Host.StepSeconds(0.3f);
 
         Assert.Equal(0f, scene.Host.World.Audio.MasterVolume);
@@ -91,7 +91,7 @@ public class SettingsPanelTests
 
         foreach (var expected in new[] { EControlsScheme.Direct, EControlsScheme.Slingshot, EControlsScheme.Direct })
         {
-            scene.TapButton(MenuScene.RowButton(row));
+            scene.TapButton(MenuSteps.RowButton(row));
             scene.Host.StepSeconds(0.3f);
             var direct = expected == EControlsScheme.Direct;
             Assert.Equal(expected, SaveMaster.PlayerSave.Controls);
@@ -160,7 +160,7 @@ public class SettingsPanelTests
         };
         var panel = scene.OpenSettings();
 
-        scene.TapButton(MenuScene.RowButton(panel._gdprButton!));
+        scene.TapButton(MenuSteps.RowButton(panel._gdprButton!));
         var privacy = Zindle.Platform.Sdk.QuilletSDK.Privacy;
         Assert.True(privacy.IsOpen);
         scene.TapButton(privacy.DeleteButton!);

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using Zindle.Game.Content;
 
 namespace Zindle.Game.Tests;
@@ -6,12 +7,12 @@ namespace Zindle.Game.Tests;
 public class RowDestroyerTests
 {
     [Fact]
-    public void Three_rows_and_five_lasers_flash_five_pulse_three_and_finish_after_the_sweep()
+    public void Three_rows_and_four_lasers_flash_four_pulse_three_and_finish_after_the_sweep()
     {
         var scene = new GameSceneFixture(ads: new Zindle.Platform.Sdk.ScriptedAdvertisement()).InRun();
         var board = scene.Board;
         var destroyer = board._destroyer!;
-        Assert.Equal(5, destroyer._laserSprites.Length);
+        Assert.Equal(4, destroyer._laserSprites.Length);
         for (var i = 0; i < 2; i++) scene.PlayTurn(new System.Numerics.Vector2(0.3f, 1f));
         var rows = board.LiveRows.OrderByDescending(r => r.currentYPositionNumber).Take(3).ToList();
         Assert.Equal(3, rows.Count);
@@ -35,12 +36,25 @@ public class RowDestroyerTests
         }
         finally { Haptics.Played -= Pulse; }
 
-        Assert.Equal(5, lit.Count);
+        Assert.Equal(4, lit.Count);
         Assert.Equal(3, pulses);
-        var expected = Timings.SweepStartSeconds + 6 * destroyer._destructionDelay;
+        var expected = Timings.SweepStartSeconds + 5 * destroyer._destructionDelay;
         Assert.InRange(doneAt - start, expected - 1e-3f, expected + world.Time.FixedDeltaTime + 1e-3f);
         scene.Host.Step(30);
         Assert.All(destroyer._laserSprites, l => Assert.False(l.GameObject.ActiveSelf));
         Assert.All(rows, r => Assert.False(r.IsAlive));
+    }
+
+    [Fact]
+    public void Every_laser_of_the_sweep_lies_on_a_slot_the_revive_clears()
+    {
+        var scene = new GameSceneFixture().InRun();
+        var board = scene.Board;
+        var cleared = Enumerable.Range(Playfield.ReviveClearsFromSlot, Playfield.SlotCount - Playfield.ReviveClearsFromSlot)
+            .Select(slot => board.yPositions[slot]).Order().ToList();
+
+        var beams = board._destroyer!._laserSprites.Select(l => l.Transform.Position.Y).Order().ToList();
+
+        Assert.Equal(cleared, beams);
     }
 }

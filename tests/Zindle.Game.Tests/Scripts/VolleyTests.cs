@@ -73,6 +73,27 @@ public class VolleyTests
     }
 
     [Fact]
+    public void The_fast_forward_label_blinks_in_white_at_full_and_four_tenths_opacity_on_alternate_seconds()
+    {
+        var scene = new GameSceneFixture().InRun();
+        scene.Balls.NumberOfAvailableBalls = 300;
+        scene.Balls.waitTime = 0.05f;
+        scene.Sling(new Vector2(-10f, -150f));
+        Assert.True(scene.Host.RunUntil(() => scene.Game.IsFastForwardOffered, 60 * 30));
+
+        var icon = scene.Game.FastForwardLabelSprite!;
+        var seen = new List<Zindle.Engine.Color>();
+        for (var second = 0; second < 4; second++)
+        {
+            scene.Host.Step(60);
+            seen.Add(icon.Color);
+        }
+
+        Assert.All(seen, c => Assert.Equal((1f, 1f, 1f), (c.r, c.g, c.b)));
+        Assert.Equal([0.4f, 1f], seen.Select(c => MathF.Round(c.a, 3)).Distinct().Order());
+    }
+
+    [Fact]
     public void Random_aims_from_a_fixed_seed_end_every_volley_and_every_run()
     {
         var aims = new RandomSource(11);

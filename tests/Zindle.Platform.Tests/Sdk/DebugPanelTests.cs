@@ -70,6 +70,25 @@ public class DebugPanelTests
         Assert.Equal([call], run.Calls);
     }
 
+    [Theory]
+    [InlineData(new[] { "9", "1", "5", "Enter" }, "score 915")]
+    [InlineData(new[] { "3", "Backspace", "8", "0", "Enter" }, "score 80")]
+    public void Keys_typed_within_one_frame_go_into_the_field_in_the_order_they_were_typed(string[] keys, string call)
+    {
+        var (scene, run) = OpenPanel();
+        var line = AgentsDebugger.Panel.Rows[0];
+        scene.Tap(line.Field!);
+
+        foreach (var key in keys)
+        {
+            scene.World.Input.ReportKey(key, true);
+            scene.World.Input.ReportKey(key, false);
+        }
+        scene.Host.Step();
+
+        Assert.Equal([call], run.Calls);
+    }
+
     [Fact]
     public void A_destroyed_component_drops_out_of_the_panel()
     {

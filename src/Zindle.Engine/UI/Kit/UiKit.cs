@@ -151,6 +151,30 @@ public sealed class UiKit(World world, WidgetLook look)
         return image;
     }
 
+    /// <summary>
+    /// A vertical list across the parent's width, from <paramref name="fromTop"/> below its top to
+    /// <paramref name="fromBottom"/> above its bottom, clipped to that band. Its content (the returned view's
+    /// <see cref="ScrollView.Content"/>) hangs from the band's top, as wide as the band and
+    /// <paramref name="contentHeight"/> tall; place what it lists from the content's top edge down.
+    /// </summary>
+    public ScrollView ScrollList(string name, Transform parent, float fromTop, float fromBottom, float contentHeight)
+    {
+        var band = World.Create(name, parent);
+        var rect = band.AddComponent<RectTransform>().Stretch();
+        rect.OffsetMax = new Vector2(0f, -fromTop);
+        rect.OffsetMin = new Vector2(0f, fromBottom);
+        var view = band.AddComponent<ScrollView>();
+        view.Horizontal = false;
+        var content = World.Create("Content", band.Transform).AddComponent<RectTransform>();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, contentHeight);
+        view.Viewport = rect;
+        view.Content = content;
+        return view;
+    }
+
     private void Round(Image image)
     {
         image.Sprite = Look.Rounded;

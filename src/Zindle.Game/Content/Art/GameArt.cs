@@ -6,7 +6,8 @@ namespace Zindle.Game.Content;
 /// <summary>
 /// Every picture of the game, painted once per process on first use (thread-safe) and shared afterwards. Each
 /// picture's <see cref="Picture.Name"/> is its member name here. All are white on transparent for the game to tint,
-/// except <see cref="Coin"/>, which carries its own gold.
+/// except <see cref="Coin"/>, the slot faces and the <see cref="HueWheel"/>, which carry their own colours. The
+/// skins' balls are <see cref="SkinArt"/>'s.
 /// </summary>
 public static class GameArt
 {
@@ -43,6 +44,14 @@ public static class GameArt
     public static Picture IconTouch => Get(nameof(IconTouch));
     public static Picture SpeedLine => Get(nameof(SpeedLine));
     public static Picture SideGlow => Get(nameof(SideGlow));
+    public static Picture IconBack => Get(nameof(IconBack));
+    public static Picture IconCheck => Get(nameof(IconCheck));
+    public static Picture IconLock => Get(nameof(IconLock));
+    public static Picture IconShop => Get(nameof(IconShop));
+    public static Picture SlotFace => Get(nameof(SlotFace));
+    public static Picture SlotFaceChosen => Get(nameof(SlotFaceChosen));
+    public static Picture HueWheel => Get(nameof(HueWheel));
+    public static Picture IconStar => Get(nameof(IconStar));
 
     /// <summary>
     /// Every picture by name, ignoring case, for inline sprites in labels; besides the names above it answers to the
@@ -88,6 +97,16 @@ public static class GameArt
         Add(nameof(IconTouch), IconPictures.Touch());
         Add(nameof(SpeedLine), BoardPictures.SpeedLine());
         Add(nameof(SideGlow), BoardPictures.SideGlow());
+        Add(nameof(IconBack), IconPictures.Back());
+        Add(nameof(IconCheck), IconPictures.Check());
+        Add(nameof(IconLock), IconPictures.Lock());
+        Add(nameof(IconShop), IconPictures.Shop());
+        Add(nameof(SlotFace), MenuPictures.SlotFace());
+        Add(nameof(SlotFaceChosen), MenuPictures.SlotFaceChosen());
+        // Seen only in the colour picker: painted when first drawn.
+        pictures.Add(nameof(HueWheel), Picture.Deferred(MenuPictures.WheelSize, MenuPictures.WheelSize, nameof(HueWheel),
+            bytes => MenuPictures.HueWheel().WriteTo(bytes)));
+        Add(nameof(IconStar), IconPictures.Star());
 
         pictures.Add("Heart", pictures[nameof(IconHeart)]);
         pictures.Add("Coins_Icon", pictures[nameof(Coin)]);

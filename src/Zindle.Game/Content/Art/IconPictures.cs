@@ -112,4 +112,38 @@ internal static class IconPictures
     public static PictureCanvas Touch() => Draw(Shape.Circle(V(64f, 64f), 16f).Union(Shape.Ring(V(64f, 64f), 40f, ThinStroke)));
 
     public static PictureCanvas Heart() => Draw(Shape.Heart(V(64f, 24f), 80f));
+
+    /// <summary>An arrow pointing left: back one step.</summary>
+    public static PictureCanvas Back() => Draw(Shape.Capsule(V(94f, 64f), V(36f, 64f), Stroke)
+        .Union(Shape.Capsule(V(36f, 64f), V(62f, 90f), Stroke)).Union(Shape.Capsule(V(36f, 64f), V(62f, 38f), Stroke)));
+
+    public static PictureCanvas Check() => Draw(Shape.Capsule(V(32f, 66f), V(54f, 42f), Stroke + 2f).Union(Shape.Capsule(V(54f, 42f), V(96f, 88f), Stroke + 2f)));
+
+    /// <summary>A padlock with a keyhole.</summary>
+    public static PictureCanvas Lock()
+    {
+        var shackle = Shape.Arc(V(64f, 78f), 19f, Stroke, 0f, 180f)
+            .Union(Shape.Capsule(V(45f, 78f), V(45f, 66f), Stroke)).Union(Shape.Capsule(V(83f, 78f), V(83f, 66f), Stroke));
+        var body = Shape.RoundedRect(V(64f, 50f), V(32f, 24f), 6f);
+        var keyhole = Shape.Circle(V(64f, 54f), 6f).Union(Shape.Capsule(V(64f, 52f), V(64f, 40f), 5f));
+        return Draw(shackle.Union(body).Cut(keyhole));
+    }
+
+    /// <summary>A shopping bag with its handle.</summary>
+    public static PictureCanvas Shop()
+    {
+        var bag = Shape.Polygon([V(32f, 92f), V(96f, 92f), V(102f, 28f), V(26f, 28f)], 5f);
+        var handle = Shape.Arc(V(64f, 92f), 17f, ThinStroke, 0f, 180f);
+        var slot = Shape.Arc(V(64f, 78f), 10f, 5f, 180f, 180f);
+        return Draw(bag.Union(handle).Cut(slot));
+    }
+
+    /// <summary>A five-pointed star, point up, its inner corners at 0.45 of its reach.</summary>
+    public static PictureCanvas Star()
+    {
+        var centre = V(64f, 60f);
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (var i = 0; i < corners.Length; i++) corners[i] = centre + Shape.Direction(90f - i * 36f) * (i % 2 == 0 ? 52f : 23.4f);
+        return Draw(Shape.Polygon(corners, 3f));
+    }
 }

@@ -21,6 +21,9 @@ public static class Palette
     public static readonly Color PanelFill = Hex(0x1B2340);
     public static readonly Color ButtonPrimary = Hex(0x2FC48A);
     public static readonly Color ButtonSecondary = Hex(0x2C3658);
+    /// <summary>A skin slot's face, and the lighter face of the slot whose skin the balls wear.</summary>
+    public static readonly Color SlotFace = Hex(0x232C4C);
+    public static readonly Color SlotFaceChosen = Hex(0x2B3C6A);
 
     // Brick tiers by index, hottest last: a brick up to 5 takes tier 4, 6–12 tier 3, 13–30 tier 0, 31–49 tier 1,
     // 50–70 tier 2, 71–80 tier 5. Read in that order they run cyan, green, yellow, orange, red, magenta.

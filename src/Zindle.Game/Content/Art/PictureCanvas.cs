@@ -68,11 +68,20 @@ public sealed class PictureCanvas
     }
 
     /// <summary>A new picture of what has been painted, top row first as pictures store it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Picture ToPicture(string name)
     {
         var picture = new Picture(Width, Height, name);
-        var bytes = picture.Pixels;
+        WriteTo(picture.Pixels);
+        picture.MarkChanged();
+        return picture;
+    }
+
+    /// <summary>Writes what has been painted into a cleared RGBA array of this canvas's size, top row first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteTo(byte[] bytes)
+    {
+        if (bytes.Length != Width * Height * 4)
+            throw new ArgumentException($"{bytes.Length} bytes do not hold a {Width}×{Height} picture.", nameof(bytes));
         for (var y = 0; y < Height; y++)
         {
             var row = (Height - 1 - y) * Width * 4;
@@ -88,8 +97,6 @@ public sealed class PictureCanvas
                 bytes[o + 3] = (byte)(straight.W + 0.5f);
             }
         }
-        picture.MarkChanged();
-        return picture;
     }
 
     private enum Ink { Solid, Shaded, Erase }

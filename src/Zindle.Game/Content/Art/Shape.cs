@@ -31,6 +31,23 @@ public readonly struct Shape
     public static Shape Circle(Vector2 centre, float radius) =>
         new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, centre) - radius, Square(centre, radius));
 
+    /// <summary>
+    /// An ellipse of half-axes <paramref name="radii"/>, turned by <paramref name="angle"/>. Its distance is the
+    /// circle's of the squashed space times the shorter half-axis, which never overstates the true one.
+    /// </summary>
+    public static Shape Ellipse(Vector2 centre, Vector2 radii, float angle = 0f)
+    {
+        var (sin, cos) = MathF.SinCos(-angle * Mathf.Deg2Rad);
+        var shorter = MathF.Min(radii.X, radii.Y);
+        var reach = MathF.Max(radii.X, radii.Y);
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        {
+            var d = p - centre;
+            var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos) / radii;
+            return (local.Length() - 1f) * shorter;
+        }, Square(centre, reach));
+    }
+
     /// <summary>A ring whose middle line has <paramref name="radius"/>, <paramref name="thickness"/> wide.</summary>
     public static Shape Ring(Vector2 centre, float radius, float thickness) => Circle(centre, radius).Outline(thickness);
 

@@ -1,11 +1,14 @@
 using Zindle.Engine;
+using Zindle.Engine.Rendering;
 
 namespace Zindle.Game.Content;
 
 /// <summary>
-/// The skin catalogue: eight premium skins unlocked by rewarded videos, nine priced ball skins and 33 colour
+/// The skin catalogue: eight premium skins unlocked by rewarded videos, eight priced ball skins and 33 colour
 /// skins bought with coins, the free default skin and the gift skin every player owns. The old shop numbered
-/// its colour tiles 1…33 and its ball skins 34 on; those numbers let older unlocks carry over.
+/// its colour tiles 1…33 and its ball skins 34 on; those numbers let older unlocks carry over. A picture skin
+/// shows its own ball in the menus and on the board; the default and the colour skins show the plain ball,
+/// tinted by a colour skin.
 /// </summary>
 public static class SkinCatalogue
 {
@@ -29,19 +32,30 @@ public static class SkinCatalogue
 
     public static SkinItemsSettings Build()
     {
+        var plain = Sprite.Create(SkinArt.Plain, SkinArt.PixelsPerUnit);
+        var ball = BallContent.BallSprite();
         var code = ColorSkinCount + 1;
-        var premiumSkins = premium.Select(s => new SkinData { Skin = s, PreviousBuildsColorCode = code++ }).ToArray();
-        var defaultSkin = new SkinData { Skin = SkinType.Default };
+        var premiumSkins = premium.Select(s => new SkinData { Skin = s, Visual = Picture(s), PreviousBuildsColorCode = code++ }).ToArray();
+        var defaultSkin = new SkinData { Skin = SkinType.Default, Visual = plain, GameplayVisual = ball };
         var regular = new List<SkinData> { defaultSkin };
-        regular.AddRange(priced.Select(p => new SkinData { Skin = p.Skin, HasPrice = true, Price = p.Price, PreviousBuildsColorCode = code++ }));
+        regular.AddRange(priced.Select(p => new SkinData
+        {
+            Skin = p.Skin,
+            Visual = Picture(p.Skin),
+            HasPrice = true,
+            Price = p.Price,
+            PreviousBuildsColorCode = code++,
+        }));
         for (var i = 0; i < ColorSkinCount; i++)
             regular.Add(new SkinData
             {
                 Skin = SkinType.Color0 + i,
+                Visual = plain,
+                GameplayVisual = ball,
                 HasPrice = true,
                 Price = ColorSkinPrice,
                 IsColor = true,
-                Color = Hue(i / (float)ColorSkinCount),
+                Color = ColorOf(i),
                 PreviousBuildsColorCode = i + 1,
             });
         return new SkinItemsSettings
@@ -49,18 +63,18 @@ public static class SkinCatalogue
             PremiumSkins = premiumSkins,
             RegularSkins = [.. regular],
             DefaultSkin = defaultSkin,
-            GiftSkin = new SkinData { Skin = SkinType.Shield },
+            GiftSkin = new SkinData { Skin = SkinType.Shield, Visual = Picture(SkinType.Shield) },
         };
     }
 
-    /// <summary>A fully saturated, fully bright colour at <paramref name="hue"/> turns (0…1).</summary>
-    private static Color Hue(float hue)
-    {
-        float Channel(float n)
-        {
-            var k = (n + hue * 6f) % 6f;
-            return 1f - Math.Max(0f, Math.Min(Math.Min(k, 4f - k), 1f));
-        }
-        return new Color(Channel(5f), Channel(3f), Channel(1f));
-    }
+    /// <summary>
+    /// The volley's table of ball colours for the old colour tiles: white, then the 33 colours in the order the old
+    /// shop numbered them, so table entry N is colour skin N − 1's tint.
+    /// </summary>
+    public static Color[] ClassicColourTable() => [Color.White, .. Enumerable.Range(0, ColorSkinCount).Select(ColorOf)];
+
+    /// <summary>The tint of colour skin <paramref name="index"/> (0…32), the old shop's colour <paramref name="index"/> + 1.</summary>
+    public static Color ColorOf(int index) => Color.HSVToRGB(index / (float)ColorSkinCount, 1f, 1f);
+
+    private static Sprite Picture(SkinType skin) => Sprite.Create(SkinArt.For(skin)!, SkinArt.PixelsPerUnit);
 }

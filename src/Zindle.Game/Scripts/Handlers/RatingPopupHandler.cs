@@ -1,8 +1,63 @@
+using QuilletTools.Core.DesignPatterns;
+using Zindle.Engine;
+using Zindle.Engine.Routines;
+using Zindle.Engine.Scenes;
+using Zindle.Platform.Review;
+
 namespace Zindle.Game;
 
-// Stand-in until sharing and rating are built.
-/// <summary>The in-app review request; asks nothing yet.</summary>
-public static class RatingPopupHandler
+/// <summary>
+/// Asks the store's review service for its rating card: a ticket first, then the flow with it. Whether the card
+/// shows is the service's decision; the game learns nothing of the answer. One per world: a later one destroys
+/// its own object. Each request runs its own flow to its end.
+/// </summary>
+public sealed class RatingPopupHandler : Component
 {
-    public static void RequestReview() { }
+    private IReviewService? _reviewManager;
+    private ReviewTicket? _playReviewInfo;
+
+    public static RatingPopupHandler? Instance => InstanceSlot.Live(InstanceSlot<RatingPopupHandler>.Current?.Value);
+
+    protected override void OnCreated()
+    {
+        var slot = InstanceSlot<RatingPopupHandler>.Of(World);
+        if (!InstanceSlot.IsEmpty(slot.Value) && !ReferenceEquals(slot.Value, this))
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        slot.Value = this;
+    }
+
+    /// <param name="playerAsked">A rating control asked, rather than the run rule.</param>
+    public void RequestReview(bool playerAsked = true) => StartRoutine(RequestFlow(playerAsked));
+
+    private IEnumerator<object?> RequestFlow(bool playerAsked)
+    {
+        World.Log.Info("REQUEST FLOW OPERATION");
+        _reviewManager = World.Services.Get<IReviewService>();
+        var request = _reviewManager.RequestReviewFlow(playerAsked);
+        yield return Wait.Until(() => request.IsDone);
+        if (request.Error is { } error)
+        {
+            World.Log.Info("review info error: " + error);
+            yield break;
+        }
+        _playReviewInfo = request.Result;
+        yield return LaunchFlow(_reviewManager, _playReviewInfo!);
+    }
+
+    private IEnumerator<object?> LaunchFlow(IReviewService client, ReviewTicket ticket)
+    {
+        World.Log.Info("LAUNCH FLOW OPERATION ROUTINE");
+        var launch = client.LaunchReviewFlow(ticket);
+        yield return Wait.Until(() => launch.IsDone);
+        _playReviewInfo = null;
+        if (launch.Error is { } error)
+        {
+            World.Log.Info("review launch error: " + error);
+            yield break;
+        }
+        yield return Wait.Frame;
+    }
 }

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
 using System.Numerics;
 using Zindle.Game.Content;

@@ -1,3 +1,4 @@
+using QuilletTools.Core.Helpers;
 using System.Numerics;
 using Zindle.Engine;
 using Zindle.Engine.Physics;

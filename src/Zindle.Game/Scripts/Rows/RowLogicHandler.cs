@@ -28,7 +28,8 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     public RowDestroyer? _destroyer;
     /// <summary>The burst shown where a brick breaks; an inactive object built from a template.</summary>
     public GameObject? _obstacleDestructionFx;
-    private bool takeScreenshot;
+    /// <summary>Set for one descent that began with a row one slot above the bottom; the boast screenshot clears it.</summary>
+    public bool takeScreenshot;
 
     /// <summary>True while a descent is under way.</summary>
     public bool IsDescending { get; private set; }
@@ -65,6 +66,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     /// <summary>Re-creates the saved rows of the run snapshot at their slots; the next new row takes the ring entry after them.</summary>
     public void InstantiateRowsAccordingly()
     {
+        if (GameManager.Instance is { IsDead: true }) return;
         if (LiveRows.Any()) ResetRowLogicHandler();
         Array.Clear(InstantiatedRows);
         if (InstantiatedRows.Length == 0) return;
@@ -72,7 +74,13 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
             ? RunSnapshot.RestoreRows(this, SavedNumberOfRows, () => CreateRow(InitialPosition))
             : 0;
         numberOfInstantiatedRows = used % InstantiatedRows.Length;
+        // A resumed run whose last shot is due shows the warning it showed when it was left.
+        if (IsCloseToBottom(LiveRows)) RowCloseToHitEvent?.Invoke();
     }
+
+    /// <summary>A row holding a brick stands one slot above the bottom one.</summary>
+    private bool IsCloseToBottom(IEnumerable<Row> rows) =>
+        rows.Any(row => row.currentYPositionNumber == SlotCount - 2 && row.ContainsObstacle());
 
     public void InstantiateAndLowerRows()
     {
@@ -161,7 +169,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
             if (closeToBottom) RowCloseToHitEvent?.Invoke();
             gm?.SaveStateOfGamePlay();
         }
-        if (takeScreenshot) SocialManager.ScreenshotWithDelay(Timings.ScreenshotDelaySeconds);
+        if (takeScreenshot && SocialManager.Instance is { } social) social.Delay(Timings.ScreenshotDelaySeconds, social.ScreenshotWithDelay);
         if (!lost && gm is { CurrentScore: >= 2, canPlayLevelUpSound: true } && AudioManager.Instance is { } audio)
             audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(audio.LevelUpSound, SoundContent.LevelUpVolume);
         if (gm is not null) gm.canPlayLevelUpSound = true;

@@ -38,7 +38,8 @@ public sealed class AdCard : Component
 
     public bool IsClosed { get; private set; }
 
-    internal static AdCard Show(SdkOverlay overlay, AdKind kind, string placement, float seconds, Action<bool> closed)
+    /// <param name="words">What the ad is for, in the player's words ("for 20 coins"); empty for no such line.</param>
+    internal static AdCard Show(SdkOverlay overlay, AdKind kind, string placement, string words, float seconds, Action<bool> closed)
     {
         var world = overlay.World;
         var ui = overlay.Kit;
@@ -55,7 +56,7 @@ public sealed class AdCard : Component
             // The bar's top lies 208 units below the card's top.
             card.bar = ui.Bar("Progress", panel, new Vector2(0.5f, 1f), new Vector2(340f, 16f), new Vector2(0f, -208f - 16f / 2f),
                 OverlayLook.Field, rewarded ? OverlayLook.Reward : OverlayLook.Accent, inset: 3f);
-            ui.Paragraph("Placement", panel, placement, OverlayLook.SmallSize, 236f, 20f, OverlayLook.QuietText);
+            if (words.Length > 0) ui.Paragraph("Purpose", panel, words, OverlayLook.SmallSize, 236f, 20f, OverlayLook.QuietText);
             card.CloseButton = ui.Button("Close", panel, new Vector2(0.5f, 0f), new Vector2(220f, 64f), new Vector2(0f, 62f),
                 OverlayLook.Neutral, "Close");
             card.caption = UiKit.CaptionOf(card.CloseButton);

@@ -90,7 +90,7 @@ public sealed class DesktopAdvertisement : IAdvertisement
     private void Show(AdKind kind, string placement, float seconds, Action<bool> after)
     {
         world.Log.Info($"Ads: showing {(kind == AdKind.RewardedVideo ? "a rewarded video" : "an interstitial")} for {placement}.");
-        Showing = AdCard.Show(overlay, kind, placement, seconds, completed =>
+        Showing = AdCard.Show(overlay, kind, placement, options.PlacementWords.GetValueOrDefault(placement, ""), seconds, completed =>
         {
             Showing = null;
             world.Log.Info($"Ads: {placement} closed{(kind == AdKind.RewardedVideo ? completed ? ", watched to the end" : " early" : "")}.");

@@ -102,20 +102,27 @@ public sealed class DebugPanel
         row.SetFocused(true);
     }
 
+    /// <summary>Applies this frame's keys to the field in the order they were typed, Enter running the operation.</summary>
     private void Type(DebugPanelRow row, Engine.Input.PointerInput input)
     {
-        var text = row.Text;
-        for (var d = 0; d < 10; d++)
-            if (input.WasKeyPressed(digitKeys[d]) || input.WasKeyPressed(keypadKeys[d]))
-                text = (text == "0" ? "" : text) + digitKeys[d];
-        if (input.WasKeyPressed("Minus") || input.WasKeyPressed("Subtract"))
-            text = text.StartsWith('-') ? text[1..] : "-" + text;
-        if ((input.WasKeyPressed("Period") || input.WasKeyPressed("Decimal")) && row.Operation.ParameterType is { } t
-            && (t == typeof(float) || t == typeof(double)) && !text.Contains('.'))
-            text += ".";
-        if (input.WasKeyPressed("Backspace") && text.Length > 0) text = text[..^1];
-        if (input.WasKeyPressed("Enter")) row.Run();
-        if (text.Length <= MaxFieldLength) row.Text = text;
+        foreach (var key in input.KeysPressed)
+        {
+            var text = Typed(row, row.Text, key);
+            if (text.Length <= MaxFieldLength) row.Text = text;
+            if (key == "Enter") row.Run();
+        }
+    }
+
+    private static string Typed(DebugPanelRow row, string text, string key)
+    {
+        var digit = Array.IndexOf(digitKeys, key);
+        if (digit < 0) digit = Array.IndexOf(keypadKeys, key);
+        if (digit >= 0) return (text == "0" ? "" : text) + digitKeys[digit];
+        if (key is "Minus" or "Subtract") return text.StartsWith('-') ? text[1..] : "-" + text;
+        if (key is "Period" or "Decimal" && row.Operation.ParameterType is { } t && (t == typeof(float) || t == typeof(double)) && !text.Contains('.'))
+            return text + ".";
+        if (key == "Backspace" && text.Length > 0) return text[..^1];
+        return text;
     }
 
     private void Rebuild()

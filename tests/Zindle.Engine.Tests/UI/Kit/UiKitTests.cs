@@ -115,4 +115,24 @@ public class UiKitTests
 
         Assert.Equal(clicks, count);
     }
+
+    [Fact]
+    public void A_scroll_list_fills_its_band_hangs_its_content_from_the_top_and_scrolled_to_the_end_shows_its_last_item_pressable()
+    {
+        var (scene, kit) = NewKit();
+        var list = kit.ScrollList("List", scene.Root, 200f, 100f, 3000f);
+        var last = kit.Button("Last", list.Content!.Transform, new Vector2(0.5f, 1f), new Vector2(200, 100), new Vector2(0, -2900), Face);
+
+        Assert.Equal(new Rect(0, 100, 1080, 1620).ToString(), list.GetComponent<RectTransform>()!.ScreenRect.ToString());
+        Assert.Equal(new Rect(0, -1280, 1080, 3000).ToString(), list.Content.ScreenRect.ToString());
+        Assert.Equal(1f, list.VerticalNormalizedPosition);
+        Assert.False(list.Horizontal);
+
+        list.VerticalNormalizedPosition = 0f;
+        Assert.Equal(new Vector2(540, 200), last.RectTransform.ScreenCenter);
+        var clicks = 0;
+        last.OnClick.AddListener(() => clicks++);
+        scene.Host.Tap(last.RectTransform.ScreenCenter);
+        Assert.Equal(1, clicks);
+    }
 }

@@ -19,7 +19,7 @@ public sealed class PauseScreen : Component
         _homeButton?.OnClick.AddListener(OnHomeClicked);
         ResumeButton?.OnClick.AddListener(OnResumeClicked);
         RestartButton?.OnClick.AddListener(ShowRestartConfirmationPanel);
-        AnalyticsService.SendMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
         GameManager.Instance?.ShowSettingsButton(true);
     }
 
@@ -33,7 +33,7 @@ public sealed class PauseScreen : Component
 
     public void OnHomeClicked()
     {
-        AnalyticsService.SendMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
         SimpleUISwitcher.Instance?.ActivateScreen(_mainMenuString);
     }
 

@@ -37,7 +37,7 @@ public sealed class RevivePopup : Component
     protected override void OnShown()
     {
         StopPoll();
-        AnalyticsService.SendMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
         OnRVAvailable(QuilletSDK.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree);
         _containerTween?.Invoke();
         _panelTween?.Invoke();

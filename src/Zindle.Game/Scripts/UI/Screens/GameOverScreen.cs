@@ -1,13 +1,15 @@
 using System.Globalization;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
+using Zindle.Platform.Review;
 using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
 /// <summary>
 /// The end of a lost run: its score and the best, coins for a rewarded video (offered once per showing, when a
-/// video is ready), an interstitial when one is ready, replay and home, and a button asking for a review.
+/// video is ready), an interstitial when one is ready, replay and home, a button asking for a review, and one
+/// sharing the best score.
 /// </summary>
 public sealed class GameOverScreen : Component
 {
@@ -20,17 +22,16 @@ public sealed class GameOverScreen : Component
     public GameObject? VideoCoins;
     public GameObject? VideoCoinsWon;
     public Button? ReplayButton, HomeButton, VideoCoinsButton, ReviewButton;
-    private IReviewClient? _reviewManager;
+    /// <summary>Shares the best score; its share step is bound in the scene data.</summary>
+    public Button? ShareButton;
+    private IReviewService? _reviewManager;
     private ReviewTicket? _playReviewInfo;
     private bool _completeEvenSent = true;
-
-    /// <summary>Makes the review client for each request; scene data may swap in another.</summary>
-    public Func<IReviewClient> ReviewClientFactory = () => new LoggedReviewClient();
 
     protected override void OnShown()
     {
         _completeEvenSent = false;
-        AnalyticsService.SendMenuEvent(TrackedScreens.Revive, TrackedScreens.GameOver);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.GameOver);
         SendCompleteEvent();
         var gm = GameManager.Instance;
         HighScoreUpdated(gm?.HighScore ?? 0);
@@ -93,7 +94,7 @@ public sealed class GameOverScreen : Component
     public void OnReplay()
     {
         SendCompleteEvent();
-        AnalyticsService.SendMenuEvent(TrackedScreens.GameOver, TrackedScreens.Gameplay);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Gameplay);
         GameManager.Instance?.ReloadGamePlay(false);
     }
 
@@ -101,7 +102,7 @@ public sealed class GameOverScreen : Component
     {
         SendCompleteEvent();
         SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
-        AnalyticsService.SendMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
     }
 
     /// <summary>The offer stays up while the video plays; only a completed video swaps it for the won panel.</summary>
@@ -124,8 +125,8 @@ public sealed class GameOverScreen : Component
     private IEnumerator<object?> RequestFlow()
     {
         World.Log.Info("requestFlowOperationRoutine");
-        _reviewManager = ReviewClientFactory();
-        var request = _reviewManager.RequestReviewFlow();
+        _reviewManager = World.Services.Get<IReviewService>();
+        var request = _reviewManager.RequestReviewFlow(playerAsked: true);
         yield return Zindle.Engine.Routines.Wait.Until(() => request.IsDone);
         if (request.Error is { } error)
         {

@@ -6,12 +6,23 @@ using Zindle.Engine.UI;
 
 namespace Zindle.Game;
 
-/// <summary>The main menu: the title, the best score and the play button. Showing it clears the board.</summary>
+/// <summary>
+/// The main menu: the title, the best score, the play button, the coin and extra-life counters and the ways to
+/// the skins and the shop. Showing it clears the board. The shop's badge says, as it was when the game scene
+/// started, whether an extra-lives video is left today; opening the shop takes it away until the next start.
+/// </summary>
 public sealed class MainMenuScreen : Component
 {
     public Button? _startPlayButton;
     public Button? _leaderBoardButton;
+    public Button? _skinsButton;
+    public Button? _shopButton;
     public GameObject? ShopIcon;
+    public SkinsMenu? _skinsMenu;
+    public ShopMenu? _shopMenu;
+    public CurrenciesDisplayer? _currenciesDisplayer;
+    /// <summary>The badge on the shop button.</summary>
+    public GameObject? _shopNotification;
     /// <summary>Shows the best score under the title; scene data.</summary>
     public Label? BestScoreText;
 
@@ -29,18 +40,42 @@ public sealed class MainMenuScreen : Component
         }
         BallsLogicHandler.Instance?.ResetBallLogicHandler();
         RowLogicHandler.Instance?.ResetRowLogicHandler();
+        GameManager.Instance?.HideRunScenery();
         GameManager.Instance?.ShowSettingsButton(true);
+        _skinsButton?.OnClick.AddListener(OpenSkinsMenu);
+        _shopButton?.OnClick.AddListener(OpenShop);
         if (BestScoreText is not null)
             BestScoreText.Text = SaveMaster.PlayerSave.HighScore > 0 ? "BEST " + SaveMaster.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
     }
 
+    protected override void OnStart()
+    {
+        _currenciesDisplayer?.Init();
+        _shopNotification?.SetActive(SaveMaster.MetaSave.ExtraLivesGainedViaRVInShop < RemoteConfigHandler.MaxDailyExtraLivesWithRv);
+    }
+
+    public void OpenSkinsMenu()
+    {
+        _skinsMenu?.GameObject.SetActive(true);
+        GameObject.SetActive(false);
+    }
+
+    public void OpenShop()
+    {
+        _shopMenu?.GameObject.SetActive(true);
+        _shopNotification?.SetActive(false);
+        GameObject.SetActive(false);
+    }
+
     public void OnPlayClicked() => GameManager.Instance?.StartGamePlay(TrackedScreens.Main);
 
-    public void OnLeaderBoardClicked() => SocialManager.LeaderBoard();
+    public void OnLeaderBoardClicked() => SocialManager.Instance?.LeaderBoard();
 
     protected override void OnHidden()
     {
         _startPlayButton?.OnClick.RemoveListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.RemoveListener(OnLeaderBoardClicked);
+        _skinsButton?.OnClick.RemoveListener(OpenSkinsMenu);
+        _shopButton?.OnClick.RemoveListener(OpenShop);
     }
 }

@@ -4,7 +4,7 @@ using Zindle.Engine.UI;
 namespace Zindle.Game.Tests;
 
 /// <summary>The menus over the game scene, reached the way a player reaches them: by tapping their controls.</summary>
-internal static class MenuScene
+internal static class MenuSteps
 {
     public static T Find<T>(this GameSceneFixture scene) where T : class =>
         scene.Host.World.FindObjectOfType<T>(includeInactive: true) ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in the scene");

@@ -1,0 +1,56 @@
+using Zindle.Engine.Storage;
+
+namespace Zindle.Desktop.CommandLine;
+
+/// <summary>
+/// Tries the folders and files the game will need before it starts, in both modes, so a folder that cannot be
+/// used is one clear line at once rather than a crash or a window that will not open: the data folder, an asked
+/// cloud folder and the screenshot's folder must be folders this user can write in.
+/// </summary>
+public static class StartChecks
+{
+    /// <summary>Name of the empty file written and removed to learn whether a folder takes files.</summary>
+    public const string ProbeName = ".zindle-write-check";
+
+    /// <summary>One line naming the first place that cannot be used and why, or null when all can.</summary>
+    public static string? Problem(DesktopOptions options)
+    {
+        var data = options.DataDir ?? DataFolders.Default();
+        return FolderProblem((options.DataDir is null ? "the data folder " : "--data-dir ") + data, data)
+               ?? (options.CloudDir is { } cloud ? FolderProblem("--cloud-dir " + cloud, cloud) : null)
+               ?? (options.Screenshot is { } shot ? ScreenshotProblem(shot) : null);
+    }
+
+    /// <param name="what">How the line names the folder: the option and its value.</param>
+    private static string? FolderProblem(string what, string folder)
+    {
+        string full;
+        try { full = Path.GetFullPath(folder); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{what}: not a usable path ({e.Message})";
+        }
+        if (File.Exists(full)) return $"{what}: that is a file, not a folder";
+        try { Directory.CreateDirectory(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{what}: the folder cannot be made ({Reason(e)})";
+        }
+        var probe = Path.Join(full, ProbeName);
+        // The raw error names the probe's temporary file, which would only puzzle.
+        if (!AtomicFile.TryWrite(probe, [], out var error))
+            return $"{what}: the folder cannot be written in ({(error.Contains(ProbeName, StringComparison.Ordinal) ? "it takes no new files" : error)})";
+        try { File.Delete(probe); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* an empty leftover is harmless */ }
+        return null;
+    }
+
+    private static string? ScreenshotProblem(string file)
+    {
+        if (Directory.Exists(file)) return $"--screenshot {file}: that is a folder, not a file";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        return folder is null ? null : FolderProblem($"--screenshot {file} (in {folder})", folder);
+    }
+
+    private static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied" : e.Message;
+}

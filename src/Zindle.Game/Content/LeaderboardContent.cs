@@ -1,0 +1,92 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game.Content;
+
+/// <summary>
+/// The leaderboard screen over the menus (the list, the achievement, the maker's pages and their ball colours) and
+/// the social manager those pages drive. Sizes and positions are reference units of the 1080×1920 canvas.
+/// </summary>
+public static class LeaderboardContent
+{
+    private static readonly Vector2 Centre = new(0.5f);
+    private static readonly Vector2 CardSize = new(900f, 1700f);
+    private const float TitleY = 760f, PlayerY = 668f;
+    /// <summary>The first line's height, and the step down to each next one.</summary>
+    private const float FirstLineY = 570f, LineStep = 76f;
+    private const float LineWidth = 820f, LineHeight = 68f;
+    private const float PlaceX = -340f, ScoreX = -90f, DateX = 220f;
+    private const float AchievementY = -225f, PagesCaptionY = -335f, PagesY = -435f, RewardY = -550f;
+    private const float PageSpacing = 280f;
+    private static readonly Vector2 PageButtonSize = new(260f, 110f);
+    private const float RewardBallSize = 64f, RewardMarkSize = 92f;
+    private const float CloseY = -715f;
+    private static readonly Vector2 CloseSize = new(420f, 130f);
+
+    /// <summary>The best line's band behind it.</summary>
+    private static Color BestBand => Palette.CoinGold.WithAlpha(0.18f);
+
+    private static readonly (string Caption, Action<SocialManager> Open)[] Pages =
+    [
+        ("FACEBOOK", s => s.QuilletFacebook()),
+        ("X", s => s.QuilletTwitter()),
+        ("COBBECK", s => s.CobbeckFacebook()),
+    ];
+
+    public static LeaderboardScreen Build(UiKit ui, Transform root)
+    {
+        var holder = ui.Layer("Leaderboard", root);
+        var panel = ui.Layer("Panel", holder.Transform);
+        ui.Backdrop("Dim", panel.Transform, Look.Dim);
+        var card = ui.Card("Card", panel.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        card.GameObject.AddComponent<Zeptar.NotchHandler>();
+        var at = panel.Transform;
+
+        var screen = holder.AddComponent<LeaderboardScreen>();
+        screen.Panel = panel;
+        screen.AchievementTitle = SocialContent.AchievementTitle;
+        screen.HighlightText = Palette.CoinGold;
+        screen.PlainText = Palette.Text;
+        ui.Label("Title", at, "<sprite name=IconTrophy> LEADERBOARD", 92f, Palette.Text, Centre, new Vector2(0, TitleY), 860f);
+        screen.PlayerText = ui.Label("Player", at, "", 40f, Palette.TextDim, Centre, new Vector2(0, PlayerY), 860f);
+        screen.EmptyLabel = ui.Label("Empty", at, LeaderboardScreen.EmptyText, 54f, Palette.TextDim, Centre, new Vector2(0, FirstLineY - 3f * LineStep), 860f);
+        for (var i = 0; i < Platform.GamesService.LocalGamesService.KeptScores; i++) screen.Lines.Add(Line(ui, at, i));
+        screen.AchievementText = ui.Label("Achievement", at, "", 46f, Palette.Text, Centre, new Vector2(0, AchievementY), 860f);
+
+        var social = ui.World.Create("SocialManager").AddComponent<SocialManager>();
+        social.ColorObtainedAfterSharing = [.. SocialContent.RewardColors];
+        ui.Label("PagesCaption", at, "Visit our pages for a new ball colour", 42f, Palette.TextDim, Centre, new Vector2(0, PagesCaptionY), 860f);
+        for (var page = 0; page < Pages.Length; page++)
+        {
+            var x = (page - 1) * PageSpacing;
+            var (caption, open) = Pages[page];
+            var button = ui.Button("Page" + page, at, Centre, PageButtonSize, new Vector2(x, PagesY), Palette.ButtonSecondary, caption, 44f);
+            button.OnClick.AddListener(() => open(social));
+            if (page == 0) social.QuilletFacebookObject = button.GameObject;
+            var mark = ui.Image("Selected" + page, at, Centre, new Vector2(RewardMarkSize), new Vector2(x, RewardY), Palette.Text, GameArt.BallPlusRing);
+            var ball = ui.Image("Ball" + page, at, Centre, new Vector2(RewardBallSize), new Vector2(x, RewardY), social.ColorObtainedAfterSharing[page], GameArt.Ball);
+            social.SelectedInShare.Add(mark.GameObject);
+            social.BallInShare.Add(ball.GameObject);
+            mark.GameObject.SetActive(false);
+            ball.GameObject.SetActive(false);
+        }
+
+        screen.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
+        screen.CloseButton.GameObject.AddComponent<BackControl>();
+        return screen;
+    }
+
+    private static LeaderboardScreen.Line Line(UiKit ui, Transform parent, int index)
+    {
+        var y = FirstLineY - index * LineStep;
+        var root = ui.Layer("Line" + index, parent);
+        var band = ui.Card("Best", root.Transform, Centre, new Vector2(LineWidth, LineHeight), new Vector2(0, y), BestBand);
+        var place = ui.Label("Place", root.Transform, "", 44f, Palette.TextDim, Centre, new Vector2(PlaceX, y), 120f);
+        var score = ui.Label("Score", root.Transform, "", 52f, Palette.Text, Centre, new Vector2(ScoreX, y), 260f);
+        var date = ui.Label("Date", root.Transform, "", 38f, Palette.TextDim, Centre, new Vector2(DateX, y), 400f);
+        root.SetActive(false);
+        return new LeaderboardScreen.Line(root, band, place, score, date);
+    }
+}

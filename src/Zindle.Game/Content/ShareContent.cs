@@ -1,0 +1,52 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game.Content;
+
+/// <summary>The share panel over every screen. Sizes and positions are reference units of the 1080×1920 canvas.</summary>
+public static class ShareContent
+{
+    private static readonly Vector2 Centre = new(0.5f);
+    private static readonly Vector2 CardSize = new(900f, 1700f);
+    private const float TitleY = 760f;
+    /// <summary>The box the picture is fitted into, kept in proportion.</summary>
+    private static readonly Vector2 PictureBox = new(440f, 780f);
+    private const float PictureY = 290f;
+    private const float MessageY = -225f, MessageHeight = 190f, StatusY = -390f, StatusHeight = 100f, TextWidth = 800f;
+    private const float ActionsY = -540f, ActionsSpacing = 400f;
+    private static readonly Vector2 ActionSize = new(370f, 130f);
+    private const float CloseY = -715f;
+    private static readonly Vector2 CloseSize = new(420f, 130f);
+
+    public static SharePanel Build(UiKit ui, Transform root)
+    {
+        var holder = ui.Layer("SharePanel", root);
+        var panel = ui.Layer("Panel", holder.Transform);
+        ui.Backdrop("Dim", panel.Transform, Look.Dim);
+        ui.Card("Card", panel.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        var at = panel.Transform;
+
+        var share = holder.AddComponent<SharePanel>();
+        share.Panel = panel;
+        ui.Label("Title", at, "<sprite name=IconShare> SHARE", 92f, Palette.Text, Centre, new Vector2(0, TitleY), 860f);
+        ui.Card("PictureFrame", at, Centre, PictureBox + new Vector2(16f), new Vector2(0, PictureY), Palette.ButtonSecondary);
+        share.Picture = ui.Image("Picture", at, Centre, PictureBox, new Vector2(0, PictureY), Color.White);
+        share.Picture.PreserveAspect = true;
+        share.MessageText = Wrapped(ui.Label("Message", at, "", 42f, Palette.Text, Centre, new Vector2(0, MessageY), TextWidth), MessageHeight);
+        share.StatusText = Wrapped(ui.Label("Status", at, "", 34f, Palette.TextDim, Centre, new Vector2(0, StatusY), TextWidth), StatusHeight);
+        share.CopyButton = ui.Button("CopyButton", at, Centre, ActionSize, new Vector2(-ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "COPY TEXT", 56f);
+        share.ShowFileButton = ui.Button("ShowFileButton", at, Centre, ActionSize, new Vector2(ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "SHOW FILE", 56f);
+        share.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
+        share.CloseButton.GameObject.AddComponent<BackControl>();
+        return share;
+    }
+
+    private static Label Wrapped(Label label, float height)
+    {
+        label.Wrap = true;
+        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, height);
+        return label;
+    }
+}

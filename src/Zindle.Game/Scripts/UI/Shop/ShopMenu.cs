@@ -1,0 +1,55 @@
+using Zindle.Engine;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The shop, the screen "Shop": both balances, the video offers of coins and extra lives, and the old colour
+/// tiles. Its close control goes back where the shop was opened from: the pause screen or the main menu.
+/// </summary>
+public sealed class ShopMenu : Component
+{
+    private sealed class Origin
+    {
+        public bool FromPauseMenu;
+    }
+
+    public Button? _closeButton;
+    public ScrollView? _scrollRect;
+
+    /// <summary>Whether the open shop came from the pause screen (the current world's; false when none runs).</summary>
+    public static bool _fromPauseMenu => World.Current?.State.Get<Origin>().FromPauseMenu ?? false;
+
+    /// <summary>Closing the shop will go back to the pause screen.</summary>
+    public static void SetFromPauseMenu()
+    {
+        if (World.Current is { } world) world.State.Get<Origin>().FromPauseMenu = true;
+    }
+
+    protected override void OnShown()
+    {
+        QuilletSDK.Advertisement.HideBanner();
+        _closeButton?.OnClick.AddListener(Hide);
+        if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
+        GameManager.Instance?.ShowSettingsButton(false);
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
+    }
+
+    /// <summary>The close control.</summary>
+    public void Hide()
+    {
+        var origin = World.State.Get<Origin>();
+        SimpleUISwitcher.Instance?.ActivateScreen(origin.FromPauseMenu ? SimpleUISwitcher.Pause : SimpleUISwitcher.MainMenu);
+        origin.FromPauseMenu = false;
+    }
+
+    protected override void OnHidden()
+    {
+        QuilletSDK.Advertisement.ShowBanner();
+        GameManager.Instance?.ShowSettingsButton(true);
+        _closeButton?.OnClick.RemoveAllListeners();
+        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
+    }
+}

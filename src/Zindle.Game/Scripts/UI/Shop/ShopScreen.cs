@@ -1,0 +1,31 @@
+using System.Globalization;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game;
+
+/// <summary>The old colour shop's coin counter: the shown coin count, which its coin tiles compare with.</summary>
+public sealed class ShopScreen : Component
+{
+    public Label? CoinText;
+
+    protected override void OnShown()
+    {
+        if (ShopManager.Instance is not { } shop) return;
+        OnCoinsUpdated(shop.NumberOfCoins);
+        shop.CoinsUpdated += OnCoinsUpdated;
+    }
+
+    protected override void OnHidden()
+    {
+        if (ShopManager.Instance is { } shop) shop.CoinsUpdated -= OnCoinsUpdated;
+    }
+
+    /// <summary>Clears every preference of the game; no control offers it.</summary>
+    public void DeleteAllPrefs() => World.Storage.Preferences.DeleteAll();
+
+    private void OnCoinsUpdated(int coins)
+    {
+        if (CoinText is not null) CoinText.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
