@@ -156,6 +156,9 @@ public class WindowShapeTests
             case Showing.Skins:
                 scene.AtMainMenu();
                 scene.Find<MainMenuScreen>().OpenSkinsMenu();
+                // Once a video is ready the video pills lose their veil and show their count beside their icon.
+                Assert.True(scene.Host.RunUntil(() => QuilletSDK.Advertisement.IsRewardedVideoAvailable(), 60 * 5));
+                scene.Host.StepSeconds(3f);
                 return [scene.Find<SkinsMenu>().GameObject];
             case Showing.ColourPicker:
                 scene.AtMainMenu();
