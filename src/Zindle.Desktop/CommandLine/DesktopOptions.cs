@@ -30,4 +30,7 @@ public sealed record DesktopOptions
 
     /// <summary>With --headless --autoplay: stop after this many turns and print the summary.</summary>
     public int? Turns { get; init; }
+
+    /// <summary>Open the window at this size in pixels, instead of the size it had when it was last closed.</summary>
+    public (int Width, int Height)? Window { get; init; }
 }

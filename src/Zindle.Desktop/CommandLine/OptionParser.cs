@@ -29,6 +29,7 @@ public static class OptionParser
         Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can (needs --frames or --autoplay)", o => o with { Headless = true }),
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
+        Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720); with --headless, lay the game out for it", (o, w, h) => o with { Window = (w, h) }),
         Flag("--help", "show this help", o => o with { Help = true }),
     ];
 
@@ -89,6 +90,21 @@ public static class OptionParser
             if (whole < least)
                 throw new FormatException(least == int.MinValue ? $"{v} is out of range ({least} to {int.MaxValue})" : $"{value} must be at least {least}, not {v}");
             return set(o, (int)whole);
+        });
+
+    /// <summary>Smallest window side the game is laid out for, in pixels.</summary>
+    public const int SmallestWindowSide = 200;
+
+    private static Option Size(string name, string value, string help, Func<DesktopOptions, int, int, DesktopOptions> set) =>
+        new(name, value, help, (o, v) =>
+        {
+            var parts = v.ToLowerInvariant().Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+                throw new FormatException($"'{v}' is not a size such as 1280x720");
+            if (w < SmallestWindowSide || h < SmallestWindowSide)
+                throw new FormatException($"each side must be at least {SmallestWindowSide} pixels, not {v}");
+            return set(o, w, h);
         });
 
     private static string BuildUsage()

@@ -7,11 +7,11 @@ using Vector2 = System.Numerics.Vector2;
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// Feeds the engine's pointer and keys from the window. Keys come from the window's key events and the mouse from
-/// SDL's event stream, so a press shorter than a frame still counts and a held drag is seen even without focus;
-/// polled state is the fallback where SDL's events cannot be watched. A
-/// finger on a touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is
-/// the engine's pointer.
+/// Feeds the engine's pointer, keys and gamepad from the window. Keys come from the window's key events and the
+/// mouse from SDL's event stream, so a press shorter than a frame still counts, where it went down, and a held drag
+/// is seen even without focus; polled state is the fallback where SDL's events cannot be watched. A finger on a
+/// touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is the engine's
+/// pointer. The first gamepad's buttons reach the engine as keys (<see cref="PointerInput.Gamepad"/>).
 /// </summary>
 internal sealed class InputReader
 {
@@ -21,6 +21,15 @@ internal sealed class InputReader
     private readonly bool[] held = new bool[256];
     private readonly bool[] wentDown = new bool[256];
     private int primaryFinger = NoFinger;
+    private readonly bool[] padHeld = new bool[PadButtons.Length];
+
+    private static readonly (Buttons Button, string Name)[] PadButtons =
+    [
+        (Buttons.A, PointerInput.Gamepad.A), (Buttons.B, PointerInput.Gamepad.B), (Buttons.X, PointerInput.Gamepad.X),
+        (Buttons.Y, PointerInput.Gamepad.Y), (Buttons.Start, PointerInput.Gamepad.Start),
+        (Buttons.DPadLeft, PointerInput.Gamepad.Left), (Buttons.DPadRight, PointerInput.Gamepad.Right),
+        (Buttons.DPadUp, PointerInput.Gamepad.Up), (Buttons.DPadDown, PointerInput.Gamepad.Down),
+    ];
     private Vector2 lastFingerPosition;
 
     public InputReader(GameWindow window, PointerInput input)
@@ -38,6 +47,7 @@ internal sealed class InputReader
     public void Poll(int windowHeight)
     {
         if (!ReadTouch(windowHeight)) ReadMouse(windowHeight);
+        ReadGamepad();
     }
 
     /// <summary>Clears the keys that went down; call after the frame has seen them.</summary>
@@ -74,6 +84,20 @@ internal sealed class InputReader
         input.Report(false, lastFingerPosition, 0);
         primaryFinger = NoFinger;
         return true;
+    }
+
+    private void ReadGamepad()
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            var down = pad.IsConnected && pad.IsButtonDown(PadButtons[i].Button);
+            if (down == padHeld[i]) continue;
+            padHeld[i] = down;
+            input.ReportKey(PadButtons[i].Name, down);
+        }
+        var stick = pad.ThumbSticks.Left;
+        input.ReportGamepad(pad.IsConnected, new Vector2(stick.X, stick.Y));
     }
 
     private void ReadMouse(int windowHeight)

@@ -15,9 +15,10 @@ using Zindle.Game;
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// The game in a MonoGame window: a resizable portrait window, 60 frames a second. Each tick reads input, runs
-/// one engine frame and draws its draw list. Focus, minimising and closing the window reach the world as app
-/// focus, pause and quit.
+/// The game in a MonoGame window: a resizable window, portrait at first, 60 frames a second. Each tick reads
+/// input, runs one engine frame and draws its draw list. Focus, minimising and closing the window reach the world
+/// as app focus, pause and quit. The window opens where and as large as it was when last closed (see
+/// <see cref="WindowPlacement"/>), unless the command line gives it a size.
 /// </summary>
 internal sealed class WindowGame : Microsoft.Xna.Framework.Game
 {
@@ -44,6 +45,8 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private long framesRun;
     private int hostErrors;
     private bool minimised, resizing, screenshotWritten, screenshotFailed;
+    /// <summary>The windowed size and position as last seen, and whether full screen is on: what the next launch restores.</summary>
+    private WindowPlacement placement;
 
     private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio, Action<World> configure)
     {
@@ -52,10 +55,12 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         this.worldOptions = worldOptions;
         this.services = services;
         this.audio = audio;
+        placement = StartingPlacement(options, worldOptions.DataFolder);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
+            IsFullScreen = placement.FullScreen,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false, // full screen as a borderless window at the desktop's resolution
         };
@@ -77,7 +82,8 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         WindowGame? game = null;
         using var audio = new MonoGameAudioOutput(message => game?.world?.Log.Warning(message));
         var services = new DesktopServices();
-        var worldOptions = WorldSetup.OptionsFor(options, services, audio, DefaultWidth, DefaultHeight, ScreenDpi);
+        var size = options.Window ?? (DefaultWidth, DefaultHeight);
+        var worldOptions = WorldSetup.OptionsFor(options, services, audio, size.Width, size.Height, ScreenDpi);
         try
         {
             game = new WindowGame(options, worldOptions, services, audio, configure);
@@ -110,6 +116,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (placement is { X: { } x, Y: { } y, FullScreen: false }) Window.Position = new Point(x, y);
         var w = new World(worldOptions);
         world = w;
         w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
@@ -138,6 +145,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         try
         {
             UpdateScreenSize();
+            NotePlacement();
             // Under --autoplay the bot holds the pointer; the mouse would take it back every frame.
             if (!options.Autoplay) input.Poll(world.Screen.Height);
             if (input.WentDown(Keys.F11)) ToggleFullScreen();
@@ -179,6 +187,30 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         WriteScreenshot();
         world?.Quit();
+        placement.Save(worldOptions.DataFolder, world?.Log);
+    }
+
+    /// <summary>The command line's size, else the remembered placement fitted to the display, else the default portrait window.</summary>
+    private static WindowPlacement StartingPlacement(DesktopOptions options, string dataFolder)
+    {
+        if (options.Window is { } size) return new WindowPlacement(size.Width, size.Height);
+        if (WindowPlacement.Load(dataFolder, null) is not { } remembered) return new WindowPlacement(DefaultWidth, DefaultHeight);
+        var display = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return remembered.FittedTo(display.Width, display.Height, OptionParser.SmallestWindowSide);
+    }
+
+    private void NotePlacement()
+    {
+        if (graphics.IsFullScreen)
+        {
+            if (!placement.FullScreen) placement = placement with { FullScreen = true };
+            return;
+        }
+        var bounds = Window.ClientBounds;
+        var corner = Window.Position;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var now = new WindowPlacement(bounds.Width, bounds.Height, corner.X, corner.Y);
+        if (now != placement) placement = now;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

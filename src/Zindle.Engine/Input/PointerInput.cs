@@ -3,14 +3,23 @@ using System.Numerics;
 namespace Zindle.Engine.Input;
 
 /// <summary>
-/// The primary pointer (mouse or first finger) and the keyboard, as the host reports them before each frame.
-/// Positions are screen pixels with the origin at the bottom-left and y pointing up.
+/// The primary pointer (mouse or first finger), the keyboard and a gamepad, as the host reports them before each
+/// frame. Positions are screen pixels with the origin at the bottom-left and y pointing up. Keys go by name
+/// ("Escape", "Space", "Left", "Enter", "F"…); a gamepad's buttons are keys too, named by <see cref="Gamepad"/>.
 /// </summary>
 public sealed class PointerInput
 {
+    /// <summary>The names a gamepad's buttons are reported under.</summary>
+    public static class Gamepad
+    {
+        public const string A = "GamepadA", B = "GamepadB", X = "GamepadX", Y = "GamepadY", Start = "GamepadStart",
+            Left = "GamepadLeft", Right = "GamepadRight", Up = "GamepadUp", Down = "GamepadDown";
+    }
+
     private readonly World world;
     private bool reportedDown, wasDown, pressSincePoll;
-    private Vector2 reportedPosition;
+    private Vector2 reportedPosition, reportedPressPosition, reportedStick;
+    private bool reportedPad;
     private int reportedFinger;
     private readonly HashSet<string> keysDown = [];
     private readonly HashSet<string> keysPressed = [];
@@ -29,6 +38,18 @@ public sealed class PointerInput
 
     public Vector2 Position { get; private set; }
 
+    /// <summary>
+    /// Where the pointer went down for the press held now (or last): a drag starts here, even when the pointer had
+    /// moved on by the frame that saw the press.
+    /// </summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>A gamepad is connected.</summary>
+    public bool IsGamepadConnected { get; private set; }
+
+    /// <summary>The gamepad's left stick: x right, y up, each −1 to 1; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
     /// <summary>Movement since the last frame, in pixels.</summary>
     public Vector2 Delta { get; private set; }
 
@@ -42,7 +63,11 @@ public sealed class PointerInput
     public void Report(bool down, Vector2 position, int fingerId = 0)
     {
         // A press and release between two frames still counts as a press now and a release next frame.
-        if (down && !reportedDown) pressSincePoll = true;
+        if (down && !reportedDown)
+        {
+            pressSincePoll = true;
+            reportedPressPosition = position;
+        }
         reportedDown = down;
         reportedPosition = position;
         reportedFinger = fingerId;
@@ -53,6 +78,13 @@ public sealed class PointerInput
     {
         if (down) reportedKeys.Add(key); else reportedKeys.Remove(key);
         if (down && keysPressed.Add(key)) pressOrder.Add(key);
+    }
+
+    /// <summary>Called by the host: whether a gamepad is connected and where its left stick points.</summary>
+    public void ReportGamepad(bool connected, Vector2 leftStick)
+    {
+        reportedPad = connected;
+        reportedStick = connected ? leftStick : Vector2.Zero;
     }
 
     public bool IsKeyHeld(string key) => keysDown.Contains(key);
@@ -74,9 +106,13 @@ public sealed class PointerInput
         var down = reportedDown || (pressSincePoll && !wasDown);
         pressSincePoll = false;
         Pressed = down && !wasDown;
+        if (Pressed) PressPosition = reportedPressPosition;
         Released = !down && wasDown;
         Held = down;
         wasDown = down;
+
+        IsGamepadConnected = reportedPad;
+        LeftStick = reportedStick;
 
         pressedThisFrame.Clear();
         pressedThisFrame.UnionWith(keysPressed);

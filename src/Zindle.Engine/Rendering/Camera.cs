@@ -43,6 +43,21 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// Sizes and moves the camera so that <paramref name="world"/> (world units) shows as large as it can inside
+    /// <paramref name="screen"/> (pixels, origin bottom-left) and centred in it; the rest of the screen shows what
+    /// lies around it. Empty rectangles leave the camera as it is.
+    /// </summary>
+    public void FitInto(Rect world, Rect screen)
+    {
+        if (world.width <= 0f || world.height <= 0f || screen.width <= 0f || screen.height <= 0f) return;
+        var pixelsPerUnit = MathF.Min(screen.width / world.width, screen.height / world.height);
+        OrthographicSize = PixelHeight / (2f * pixelsPerUnit);
+        var fromScreenCentre = screen.center - new Vector2(PixelWidth, PixelHeight) * 0.5f;
+        var centre = world.center - fromScreenCentre / pixelsPerUnit;
+        Transform.Position = new Vector3(centre, Transform.Position.Z);
+    }
+
     /// <summary>A world point in screen pixels; z is the point's distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -49,6 +49,9 @@ public sealed class ParticleBurst : Drawable
     public float StartSizeMin { get; set; } = 0.2f;
     public float StartSizeMax { get; set; } = 0.3f;
 
+    /// <summary>Height over width of each particle: 1 draws squares, more draws upright streaks.</summary>
+    public float Aspect { get; set; } = 1f;
+
     /// <summary>Size at the end of life, as a multiple of the starting size.</summary>
     public float EndSizeScale { get; set; } = 1f;
 
@@ -183,14 +186,15 @@ public sealed class ParticleBurst : Drawable
             if (color.a <= 0f) continue;
             var side = p.Size * Mathf.LerpUnclamped(1f, EndSizeScale, t) * view.PixelsPerUnit;
             var screen = view.WorldToScreen(p.Position);
-            if (!view.Touches(screen, side)) continue;
+            var height = side * Aspect;
+            if (!view.Touches(screen, MathF.Max(side, height))) continue;
 
             ref var c = ref list.Add();
             c.Kind = DrawKind.Picture;
             c.Picture = sprite.Picture;
             c.Source = sprite.Rect;
             c.Position = screen;
-            c.Size = new Vector2(side, side);
+            c.Size = new Vector2(side, height);
             c.Pivot = new Vector2(0.5f, 0.5f);
             c.Color = color;
         }

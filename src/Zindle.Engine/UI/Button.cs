@@ -17,6 +17,12 @@ public sealed class Button : Component
     /// <summary>Click handlers, connected and disconnected by the game.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// Raised by every click just before <see cref="OnClick"/>'s handlers: for what any click of this button does,
+    /// whichever handlers are connected at the time (its sound).
+    /// </summary>
+    public event Action? Clicking;
+
     public bool Interactable { get; set; } = true;
 
     public Color NormalColor { get; set; } = Color.White;
@@ -38,7 +44,14 @@ public sealed class Button : Component
     /// <summary>Clicks the button as a tap would, if it can be clicked.</summary>
     public void Click()
     {
-        if (CanBeClicked) OnClick.Invoke(World.Log);
+        if (CanBeClicked) Raise(World.Log);
+    }
+
+    internal void Raise(Logging.Log log)
+    {
+        try { Clicking?.Invoke(); }
+        catch (Exception e) { log.Error($"A click of '{GameObject.Name}' failed: {e}"); }
+        OnClick.Invoke(log);
     }
 
     internal Color TintFor(bool groupsAllow) =>

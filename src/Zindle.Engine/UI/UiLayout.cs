@@ -9,12 +9,13 @@ namespace Zindle.Engine.UI;
 /// </summary>
 internal static class UiLayout
 {
-    /// <summary>The root canvas's own space: the whole screen in reference units.</summary>
+    /// <summary>The root canvas's own space: the pixels it covers (see <see cref="Canvas.PixelRect"/>) in reference units.</summary>
     public static void CanvasSpace(Canvas canvas, out Matrix3x2 toScreen, out Rect rect)
     {
+        var pixels = canvas.PixelRect;
         var scale = canvas.ScaleFactor;
-        toScreen = Matrix3x2.CreateScale(scale);
-        var size = canvas.Size;
+        toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(pixels.min);
+        var size = pixels.size / scale;
         rect = new Rect(0f, 0f, size.X, size.Y);
     }
 

@@ -20,10 +20,10 @@ internal sealed class UiPointer(UiSystem ui)
     public void Process(UiTree tree, PointerInput input)
     {
         Button? clicked = null;
-        if (input.Pressed) Press(tree, input.Position);
+        if (input.Pressed) Press(tree, input.PressPosition);
         else if (tracking && input.Held) Hold(tree, input);
         else if (tracking && input.Released) clicked = Release(tree, input.Position);
-        clicked?.OnClick.Invoke(ui.World.Log);
+        clicked?.Raise(ui.World.Log);
     }
 
     private void Press(UiTree tree, Vector2 position)

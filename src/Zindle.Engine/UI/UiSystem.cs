@@ -13,6 +13,8 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<ScrollView> scrollViews = [];
+    private readonly List<ScreenEdgeStrip> strips = [];
+    private bool measuringStrips;
     private readonly UiTree pointerTree = new();
     private readonly UiTree drawTree = new();
     private readonly UiPointer pointer;
@@ -32,6 +34,43 @@ public sealed class UiSystem
     /// <summary>Pixels a press must travel before a scroll view takes it as a drag (and buttons let go).</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>
+    /// The screen less the shown <see cref="ScreenEdgeStrip"/>s, in pixels (origin bottom-left): where a canvas that
+    /// keeps to the safe area lays its screens out. Worked out afresh on each use.
+    /// </summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            float left = 0f, bottom = 0f, right = World.Screen.Width, top = World.Screen.Height;
+            if (measuringStrips) return Rect.MinMax(left, bottom, right, top);
+            measuringStrips = true;
+            try
+            {
+                foreach (var strip in strips)
+                {
+                    if (!strip.IsActiveAndEnabled || strip.GetComponent<RectTransform>() is not { } rect) continue;
+                    var r = rect.ScreenRect;
+                    switch (strip.Edge)
+                    {
+                        case ScreenEdge.Bottom: bottom = MathF.Max(bottom, r.yMax); break;
+                        case ScreenEdge.Top: top = MathF.Min(top, r.yMin); break;
+                        case ScreenEdge.Left: left = MathF.Max(left, r.xMax); break;
+                        case ScreenEdge.Right: right = MathF.Min(right, r.xMin); break;
+                    }
+                }
+            }
+            finally
+            {
+                measuringStrips = false;
+            }
+            // A strip may not take more than the whole screen.
+            right = MathF.Max(right, left + 1f);
+            top = MathF.Max(top, bottom + 1f);
+            return Rect.MinMax(left, bottom, right, top);
+        }
+    }
+
     /// <summary>Whether a screen point (pixels, origin bottom-left) is over an element that takes touches.</summary>
     public bool IsOverElement(Vector2 screenPoint) => Raycast(screenPoint) is not null;
 
@@ -40,6 +79,22 @@ public sealed class UiSystem
     {
         pointerTree.Build(canvases);
         return pointerTree.PickObject(screenPoint);
+    }
+
+    /// <summary>
+    /// Goes back one step: presses the <see cref="BackControl"/> that is drawn topmost among those shown and taking
+    /// touches (none under a group that lets touches through or is fully faded). Whether a button was clicked.
+    /// </summary>
+    public bool GoBack()
+    {
+        pointerTree.Build(canvases);
+        for (var i = pointerTree.Count - 1; i >= 0; i--)
+        {
+            ref var node = ref pointerTree[i];
+            if (!node.IsTarget || node.Alpha <= 0f) continue;
+            if (node.Object.GetComponent<BackControl>() is { IsActiveAndEnabled: true } back) return back.Press();
+        }
+        return false;
     }
 
     /// <summary>Handles the pointer for buttons and scroll views; runs right after input, before physics.</summary>
@@ -89,4 +144,11 @@ public sealed class UiSystem
     }
 
     internal void RemoveScrollView(ScrollView s) => scrollViews.Remove(s);
+
+    internal void AddStrip(ScreenEdgeStrip s)
+    {
+        if (!strips.Contains(s)) strips.Add(s);
+    }
+
+    internal void RemoveStrip(ScreenEdgeStrip s) => strips.Remove(s);
 }

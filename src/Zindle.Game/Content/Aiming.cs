@@ -12,6 +12,17 @@ public static class Aiming
     public const float SlingshotDragPixels = 20f;
     /// <summary>Screen pixels above the ball the finger must be before a direct aim counts.</summary>
     public const float DirectAbovePixels = 30f;
+    /// <summary>
+    /// Degrees above the horizontal a shot leaves at least, on either side, whichever input aimed it: a flatter
+    /// shot would crawl from wall to wall.
+    /// </summary>
+    public const float MinElevationDegrees = 5f;
+    /// <summary>Degrees per second the arrow keys (or the gamepad's pad) turn the aim.</summary>
+    public const float KeyTurnDegreesPerSecond = 60f;
+    /// <summary>How far, 0 to 1, the left stick must lean before it points the aim.</summary>
+    public const float StickDeadZone = 0.35f;
+    /// <summary>The aim length, in screen pixels, the arrow is drawn for when the keyboard or a gamepad aims.</summary>
+    public const float KeyAimLengthPixels = 220f;
 
     public const int ArrowDots = 12;
     /// <summary>World units from the ball to the first dot, along the arrow.</summary>
@@ -50,6 +61,9 @@ public static class Aiming
             dots[i] = dot.Transform;
         }
         arrow.PathInArrow = dots;
+        // Dots stop a ball's radius inside the walls, where the first ball would bounce.
+        arrow.Field = Rect.MinMax(-Playfield.HalfWidth + BallContent.BallRadius, Playfield.FloorLine,
+            Playfield.HalfWidth - BallContent.BallRadius, Playfield.CeilingY - BallContent.BallRadius);
         return go;
     }
 }

@@ -188,7 +188,8 @@ public static class BoardContent
         // The row about to enter waits above the ceiling, hidden behind this cover.
         var cover = world.Create("CeilingCover", env.Transform);
         cover.Transform.Position = new Vector3(0f, Playfield.CeilingY + 3f, 0f);
-        cover.Transform.LocalScale = new Vector3(width + 2f, 6f, 1f);
+        // As wide as the camera's view of the board, so the scene beside a board in a wide window is not cut.
+        cover.Transform.LocalScale = new Vector3(Playfield.View.width, 6f, 1f);
         var coverRenderer = cover.AddComponent<SpriteRenderer>();
         coverRenderer.Sprite = Sprite.White;
         coverRenderer.Color = Look.CeilingCover;

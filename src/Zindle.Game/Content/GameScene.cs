@@ -27,6 +27,7 @@ public static class GameScene
             gm.scoreSets = [.. Timings.ScoreSets];
             gm.GamePlayBG = BoardContent.Background(world);
             gm.GamePlayEnvironment = BoardContent.Environment(world, gm);
+            SurroundContent.Build(world, gm.GamePlayEnvironment);
             gm.GamePlayBG.SetActive(false);
             gm.GamePlayEnvironment.SetActive(false);
 
@@ -71,5 +72,7 @@ public static class GameScene
             ServicesContent.Build(world, balls);
             if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
         });
+        // Last, once every screen exists: every button of the game clicks.
+        ButtonAudio.GiveEveryButtonItsClick(world);
     }
 }

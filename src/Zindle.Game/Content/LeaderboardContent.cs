@@ -74,6 +74,7 @@ public static class LeaderboardContent
         }
 
         screen.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
+        screen.CloseButton.GameObject.AddComponent<BackControl>();
         return screen;
     }
 

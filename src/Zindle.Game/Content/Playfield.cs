@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zindle.Engine;
 
 namespace Zindle.Game.Content;
 
@@ -48,10 +49,16 @@ public static class Playfield
 
     public static float CellX(int cell) => (cell - (CellsPerRow - 1) * 0.5f) * CellPitch;
 
-    /// <summary>Half the camera's visible height on a 16:9 portrait screen.</summary>
+    /// <summary>Half the camera's visible height before the first frame fits it to the board.</summary>
     public const float CameraBaseSize = 11.5f;
-    /// <summary>Largest half height the camera is given, however narrow the window.</summary>
-    public const float CameraMaxSize = 100f;
-    /// <summary>Height over width of the screen the board was laid out for.</summary>
-    public const float ReferenceAspect = 1.7777778f;
+
+    /// <summary>World units kept in view beside the walls, and above the ceiling and below the floor.</summary>
+    public const float ViewMargin = 0.34375f;
+
+    /// <summary>
+    /// What the camera always shows, in world units: the board from wall to wall and from the floor to the ceiling,
+    /// with a margin. On a 9:16 portrait screen it is 12.9375 units wide, as the board was first laid out.
+    /// </summary>
+    public static Rect View => Rect.MinMax(-HalfWidth - ViewMargin, FloorLine - BallContent.BallRadius - ViewMargin,
+        HalfWidth + ViewMargin, CeilingY + ViewMargin);
 }

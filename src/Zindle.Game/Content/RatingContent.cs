@@ -35,6 +35,7 @@ public static class RatingContent
             rating.Stars.Add(star.GameObject.AddComponent<Button>());
         }
         rating.NotNowButton = ui.Button("NotNowButton", at, Centre, ButtonSize, new Vector2(-ButtonsSpacing / 2f, ButtonsY), Palette.ButtonSecondary, "NOT NOW", 60f);
+        rating.NotNowButton.GameObject.AddComponent<BackControl>();
         rating.SubmitButton = ui.Button("SubmitButton", at, Centre, ButtonSize, new Vector2(ButtonsSpacing / 2f, ButtonsY), Palette.ButtonPrimary, "SUBMIT", 60f, captionColor: Look.OnBrightButton);
         return rating;
     }

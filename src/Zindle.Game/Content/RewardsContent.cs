@@ -38,6 +38,7 @@ public static class RewardsContent
 
         popup._extraLifeButton = ExtraLife(ui, container);
         popup._closeButton = ui.Button("CloseButton", container, Centre, new Vector2(420, 140), new Vector2(0, -370), Palette.ButtonSecondary, "NO THANKS", 56f);
+        popup._closeButton.GameObject.AddComponent<BackControl>();
 
         popup._containerTween = () =>
         {
@@ -115,6 +116,7 @@ public static class RewardsContent
 
         over.ReplayButton = ui.Button("ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
         over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
+        over.HomeButton.GameObject.AddComponent<BackControl>();
         over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
         over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
         over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);

@@ -7,11 +7,19 @@ namespace Zindle.Game.Content;
 
 /// <summary>
 /// The screens: splash, main menu, in-run, pause with its restart confirmation, and game over; over them the
-/// services' screens (leaderboard, share panel, rating card, frame-rate read-out).
+/// services' screens (leaderboard, share panel, rating card, frame-rate read-out), then the menus. They all sit on
+/// one canvas that fits the 1080×1920 reference inside the screen's safe area (clear of the banner), so whatever the
+/// window's shape a screen laid out inside the reference is whole, at the largest size that fits: a new screen
+/// only needs to be built with the kit on this canvas.
 /// </summary>
 public static class ScreensContent
 {
+    /// <summary>Height of the in-run bar (score, best, pause) in reference units.</summary>
     public const float TopBarHeight = 250f;
+    /// <summary>Height of the strip under the board that holds the fast-forward offer, in reference units.</summary>
+    public const float BottomStripHeight = 180f;
+    /// <summary>Width of the in-run bar that holds the score, best and pause: in a wide window they stay over the board.</summary>
+    public const float BarColumnWidth = 1080f;
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
 
@@ -19,9 +27,13 @@ public static class ScreensContent
     {
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>().ReferenceResolution = ReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.ScaleMode = CanvasScaleMode.FitInside;
+        canvas.KeepInSafeArea = true;
         var root = canvasObject.Transform;
         var ui = new UiKit(world, Look.Widgets());
+        gm.BoardFrame = BoardFrame(ui, root);
 
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
         switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, SplashContent.Screen(ui, root)));
@@ -35,7 +47,17 @@ public static class ScreensContent
         ShareContent.Build(ui, root);
         RatingContent.Build(ui, root);
         FrameRateContent.Build(ui, root);
+        MenusContent.Build(ui, root, gm, switcher);
         SaveNoticeContent.Build(ui, root);
+    }
+
+    /// <summary>Where the board is fitted: the whole canvas less the in-run bar above and the offer's strip below.</summary>
+    private static RectTransform BoardFrame(UiKit ui, Transform root)
+    {
+        var frame = ui.Layer("BoardFrame", root).GetComponent<RectTransform>()!;
+        frame.OffsetMin = new Vector2(0f, BottomStripHeight);
+        frame.OffsetMax = new Vector2(0f, -TopBarHeight);
+        return frame;
     }
 
     private static GameObject MainMenu(UiKit ui, Transform root)
@@ -58,18 +80,19 @@ public static class ScreensContent
     {
         var screen = ui.Layer("Gameplay", root);
         var hud = screen.AddComponent<GamePlayScreen>();
-        var bar = ui.Image("TopBar", screen.Transform, Top, new Vector2(1080, TopBarHeight), new Vector2(0, -TopBarHeight / 2f), Palette.Background);
-        bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        bar.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        bar.RectTransform.SizeDelta = new Vector2(0f, TopBarHeight);
-        ui.Label("BestCaption", bar.Transform, "<sprite name=IconTrophy> BEST", 40f, Palette.TextDim, new Vector2(0f, 0.5f), new Vector2(150, 40), 260f);
-        hud.HighScoreText = ui.Label("HighScore", bar.Transform, "0", 64f, Palette.CoinGold, new Vector2(0f, 0.5f), new Vector2(150, -25), 260f);
-        hud.CurrentScoreText = ui.Label("Score", bar.Transform, "1", 130f, Palette.Text, Centre, new Vector2(0, -5), 500f);
-        hud.PauseButton = ui.Button("PauseButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
+        // No backing of its own: the ceiling's cover hides the row waiting above the board, and in a wide window the
+        // scene beside the board shows on either side of the bar.
+        var column = ui.World.Create("TopBar", screen.Transform).AddComponent<RectTransform>()
+            .Place(Top, new Vector2(BarColumnWidth, TopBarHeight), new Vector2(0, -TopBarHeight / 2f)).Transform;
+        ui.Label("BestCaption", column, "<sprite name=IconTrophy> BEST", 40f, Palette.TextDim, new Vector2(0f, 0.5f), new Vector2(150, 40), 260f);
+        hud.HighScoreText = ui.Label("HighScore", column, "0", 64f, Palette.CoinGold, new Vector2(0f, 0.5f), new Vector2(150, -25), 260f);
+        hud.CurrentScoreText = ui.Label("Score", column, "1", 130f, Palette.Text, Centre, new Vector2(0, -5), 500f);
+        hud.PauseButton = ui.Button("PauseButton", column, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-120, 0),
             Palette.ButtonSecondary, icon: GameArt.IconPause);
+        hud.PauseButton.GameObject.AddComponent<BackControl>();
 
         // A dark button, so the label's white icon reads as it blinks.
-        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, 130), Palette.ButtonSecondary);
+        var ff = ui.Button("FastForwardButton", screen.Transform, Bottom, new Vector2(480, 150), new Vector2(0, BottomStripHeight / 2f), Palette.ButtonSecondary);
         ff.GameObject.AddComponent<FastForwardButton>();
         var ffLabel = ui.Layer("FastForwardLabel", ff.Transform);
         gm.FastForwardLabelSprite = ui.Image("Icon", ffLabel.Transform, new Vector2(0.17f, 0.5f), new Vector2(80, 80), Vector2.Zero, Color.White, GameArt.IconFastForward);
@@ -99,6 +122,7 @@ public static class ScreensContent
         ui.Card("Card", screen.Transform, Centre, new Vector2(760, 950), new Vector2(0, 70), Palette.PanelFill);
         ui.Label("Title", screen.Transform, "PAUSED", 110f, Palette.Text, Centre, new Vector2(0, 400));
         pause.ResumeButton = ui.Button("ResumeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, 170), Palette.ButtonPrimary, "RESUME", 72f, captionColor: Palette.Background);
+        pause.ResumeButton.GameObject.AddComponent<BackControl>();
         pause.RestartButton = ui.Button("RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
         pause._homeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -230), Palette.ButtonSecondary, "HOME", 72f);
         pause._restartConfirmationPanel = RestartConfirmation(ui, screen.Transform);
@@ -117,6 +141,7 @@ public static class ScreensContent
         confirm._backgroundButton = backgroundButton;
         confirm._yesButton = ui.Button("YesButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(-185, -110), Palette.Danger, "YES", 68f);
         confirm._noButton = ui.Button("NoButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(185, -110), Palette.ButtonSecondary, "NO", 68f);
+        confirm._noButton.GameObject.AddComponent<BackControl>();
         return confirm;
     }
 }

@@ -39,6 +39,7 @@ public static class ShareContent
         share.CopyButton = ui.Button("CopyButton", at, Centre, ActionSize, new Vector2(-ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "COPY TEXT", 56f);
         share.ShowFileButton = ui.Button("ShowFileButton", at, Centre, ActionSize, new Vector2(ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "SHOW FILE", 56f);
         share.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
+        share.CloseButton.GameObject.AddComponent<BackControl>();
         return share;
     }
 

@@ -73,10 +73,14 @@ public static class SkinsContent
         return menu;
     }
 
-    /// <summary>The close control of a menu screen, at the top left: it steps back.</summary>
-    public static Button BackButton(UiKit ui, Transform column) =>
-        ui.Button("BackButton", column, TopLeft, new Vector2(150f, 150f), new Vector2(110f, -HeaderHeight / 2f),
+    /// <summary>The close control of a menu screen, at the top left: it steps back, as Escape does.</summary>
+    public static Button BackButton(UiKit ui, Transform column)
+    {
+        var button = ui.Button("BackButton", column, TopLeft, new Vector2(150f, 150f), new Vector2(110f, -HeaderHeight / 2f),
             Palette.ButtonSecondary, icon: GameArt.IconBack);
+        button.GameObject.AddComponent<BackControl>();
+        return button;
+    }
 
     /// <summary>A band <see cref="ColumnWidth"/> wide down the middle of the canvas, as tall as the canvas.</summary>
     public static Transform Column(UiKit ui, Transform parent)
@@ -190,8 +194,9 @@ public static class SkinsContent
         var pill = ui.Button("Video", slot.Transform, Centre, new Vector2(200f, 76f), new Vector2(0f, -SlotSize.Y / 2f + 45f), Palette.CoinGold);
         var rv = pill.GameObject.AddComponent<RVButton>();
         rv._button = pill;
-        ui.Image("Icon", pill.Transform, Centre, new Vector2(30f), new Vector2(-70f, 0f), Look.OnBrightButton, GameArt.IconPlay);
-        slot._adCountText = ui.Label("Count", pill.Transform, "", 36f, Look.OnBrightButton, Centre, new Vector2(14f, 0f), 150f);
+        // "ADS 0/3" is about 150 units wide at this size: it starts clear of the icon and ends inside the pill.
+        ui.Image("Icon", pill.Transform, Centre, new Vector2(30f), new Vector2(-78f, 0f), Look.OnBrightButton, GameArt.IconPlay);
+        slot._adCountText = ui.Label("Count", pill.Transform, "", 34f, Look.OnBrightButton, Centre, new Vector2(18f, 0f), 160f);
         var mask = ui.Card("Waiting", pill.Transform, Centre, new Vector2(200f, 76f), Vector2.Zero, Look.Dim);
         rv._unavailableMask = mask.GameObject;
         slot._rvButton = rv;
@@ -267,6 +272,7 @@ public static class SkinsContent
         popup._ballImage = ui.Image("Preview", root.Transform, Centre, new Vector2(190f), new Vector2(-230f, -400f), Color.White, SkinArt.Plain);
         popup._resetButton = ui.Button("ResetButton", root.Transform, Centre, new Vector2(340f, 120f), new Vector2(170f, -330f), Palette.ButtonSecondary, "RESET", 56f);
         popup._closeButton = ui.Button("DoneButton", root.Transform, Centre, new Vector2(340f, 120f), new Vector2(170f, -470f), Palette.ButtonPrimary, "DONE", 56f, captionColor: Look.OnBrightButton);
+        popup._closeButton.GameObject.AddComponent<BackControl>();
         root.SetActive(false);
         return popup;
     }

@@ -34,6 +34,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     // A volley can hit bricks hundreds of times a second: one new brick voice per frame is as dense as the ear
     // tells apart, and keeps the device's voice count low.
     private long lastBrickHitFrame = -1;
+    // A button's own click and the action it starts (play, pause, the sound switch) would each click: one is heard.
+    private long lastClickFrame = -1;
 
     /// <summary>"SoundOff" reads 0 (or is absent).</summary>
     public bool SoundIsOn => World.Storage.Preferences.GetInt(SoundOffKey) == 0;
@@ -96,7 +98,15 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (Instance is { AudioEffectSource: { } channel }) channel.PlayOneShot(clip, volume);
     }
 
-    public static void PlayButtonClick() => PlayEffect(Instance?.ButtonClickSound, SoundContent.ButtonClickVolume);
+    /// <summary>The button click on the effects channel at <see cref="SoundContent.ButtonClickVolume"/>, at most once a frame.</summary>
+    public static void PlayButtonClick()
+    {
+        if (Instance is not { } audio) return;
+        var frame = audio.World.Time.FrameCount;
+        if (frame == audio.lastClickFrame) return;
+        audio.lastClickFrame = frame;
+        PlayEffect(audio.ButtonClickSound, SoundContent.ButtonClickVolume);
+    }
 
     /// <summary>
     /// The brick tok on <see cref="ExplodeSource"/>, at most once a frame. Toks layer rather than restart one

@@ -45,7 +45,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool _firstSessionStartsWithGameplay;
     public event Action<bool>? FastForwardToggled;
     public GameObject? _settingsButton;
-    public GameObject? SettingsPopupObject;
+    public SettingsMenu? SettingsPopup;
+    /// <summary>The part of the screen the board is fitted into, between the in-run bar and the offer under the board; scene data.</summary>
+    public RectTransform? BoardFrame;
     public GameObject? GamePlayBG;
     public int[] scoreSets = [];
     public Tutorial? FirstGamePlayHelp;
@@ -74,19 +76,23 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         base.OnCreated();
         AgentsDebugger.Subscribe(this);
-        SettingsPopupObject?.SetActive(false);
+        SettingsPopup?.GameObject.SetActive(false);
         SizeCamera();
-        // A desktop window can be resized at any time; the same rule keeps the whole board in view.
-        World.Screen.Changed += SizeCamera;
     }
 
-    private void SizeCamera()
+    /// <summary>
+    /// Fits the camera so the whole board, every brick and the floor, shows as large as it can inside
+    /// <see cref="BoardFrame"/> (the whole screen without one). Done every frame: a window can be resized, a banner
+    /// come and go, at any time.
+    /// </summary>
+    public void SizeCamera()
     {
-        if (World.FindObjectOfType<Camera>() is not { } camera) return;
-        var screen = World.Screen;
-        var size = Content.Playfield.CameraBaseSize * (screen.Height / (float)screen.Width) / Content.Playfield.ReferenceAspect;
-        camera.OrthographicSize = Math.Clamp(size, Content.Playfield.CameraBaseSize, Content.Playfield.CameraMaxSize);
+        if (Camera.Main is not { } camera) return;
+        var frame = BoardFrame is { IsAlive: true } f ? f.ScreenRect : new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
+        camera.FitInto(Content.Playfield.View, frame);
     }
+
+    protected override void OnFrame() => SizeCamera();
 
     protected override void OnStart()
     {
@@ -153,7 +159,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        World.Screen.Changed -= SizeCamera;
         AgentsDebugger.Unsubscribe(this);
         if (AdsManager.Instance is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
     }

@@ -16,6 +16,8 @@ public class OptionParserTests
         { ["--no-ads", "--headless", "--autoplay"], new DesktopOptions { NoAds = true, Headless = true, Autoplay = true } },
         { ["--headless", "--autoplay", "--turns", "3"], new DesktopOptions { Headless = true, Autoplay = true, Turns = 3 } },
         { ["--help"], new DesktopOptions { Help = true } },
+        { ["--window", "1280x720"], new DesktopOptions { Window = (1280, 720) } },
+        { ["--window=2560X1080", "--headless", "--frames", "5"], new DesktopOptions { Window = (2560, 1080), Headless = true, Frames = 5 } },
     };
 
     [Theory]
@@ -47,6 +49,9 @@ public class OptionParserTests
     [InlineData("--data-dir: an empty DIR is not allowed", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--window: '1280' is not a size such as 1280x720", "--window", "1280")]
+    [InlineData("--window: '1280x-720' is not a size such as 1280x720", "--window", "1280x-720")]
+    [InlineData("--window: each side must be at least 200 pixels, not 100x900", "--window", "100x900")]
     public void Bad_command_lines_are_refused_with_one_line_saying_why(string expected, params string[] args)
     {
         var (options, error) = OptionParser.Parse(args);
@@ -58,7 +63,7 @@ public class OptionParserTests
     [Fact]
     public void The_usage_lists_every_option_with_its_value()
     {
-        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--help"])
+        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "--help"])
             Assert.Contains("  " + line + " ", OptionParser.Usage);
     }
 }

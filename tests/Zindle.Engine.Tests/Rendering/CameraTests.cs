@@ -41,6 +41,28 @@ public class CameraTests
         Assert.Equal(2f * size, scene.Camera.ScreenToWorldPoint(new Vector3(0, 960, 0)).Y - scene.Camera.ScreenToWorldPoint(Vector3.Zero).Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f)]     // the whole screen: the width decides
+    [InlineData(0f, 125f, 540f, 700f)]   // under a bar: the height decides
+    [InlineData(300f, 50f, 240f, 800f)]  // a narrow column off the centre
+    public void A_fitted_camera_shows_the_world_rectangle_as_large_as_it_goes_inside_the_screen_rectangle(float x, float y, float width, float height)
+    {
+        var scene = new RenderScene();
+        var world = new Rect(-6f, -8f, 12f, 16f);
+        var screen = new Rect(x, y, width, height);
+
+        scene.Camera.FitInto(world, screen);
+
+        var min = scene.Camera.WorldToScreenPoint(new Vector3(world.min, 0f));
+        var max = scene.Camera.WorldToScreenPoint(new Vector3(world.xMax, world.yMax, 0f));
+        var shown = Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        Assert.True(shown.xMin >= screen.xMin - 1e-3f && shown.yMin >= screen.yMin - 1e-3f && shown.xMax <= screen.xMax + 1e-3f && shown.yMax <= screen.yMax + 1e-3f,
+            $"{shown} leaves {screen}");
+        Assert.True(MathF.Abs(shown.width - screen.width) < 1e-2f || MathF.Abs(shown.height - screen.height) < 1e-2f, $"{shown} could be larger in {screen}");
+        Assert.Equal(screen.center.X, shown.center.X, 2);
+        Assert.Equal(screen.center.Y, shown.center.Y, 2);
+    }
+
     [Fact]
     public void The_main_camera_is_the_first_created_active_one_and_clears_the_frame_with_its_colour()
     {

@@ -38,6 +38,28 @@ public class PointerTests
         Assert.Equal(clicks, count);
     }
 
+    [Fact]
+    public void A_press_counts_where_the_pointer_went_down_though_it_moved_before_the_frame_saw_it()
+    {
+        var scene = new UiScene();
+        var button = scene.Button("button", size: new Vector2(200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var over = UiScene.CenterOf(button);
+        var away = over + new Vector2(0, 600);
+
+        // Down on the button, then flicked off it, all between two frames; released back over it.
+        scene.World.Input.Report(true, over);
+        scene.World.Input.Report(true, away);
+        scene.Host.Step();
+        Assert.Equal(over, scene.World.Input.PressPosition);
+        Assert.Equal(away, scene.World.Input.Position);
+        scene.Host.PointerMove(over);
+        scene.Host.PointerUp(over);
+
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData(false, 0, 1)]
     [InlineData(true, 1, 0)]

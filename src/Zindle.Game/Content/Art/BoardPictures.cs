@@ -137,6 +137,33 @@ internal static class BoardPictures
         return canvas;
     }
 
+    /// <summary>A thin upright streak, brightest in its middle and fading out at both ends: one speed line.</summary>
+    public static PictureCanvas SpeedLine()
+    {
+        var canvas = new PictureCanvas(8, 128);
+        canvas.Fill(Shape.RoundedRect(canvas.Centre, new Vector2(3f, 62f), 3f), p =>
+        {
+            var along = MathF.Abs(p.Y - canvas.Centre.Y) / 62f;
+            return Color.White.WithAlpha(1f - SmoothStep(0.2f, 1f, along));
+        });
+        return canvas;
+    }
+
+    /// <summary>
+    /// A glow along the left edge fading to nothing at the right, the same from top to bottom so it stretches to
+    /// any height; turned about for the right edge.
+    /// </summary>
+    public static PictureCanvas SideGlow()
+    {
+        var canvas = new PictureCanvas(64, 4);
+        canvas.Fill(Shape.RoundedRect(canvas.Centre, canvas.Centre, 0f), p =>
+        {
+            var t = Mathf.Clamp01(1f - (p.X - 0.5f) / 63f);
+            return Color.White.WithAlpha(t * t);
+        });
+        return canvas;
+    }
+
     /// <summary>A five-pointed star, point up, grown by <paramref name="rounding"/> to soften its points.</summary>
     public static Shape Star(Vector2 centre, float outer, float inner, float rounding)
     {

@@ -41,6 +41,9 @@ public static class GameArt
     public static Picture IconSoundOn => Get(nameof(IconSoundOn));
     public static Picture IconSoundOff => Get(nameof(IconSoundOff));
     public static Picture IconHeart => Get(nameof(IconHeart));
+    public static Picture IconTouch => Get(nameof(IconTouch));
+    public static Picture SpeedLine => Get(nameof(SpeedLine));
+    public static Picture SideGlow => Get(nameof(SideGlow));
     public static Picture IconBack => Get(nameof(IconBack));
     public static Picture IconCheck => Get(nameof(IconCheck));
     public static Picture IconLock => Get(nameof(IconLock));
@@ -91,6 +94,9 @@ public static class GameArt
         Add(nameof(IconSoundOn), IconPictures.SoundOn());
         Add(nameof(IconSoundOff), IconPictures.SoundOff());
         Add(nameof(IconHeart), IconPictures.Heart());
+        Add(nameof(IconTouch), IconPictures.Touch());
+        Add(nameof(SpeedLine), BoardPictures.SpeedLine());
+        Add(nameof(SideGlow), BoardPictures.SideGlow());
         Add(nameof(IconBack), IconPictures.Back());
         Add(nameof(IconCheck), IconPictures.Check());
         Add(nameof(IconLock), IconPictures.Lock());

@@ -108,6 +108,9 @@ internal static class IconPictures
     private static Shape Speaker() =>
         Shape.RoundedRect(V(36f, 64f), V(10f, 13f), 3f).Union(Shape.Polygon([V(42f, 52f), V(60f, 34f), V(60f, 94f), V(42f, 76f)], 3f));
 
+    /// <summary>Where a finger touches: a dot in a ring, for the aiming demonstrations.</summary>
+    public static PictureCanvas Touch() => Draw(Shape.Circle(V(64f, 64f), 16f).Union(Shape.Ring(V(64f, 64f), 40f, ThinStroke)));
+
     public static PictureCanvas Heart() => Draw(Shape.Heart(V(64f, 24f), 80f));
 
     /// <summary>An arrow pointing left: back one step.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zindle.Game;
 
-/// <summary>One aiming scheme: watches the pointer while a run is played and fires through the volley controller.</summary>
+/// <summary>One way of aiming: watches its input while a run is played and fires through the shared aim.</summary>
 public abstract class BaseController
 {
     protected bool _canDragAndRelease;
@@ -13,8 +13,13 @@ public abstract class BaseController
     protected Vector3 _rotation;
     protected readonly Arrow? _arrow;
     protected bool _inputDown;
+    protected readonly AimModel _aim;
 
-    protected BaseController(Arrow? arrow) => _arrow = arrow;
+    protected BaseController(AimModel aim)
+    {
+        _aim = aim;
+        _arrow = aim.Arrow;
+    }
 
     /// <summary>The aim vector in screen pixels.</summary>
     public Vector2 Diff => _diff;
@@ -43,20 +48,21 @@ public abstract class BaseController
 
     public void OnPickupBallUpdate(bool value) => _pickupBallActive = value;
 
-    protected void ShowArrowAt(Vector3 ballPosition, float angleDegrees, bool visible)
+    /// <summary>Shows the arrow for a shot along <paramref name="direction"/>, or hides it.</summary>
+    protected void ShowArrowAt(Vector3 ballPosition, Vector2 direction, bool visible)
     {
-        if (_arrow is null) return;
-        _arrow.Transform.Position = ballPosition;
-        _arrow.SetPathInArrow(_diff.Length());
-        if (visible)
-        {
-            _rotation = new Vector3(0f, 0f, angleDegrees);
-            _arrow.Transform.LocalAngle = angleDegrees;
-        }
-        _arrow.GameObject.SetActive(visible);
+        if (visible) _rotation = new Vector3(0f, 0f, MathF.Atan2(-direction.Y, -direction.X) * Zindle.Engine.Mathf.Rad2Deg);
+        _aim.Show(ballPosition, direction, _diff.Length(), visible);
     }
 
-    protected void HideArrow() => _arrow?.GameObject.SetActive(false);
+    protected void HideArrow() => _aim.Hide();
+
+    /// <summary>Fires along <paramref name="direction"/> (the zero vector when it is too short to have one).</summary>
+    protected void Fire(BallsLogicHandler balls, Vector2 direction)
+    {
+        _canDragAndRelease = false;
+        AimModel.Fire(balls, NormalizedOrZero(direction));
+    }
 
     protected static Vector2 NormalizedOrZero(Vector2 v) => v.Length() <= 1e-5f ? Vector2.Zero : Vector2.Normalize(v);
 }

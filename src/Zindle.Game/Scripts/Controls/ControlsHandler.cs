@@ -3,20 +3,30 @@ using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
 
-/// <summary>Owns both aiming schemes and runs the active one each frame while a run is being played.</summary>
+/// <summary>
+/// Owns both aiming schemes, and the keyboard and gamepad beside them, and runs them each frame while a run is
+/// being played. When a run starts or resumes with another scheme than the last one played, it shows the
+/// new-scheme popup, which stops aiming until it is closed.
+/// </summary>
 public sealed class ControlsHandler : Singleton<ControlsHandler>
 {
     public Arrow? _arrow;
+    /// <summary>The popup that explains the scheme just chosen; scene data.</summary>
+    public NewControllerPopup? _newControllerPopup;
     private SlingshotController? _slingShotController;
     private DirectController? _directController;
+    private KeyboardGamepadController? _keysController;
     private BaseController? _activeController;
     private bool _shouldUpdateControls;
     private bool _controlsInitialized;
+    private EControlsScheme _lastPlayedScheme;
 
     public EControlsScheme Scheme { get; private set; }
 
     /// <summary>The scheme that reads the pointer now.</summary>
     public BaseController? ActiveController => _activeController;
+
+    public KeyboardGamepadController? KeysController => _keysController;
 
     public bool ShouldUpdateControls => _shouldUpdateControls;
 
@@ -25,6 +35,9 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         GameManager.GameStarted += OnGameStarted;
         GameManager.GameEnded += OnGameEnded;
         GameManager.GamePaused += OnGamePaused;
+        NewControllerPopup.Toggled += OnNewControllerPopupToggled;
+        SettingsMenu.ControlsChanged += SetScheme;
+        ControllerMenuPopup.SchemeChanged += SetScheme;
     }
 
     protected override void OnHidden()
@@ -32,20 +45,46 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         GameManager.GameStarted -= OnGameStarted;
         GameManager.GameEnded -= OnGameEnded;
         GameManager.GamePaused -= OnGamePaused;
+        NewControllerPopup.Toggled -= OnNewControllerPopupToggled;
+        SettingsMenu.ControlsChanged -= SetScheme;
+        ControllerMenuPopup.SchemeChanged -= SetScheme;
     }
 
-    private void OnGameStarted() => _shouldUpdateControls = true;
+    private void OnGameStarted()
+    {
+        _shouldUpdateControls = true;
+        ExplainANewScheme();
+    }
+
     private void OnGameEnded() => _shouldUpdateControls = false;
-    private void OnGamePaused(bool paused) => _shouldUpdateControls = !paused;
+
+    private void OnGamePaused(bool paused)
+    {
+        _shouldUpdateControls = !paused;
+        if (!paused) ExplainANewScheme();
+    }
+
+    private void OnNewControllerPopupToggled(bool shown) => _shouldUpdateControls = !shown;
+
+    private void ExplainANewScheme()
+    {
+        if (Scheme == _lastPlayedScheme) return;
+        _lastPlayedScheme = Scheme;
+        _newControllerPopup?.GameObject.SetActive(true);
+    }
 
     public void Initialize()
     {
         if (_controlsInitialized) return;
         if (Component.IsEmpty(_arrow)) _arrow = World.FindObjectOfType<Arrow>(includeInactive: true);
-        _slingShotController = new SlingshotController(_arrow);
-        _directController = new DirectController(_arrow);
+        var aim = new AimModel(_arrow);
+        _slingShotController = new SlingshotController(aim);
+        _directController = new DirectController(aim);
+        _keysController = new KeyboardGamepadController(aim);
+        _keysController.OnSchemeEnter();
         _controlsInitialized = true;
         SetScheme(SaveMaster.PlayerSave.Controls);
+        _lastPlayedScheme = Scheme;
     }
 
     public void SetScheme(EControlsScheme scheme)
@@ -63,12 +102,15 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
 
     protected override void OnFrame()
     {
-        if (_shouldUpdateControls) _activeController?.Update();
+        if (!_shouldUpdateControls) return;
+        _activeController?.Update();
+        _keysController?.Update();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         _activeController?.OnSchemeExit();
+        _keysController?.OnSchemeExit();
     }
 }

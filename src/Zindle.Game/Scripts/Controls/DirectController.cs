@@ -1,11 +1,10 @@
-using Zindle.Engine;
 using Zindle.Engine.Rendering;
 using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>Touch the spot to shoot at; it counts once the finger is more than <see cref="Aiming.DirectAbovePixels"/> above the ball.</summary>
-public sealed class DirectController(Arrow? arrow) : BaseController(arrow)
+public sealed class DirectController(AimModel aim) : BaseController(aim)
 {
     private readonly Camera? _camera = Camera.Main;
     private int _touchId;
@@ -13,7 +12,7 @@ public sealed class DirectController(Arrow? arrow) : BaseController(arrow)
     public override void Update()
     {
         var balls = BallsLogicHandler.Instance;
-        var world = World.Current;
+        var world = Zindle.Engine.World.Current;
         if (balls is null || world is null || Zindle.Engine.Scenes.Component.IsEmpty(balls.FirstBall)) return;
         var input = world.Input;
         if (!input.Held && !input.Released) return;
@@ -28,17 +27,14 @@ public sealed class DirectController(Arrow? arrow) : BaseController(arrow)
             var screen = camera?.WorldToScreenPoint(ball) ?? default;
             _currentPos = new System.Numerics.Vector2(screen.X, screen.Y);
             _diff = _beginPos - _currentPos;
-            ShowArrowAt(ball, MathF.Atan2(-_diff.Y, -_diff.X) * Mathf.Rad2Deg, _diff.Y > Aiming.DirectAbovePixels);
+            ShowArrowAt(ball, _diff, _diff.Y > Aiming.DirectAbovePixels);
         }
         if (input.Released && _inputDown)
         {
             _inputDown = false;
             HideArrow();
             if (_canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y > Aiming.DirectAbovePixels)
-            {
-                _canDragAndRelease = false;
-                balls.OnValidInputReleased(NormalizedOrZero(_diff));
-            }
+                Fire(balls, _diff);
         }
     }
 }

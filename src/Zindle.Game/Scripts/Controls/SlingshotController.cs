@@ -1,22 +1,25 @@
-using Zindle.Engine;
 using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>Drag anywhere; the shot leaves opposite to the drag once the finger is more than <see cref="Aiming.SlingshotDragPixels"/> lower.</summary>
-public sealed class SlingshotController(Arrow? arrow) : BaseController(arrow)
+/// <summary>
+/// Drag anywhere; the shot leaves opposite to the drag once the finger is more than
+/// <see cref="Aiming.SlingshotDragPixels"/> lower than where it went down. The release's own position counts, so
+/// a quick flick fires along the whole press-to-release line.
+/// </summary>
+public sealed class SlingshotController(AimModel aim) : BaseController(aim)
 {
     public override void Update()
     {
         var balls = BallsLogicHandler.Instance;
-        var world = World.Current;
+        var world = Zindle.Engine.World.Current;
         if (balls is null || world is null || Zindle.Engine.Scenes.Component.IsEmpty(balls.FirstBall)) return;
         var input = world.Input;
         if (input.IsOverUI) return;
         var ball = balls.FirstBall!.Transform.Position;
         if (input.Pressed && _canDragAndRelease)
         {
-            _beginPos = input.Position;
+            _beginPos = input.PressPosition;
             if (_arrow is not null) _arrow.Transform.Position = ball;
             _inputDown = true;
         }
@@ -25,16 +28,14 @@ public sealed class SlingshotController(Arrow? arrow) : BaseController(arrow)
             _inputDown = true;
             _currentPos = input.Position;
             _diff = _currentPos - _beginPos;
-            ShowArrowAt(ball, MathF.Atan2(_diff.Y, _diff.X) * Mathf.Rad2Deg, _diff.Y < -Aiming.SlingshotDragPixels);
+            ShowArrowAt(ball, -_diff, _diff.Y < -Aiming.SlingshotDragPixels);
         }
         if (input.Released)
         {
             HideArrow();
+            if (_inputDown) _diff = input.Position - _beginPos;
             if (_inputDown && _canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y < -Aiming.SlingshotDragPixels)
-            {
-                _canDragAndRelease = false;
-                balls.OnValidInputReleased(NormalizedOrZero(-_diff));
-            }
+                Fire(balls, -_diff);
             _inputDown = false;
         }
     }

@@ -66,6 +66,8 @@ public sealed class AdCard : Component
             card.shownAt = world.Time.RealTimeAsDouble;
             card.closed = closed;
             card.CloseButton.OnClick.AddListener(card.Close);
+            // Escape closes the card as its button does: only once the countdown allows it.
+            card.CloseButton.GameObject.AddComponent<BackControl>();
             card.Refresh();
         });
         return card;

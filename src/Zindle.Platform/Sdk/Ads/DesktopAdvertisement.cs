@@ -111,6 +111,8 @@ public sealed class DesktopAdvertisement : IAdvertisement
             rect.AnchorMax = new Vector2(1f, 0f);
             rect.Pivot = new Vector2(0.5f, 0f);
             rect.SizeDelta = new Vector2(0f, BannerHeight);
+            // The game lays its screens out above the banner.
+            strip.AddComponent<ScreenEdgeStrip>().Edge = ScreenEdge.Bottom;
             var back = strip.AddComponent<Image>();
             back.Color = OverlayLook.Panel;
             var edge = world.Create("Edge", strip.Transform);

@@ -150,6 +150,7 @@ public sealed class DebugPanel
             CloseButton = ui.Button("Close", box, new Vector2(0.5f, 0f), new Vector2(180f, 52f), new Vector2(0f, 44f),
                 OverlayLook.Neutral, "Close");
             CloseButton.OnClick.AddListener(Close);
+            CloseButton.GameObject.AddComponent<BackControl>();
         });
     }
 

@@ -20,7 +20,8 @@ internal sealed class SdkOverlay
         Root.AddComponent<RectTransform>();
         Canvas = Root.AddComponent<Canvas>();
         Canvas.ReferenceResolution = new Vector2(OverlayLook.ReferenceWidth, OverlayLook.ReferenceHeight);
-        Canvas.MatchWidthOrHeight = 0.5f;
+        // Every dialog fits in any window shape, landscape included.
+        Canvas.ScaleMode = CanvasScaleMode.FitInside;
         Canvas.SortOrder = OverlayLook.SortOrder;
         Root.AddComponent<SdkAgent>().Sdk = sdk;
         Root.KeepAcrossLoads();

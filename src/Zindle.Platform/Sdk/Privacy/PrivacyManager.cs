@@ -97,5 +97,6 @@ public sealed class PrivacyManager
         CloseButton = ui.Button("Close", panel, new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, 52f),
             OverlayLook.Neutral, "Close");
         CloseButton.OnClick.AddListener(Close);
+        CloseButton.GameObject.AddComponent<BackControl>();
     });
 }

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Zindle.Engine.Logging;
+using Zindle.Engine.Storage;
+
+namespace Zindle.Desktop.Window;
+
+/// <summary>
+/// Where the window was and how large when the game last closed, kept in "window.json" in the data folder so
+/// the next launch opens it the same way. The size is the windowed one (also while in full screen), in pixels;
+/// the position is the window's top-left corner on the desktop, unknown (null) until the window has been placed.
+/// </summary>
+public sealed record WindowPlacement(int Width, int Height, int? X = null, int? Y = null, bool FullScreen = false)
+{
+    public const string FileName = "window.json";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    /// <summary>The placement remembered in <paramref name="dataFolder"/>; null when there is none or it is unreadable.</summary>
+    public static WindowPlacement? Load(string dataFolder, Log? log)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            if (placement is { Width: > 0, Height: > 0 }) return placement;
+            log?.Warning($"Ignoring {FileName}: it holds no window size.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log?.Warning($"Ignoring {FileName}: {e.Message}");
+        }
+        return null;
+    }
+
+    public void Save(string dataFolder, Log? log)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(this, Json), out var error))
+            log?.Warning($"Could not remember the window's placement in {FileName}: {error}");
+    }
+
+    /// <summary>
+    /// This placement made to fit a display of <paramref name="displayWidth"/> by <paramref name="displayHeight"/>
+    /// pixels: no side larger than the display or smaller than <paramref name="smallestSide"/>, and the corner
+    /// moved so the whole window is on the display.
+    /// </summary>
+    public WindowPlacement FittedTo(int displayWidth, int displayHeight, int smallestSide)
+    {
+        var width = Math.Clamp(Width, Math.Min(smallestSide, displayWidth), Math.Max(1, displayWidth));
+        var height = Math.Clamp(Height, Math.Min(smallestSide, displayHeight), Math.Max(1, displayHeight));
+        int? x = X is { } left ? Math.Clamp(left, 0, displayWidth - width) : null;
+        int? y = Y is { } top ? Math.Clamp(top, 0, displayHeight - height) : null;
+        return this with { Width = width, Height = height, X = x, Y = y };
+    }
+}

@@ -1,0 +1,33 @@
+using Zindle.Engine;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+
+namespace Zindle.Game.Content;
+
+/// <summary>
+/// What lies over the screens: the gear and its settings panel, the aiming popups, the help screen, and the
+/// in-run speed lines, and the keyboard's and gamepad's shortcuts. Built after every screen, so they draw over all
+/// of them.
+/// </summary>
+public static class MenusContent
+{
+    public static void Build(UiKit ui, Transform root, GameManager gm, SimpleUISwitcher switcher)
+    {
+        GameObject Screen(string name) => switcher.MenuScreens.Find(e => e.Key == name).Value;
+
+        SpeedLinesContent.Build(ui, Screen(SimpleUISwitcher.Gameplay));
+        gm._settingsButton = SettingsContent.Gear(ui, root);
+        HelpContent.Build(ui, root, Screen(SimpleUISwitcher.MainMenu));
+        var controllerPopup = ControllerContent.Popup(ui, root);
+        gm.SettingsPopup = SettingsContent.Panel(ui, root, controllerPopup);
+        // The aiming popup opens from the panel, so it draws over it.
+        controllerPopup.Transform.SetAsLastSibling();
+        var newScheme = ControllerContent.NewSchemePopup(ui, root);
+        if (ui.World.FindObjectOfType<ControlsHandler>(includeInactive: true) is { } controls) controls._newControllerPopup = newScheme;
+
+        var keys = root.GameObject.AddComponent<ShortcutKeys>();
+        keys.PauseButton = Screen(SimpleUISwitcher.Gameplay).GetComponent<GamePlayScreen>()?.PauseButton;
+        keys.ResumeButton = Screen(SimpleUISwitcher.Pause).GetComponent<PauseScreen>()?.ResumeButton;
+        keys.FastForwardButton = gm.FastForwardButton?.GetComponent<Button>();
+    }
+}

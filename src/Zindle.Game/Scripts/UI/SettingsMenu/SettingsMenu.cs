@@ -1,0 +1,152 @@
+using QuilletTools.Core.Save;
+using Zindle.Engine;
+using Zindle.Engine.Hosting;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.Tweens;
+using Zindle.Engine.UI;
+using Zindle.Game.Content;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The settings panel: sound, vibration, cloud saving, the aiming scheme, the privacy menu and rating. It fades
+/// and slides in on real time, so it works over the paused game, and fades out when closed.
+/// </summary>
+public sealed partial class SettingsMenu : Component
+{
+    public SettingsItem? _musicSetting, _hapticSetting, _gdprButton, _controllerButton, _cloudSaveSetting;
+    public Button? _rateButton;
+    public Button[] _closeButtons = [];
+    public CanvasGroup? _canvasGroup;
+    public Transform? _container;
+    /// <summary>The panel is closing.</summary>
+    public event Action? Disabled;
+    private bool _registered;
+    private Tween? _closing;
+
+    /// <summary>Opens the panel; opened while it closes, it comes back at once.</summary>
+    public void Show()
+    {
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    protected override void OnShown()
+    {
+        _closing?.Kill();
+        _closing = null;
+        if (_musicSetting is { } music)
+        {
+            music.Toggle(AudioManager.Instance?.SoundIsOn ?? true);
+            music.Clicked += OnMusicButtonClicked;
+        }
+        if (_cloudSaveSetting is { } cloud)
+        {
+            cloud.Init(SaveMaster.PlayerSave.UseCloudSave);
+            cloud.Clicked += OnLogingClicked;
+        }
+        if (_hapticSetting is { } haptic)
+        {
+            haptic.Init(SaveMaster.PlayerSave.UseHaptic);
+            haptic.Clicked += OnHapticButtonClicked;
+        }
+        if (_gdprButton is { } privacy) privacy.Clicked += OnGDPRClicked;
+        if (_controllerButton is { } controls)
+        {
+            controls.Toggle(SaveMaster.PlayerSave.Controls == EControlsScheme.Direct);
+            controls.Clicked += OpenControllerPopup;
+        }
+        ControllerMenuPopup.SchemeChanged += OnSchemeChosen;
+        _rateButton?.OnClick.AddListener(Rate);
+        foreach (var close in _closeButtons) close.OnClick.AddListener(OnCloseClicked);
+        _registered = true;
+
+        if (_canvasGroup is { } group)
+        {
+            World.Tweens.Kill(group);
+            group.Alpha = 0f;
+            World.Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 1f, SettingsContent.FadeSeconds).SetUpdate(true);
+        }
+        if (_container is { } container)
+        {
+            container.DOKill();
+            container.LocalPosition = container.LocalPosition with { Y = SettingsContent.SlideFromY };
+            container.DOLocalMoveY(0f, SettingsContent.FadeSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+        }
+    }
+
+    protected override void OnStart() => _gdprButton?.GameObject.SetActive(true);
+
+    protected override void OnHidden() => UnregisterButtons();
+
+    /// <summary>
+    /// Switches the sound; the row then flips, and is set first so that it lands on what is heard (a stored switch
+    /// that was neither on nor off showed off while the game sounded).
+    /// </summary>
+    public void OnMusicButtonClicked()
+    {
+        if (AudioManager.Instance is not { } audio) return;
+        audio.ToggleSound();
+        if (_musicSetting is not null) _musicSetting.IsToggled = !audio.SoundIsOn;
+    }
+
+    public void OnHapticButtonClicked()
+    {
+        SaveMaster.PlayerSave.UseHaptic = !SaveMaster.PlayerSave.UseHaptic;
+        SaveMaster.PlayerSave.Save();
+    }
+
+    public void OnLogingClicked() => SaveMaster.PlayerSave.SwitchCloudSave();
+
+    public void OnGDPRClicked() => QuilletSDK.Privacy.OpenPrivacyMenu(null, OnDataDeletionRequested);
+
+    /// <summary>The cloud copies go first; only then is the SDK told the deletion is done.</summary>
+    public void OnDataDeletionRequested()
+    {
+        var cloud = RecordServices.Cloud;
+        cloud.DeleteAll();
+        cloud.SaveNow();
+        QuilletSDK.Privacy.ConfirmSavegameDeletion();
+    }
+
+    /// <summary>The aiming option switches to the scheme that is not stored (the row then flips itself).</summary>
+    public void OpenControllerPopup()
+    {
+        var other = SaveMaster.PlayerSave.Controls == EControlsScheme.Slingshot ? EControlsScheme.Direct : EControlsScheme.Slingshot;
+        Events.ControlsChanged?.Invoke(other);
+    }
+
+    public void Rate() => World.Services.Get<IHostServices>().OpenUrl(SettingsContent.StorePageUrl);
+
+    public void OnCloseClicked()
+    {
+        Disabled?.Invoke();
+        UnregisterButtons();
+        if (_canvasGroup is not { } group)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        World.Tweens.Kill(group);
+        _closing = World.Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 0f, SettingsContent.FadeSeconds)
+            .SetUpdate(true).OnComplete(() => GameObject.SetActive(false));
+    }
+
+    public void UnregisterButtons()
+    {
+        if (!_registered) return;
+        _registered = false;
+        if (_musicSetting is not null) _musicSetting.Clicked -= OnMusicButtonClicked;
+        if (_cloudSaveSetting is not null) _cloudSaveSetting.Clicked -= OnLogingClicked;
+        if (_hapticSetting is not null) _hapticSetting.Clicked -= OnHapticButtonClicked;
+        if (_gdprButton is not null) _gdprButton.Clicked -= OnGDPRClicked;
+        if (_controllerButton is not null) _controllerButton.Clicked -= OpenControllerPopup;
+        ControllerMenuPopup.SchemeChanged -= OnSchemeChosen;
+        _rateButton?.OnClick.RemoveListener(Rate);
+        foreach (var close in _closeButtons) close.OnClick.RemoveListener(OnCloseClicked);
+    }
+
+    /// <summary>A scheme chosen in the aiming popup shows on the aiming option too.</summary>
+    private void OnSchemeChosen(EControlsScheme scheme) => _controllerButton?.Toggle(scheme == EControlsScheme.Direct);
+}

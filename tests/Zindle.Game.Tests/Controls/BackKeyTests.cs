@@ -1,0 +1,92 @@
+using Zindle.Engine.Input;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game.Tests;
+
+/// <summary>What going back (Escape, or a gamepad's B) does on each screen and popup.</summary>
+public class BackKeyTests
+{
+    private sealed record Case(Action<GameSceneFixture> Bring, Func<GameSceneFixture, bool> After);
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["aiming in a run: pauses"] = new(s => s.InRun(),
+            s => s.Screen == SimpleUISwitcher.Pause && s.Host.World.Time.TimeScale == 0f),
+        ["a volley in flight: pauses"] = new(s => { s.InRun(); s.Sling(new(0f, -150f)); },
+            s => s.Screen == SimpleUISwitcher.Pause),
+        ["the pause screen: resumes"] = new(s => { s.InRun(); s.Game.TogglePauseAndPlay(); },
+            s => s.Screen == SimpleUISwitcher.Gameplay && s.Host.World.Time.TimeScale == 1f),
+        ["the restart question: says no, still paused"] = new(s => { s.InRun(); s.Game.TogglePauseAndPlay(); s.Find<PauseScreen>().ShowRestartConfirmationPanel(); },
+            s => !s.Find<RestartConfirmationPanel>().IsShown && s.Screen == SimpleUISwitcher.Pause),
+        ["the settings over the pause screen: closes them, still paused"] = new(s => { s.InRun(); s.Game.TogglePauseAndPlay(); s.OpenSettings(); },
+            s => !s.Settings().GameObject.ActiveSelf && s.Screen == SimpleUISwitcher.Pause),
+        ["the settings over the main menu: closes them"] = new(s => { s.AtMainMenu(); s.OpenSettings(); },
+            s => !s.Settings().GameObject.ActiveSelf && s.Screen == SimpleUISwitcher.MainMenu),
+        ["the aiming popup over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings(); s.Find<ControllerMenuPopup>().GameObject.SetActive(true); },
+            s => !s.Find<ControllerMenuPopup>().GameObject.ActiveSelf && s.Settings().GameObject.ActiveSelf),
+        ["the privacy menu over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings().OnGDPRClicked(); },
+            s => !QuilletSDK.Privacy.IsOpen && s.Settings().GameObject.ActiveSelf),
+        ["the help screen: closes it"] = new(s => { s.AtMainMenu(); s.Find<HelpScreen>().GameObject.SetActive(true); },
+            s => !s.Find<HelpScreen>().GameObject.ActiveSelf && s.Screen == SimpleUISwitcher.MainMenu),
+        ["the new-scheme popup: closes it, aiming goes on"] = new(s => { s.InRun(); s.Find<NewControllerPopup>().GameObject.SetActive(true); },
+            s => !s.Find<NewControllerPopup>().GameObject.ActiveSelf && ControlsHandler.Instance!.ShouldUpdateControls),
+        ["the revive offer: declines it"] = new(s => { s.InRun(); s.Game.GameOver(); },
+            s => s.Screen == SimpleUISwitcher.GameOver && !s.Find<RevivePopup>().GameObject.ActiveSelf),
+        ["the game-over screen: goes home"] = new(s => { s.InRun(); s.Game.GameOver(); s.Find<RevivePopup>().OnCloseClicked(); },
+            s => s.Screen == SimpleUISwitcher.MainMenu),
+        ["the skins screen: back to the main menu"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },
+            s => !s.Find<SkinsMenu>().GameObject.ActiveSelf && s.Find<MainMenuScreen>().GameObject.ActiveInHierarchy),
+        ["the colour picker over the skins: closes it alone"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<ColorPickerPopup>().GameObject.SetActive(true); },
+            s => !s.Find<ColorPickerPopup>().GameObject.ActiveSelf && s.Find<SkinsMenu>().GameObject.ActiveSelf),
+        ["the shop: back to the main menu"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenShop(); },
+            s => !s.Find<ShopMenu>().GameObject.ActiveSelf && s.Find<MainMenuScreen>().GameObject.ActiveInHierarchy),
+        ["the leaderboard: closes it"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
+            s => !s.Find<LeaderboardScreen>().IsOpen && s.Screen == SimpleUISwitcher.MainMenu),
+        ["the rating card: not now"] = new(s => { s.AtMainMenu(); RatingPopupHandler.Instance!.RequestReview(); },
+            s => !s.Find<RatingCard>().IsOpen && s.Screen == SimpleUISwitcher.MainMenu),
+        ["the main menu: stays"] = new(s => s.AtMainMenu(),
+            s => s.Screen == SimpleUISwitcher.MainMenu && !s.Settings().GameObject.ActiveSelf),
+    };
+
+    public static TheoryData<string, string> CasesAndKeys()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var name in Cases.Keys)
+            foreach (var key in (string[])["Escape", PointerInput.Gamepad.B])
+                data.Add(name, key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CasesAndKeys))]
+    public void Going_back(string showing, string key)
+    {
+        // Ads that end at once, so the game-over screen's interstitial does not cover it.
+        var scene = new GameSceneFixture(ads: new ScriptedAdvertisement());
+        var test = Cases[showing];
+        test.Bring(scene);
+        scene.Host.StepSeconds(0.5f);
+
+        scene.Press(key);
+        scene.Host.StepSeconds(0.5f);
+
+        Assert.True(test.After(scene), $"after {key} on {showing}: screen {scene.Screen}");
+    }
+
+    [Fact]
+    public void Start_pauses_and_resumes_and_space_takes_the_fast_forward_offer()
+    {
+        var scene = new GameSceneFixture().InRun();
+        scene.Press(PointerInput.Gamepad.Start);
+        Assert.Equal(SimpleUISwitcher.Pause, scene.Screen);
+        scene.Press(PointerInput.Gamepad.Start);
+        Assert.Equal(SimpleUISwitcher.Gameplay, scene.Screen);
+
+        scene.Balls.NumberOfAvailableBalls = 400;
+        scene.Sling(new(0f, -150f));
+        Assert.True(scene.Host.RunUntil(() => scene.Game.IsFastForwardOffered, 60 * 15), "no offer came");
+        scene.Press("Space");
+        Assert.True(scene.Game.FastForwardEnabled);
+        Assert.Equal(scene.Game.FastForwardTimeScale, scene.Host.World.Time.TimeScale);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Zindle.Engine;
+using Zindle.Engine.Rendering;
+using Zindle.Engine.Scenes;
+using Zindle.Engine.UI;
+using Zindle.Game.Content;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game.Tests;
+
+/// <summary>The game in windows of every shape, from tall portrait to 21:9 landscape.</summary>
+public class WindowShapeTests
+{
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 540, 1260 },  // 9:21
+        { 540, 960 },   // 9:16
+        { 720, 960 },   // 3:4
+        { 900, 900 },   // 1:1
+        { 1280, 960 },  // 4:3
+        { 1920, 1080 }, // 16:9
+        { 2520, 1080 }, // 21:9
+    };
+
+    private static GameSceneFixture At(int width, int height)
+    {
+        var scene = new GameSceneFixture();
+        scene.Host.World.Screen.Set(width, height, 96f);
+        return scene;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_brick_and_the_floor_show_whole_clear_of_the_bar_the_offer_and_the_banner_and_as_large_as_the_window_allows(int width, int height)
+    {
+        var scene = At(width, height).InRun();
+        scene.FillBoard();
+        scene.Host.Step();
+        var camera = Camera.Main!;
+        var window = new Rect(0, 0, width, height);
+        var hud = scene.Find<GamePlayScreen>();
+        var bar = hud.PauseButton!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var offer = scene.Game.FastForwardButton!.GetComponent<RectTransform>()!.ScreenRect;
+        var banner = BannerRect(scene);
+        Assert.True(banner.height > 0f, "the banner is not up");
+
+        var shown = new List<Rect>();
+        foreach (var row in scene.Board.LiveRows)
+            foreach (var (_, cell) in row.InstantiatedObjectsInRow)
+                if (cell.InstantiatedItem.GetComponent<Obstacle>() is { } brick && brick.GameObject.ActiveInHierarchy)
+                    shown.Add(OnScreen(camera, brick.Transform.Position, new Vector2(Playfield.BrickSide)));
+        Assert.True(shown.Count >= 10, $"only {shown.Count} bricks on the board");
+        var floor = OnScreen(camera, new Vector3(0f, Playfield.FloorLine - BallContent.BallRadius, 0f), new Vector2(2f * Playfield.HalfWidth, 0.05f));
+        shown.Add(floor);
+        foreach (var r in shown)
+        {
+            Assert.True(Inside(r, window), $"{r} leaves the {width}×{height} window");
+            Assert.False(r.Overlaps(bar), $"{r} lies under the in-run bar {bar}");
+            Assert.False(r.Overlaps(offer), $"{r} lies under the fast-forward offer {offer}");
+            Assert.False(r.Overlaps(banner), $"{r} lies under the banner {banner}");
+        }
+        // As large as it goes: the board's view fills the room between the bar and the offer in one direction.
+        var frame = scene.Game.BoardFrame!.ScreenRect;
+        var view = Playfield.View;
+        var board = Rect.MinMax(camera.WorldToScreenPoint(new Vector3(view.xMin, view.yMin, 0)).X, camera.WorldToScreenPoint(new Vector3(view.xMin, view.yMin, 0)).Y,
+            camera.WorldToScreenPoint(new Vector3(view.xMax, view.yMax, 0)).X, camera.WorldToScreenPoint(new Vector3(view.xMax, view.yMax, 0)).Y);
+        Assert.True(MathF.Abs(board.width - frame.width) < 1f || MathF.Abs(board.height - frame.height) < 1f, $"the board {board} could be larger in {frame}");
+    }
+
+    public enum Showing
+    {
+        MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, AimingPopup, NewAimPopup, Help,
+        Skins, ColourPicker, Shop, Leaderboard, Rating, Share,
+    }
+
+    public static TheoryData<int, int, Showing> ShapesAndScreens()
+    {
+        var data = new TheoryData<int, int, Showing>();
+        foreach (var shape in Shapes)
+            foreach (var showing in Enum.GetValues<Showing>())
+                data.Add((int)shape[0], (int)shape[1], showing);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndScreens))]
+    public void No_two_controls_or_texts_of_a_screen_overlap_and_all_lie_clear_of_the_banner(int width, int height, Showing showing)
+    {
+        var scene = At(width, height);
+        var top = Show(scene, showing);
+        scene.Host.StepSeconds(0.6f);
+        // The skins and the shop take the banner down; elsewhere it is up and the safe area stops above it.
+        var safe = scene.Host.World.UI.SafeArea;
+
+        var widgets = Widgets.Of(top);
+        Assert.NotEmpty(widgets);
+        foreach (var w in widgets)
+            Assert.True(Inside(w.Rect, safe), $"'{w.Name}' at {w.Rect} leaves the safe area {safe} of the {width}×{height} window");
+        for (var i = 0; i < widgets.Count; i++)
+            for (var j = i + 1; j < widgets.Count; j++)
+                Assert.False(Widgets.Cross(widgets[i], widgets[j]),
+                    $"'{widgets[i].Name}' {widgets[i].Rect} and '{widgets[j].Name}' {widgets[j].Rect} overlap in the {width}×{height} window");
+    }
+
+    /// <summary>Brings up <paramref name="showing"/>; returns the objects whose widgets are seen together.</summary>
+    private static GameObject[] Show(GameSceneFixture scene, Showing showing)
+    {
+        GameObject Screen(string name) => SimpleUISwitcher.Instance!.MenuScreens.Find(e => e.Key == name).Value;
+        var gear = scene.Game._settingsButton!;
+        switch (showing)
+        {
+            case Showing.MainMenu:
+                scene.AtMainMenu();
+                return [Screen(SimpleUISwitcher.MainMenu), gear];
+            case Showing.Gameplay:
+                scene.InRun();
+                scene.Game.FastForwardButton!.SetActive(true);
+                scene.Game.FastForwardLabel!.SetActive(true);
+                scene.Game.SlideToLaunchObject!.SetActive(false);
+                return [Screen(SimpleUISwitcher.Gameplay)];
+            case Showing.Pause:
+                scene.InRun();
+                scene.Game.TogglePauseAndPlay();
+                return [Screen(SimpleUISwitcher.Pause), gear];
+            case Showing.RestartQuestion:
+                scene.InRun();
+                scene.Game.TogglePauseAndPlay();
+                scene.Find<PauseScreen>().ShowRestartConfirmationPanel();
+                return [scene.Find<RestartConfirmationPanel>().GameObject];
+            case Showing.Revive:
+                scene.InRun();
+                scene.Game.GameOver();
+                return [scene.Find<RevivePopup>().GameObject];
+            case Showing.GameOver:
+                scene.InRun();
+                scene.Game.GameOver();
+                scene.Game.ShowGameOverScreen();
+                scene.Find<RevivePopup>().GameObject.SetActive(false);
+                return [Screen(SimpleUISwitcher.GameOver)];
+            case Showing.Settings:
+                scene.AtMainMenu();
+                return [scene.OpenSettings().GameObject];
+            case Showing.AimingPopup:
+                scene.AtMainMenu();
+                scene.OpenSettings();
+                scene.Find<ControllerMenuPopup>().GameObject.SetActive(true);
+                return [scene.Find<ControllerMenuPopup>().GameObject];
+            case Showing.NewAimPopup:
+                scene.AtMainMenu();
+                scene.Find<NewControllerPopup>().GameObject.SetActive(true);
+                return [scene.Find<NewControllerPopup>().GameObject];
+            case Showing.Help:
+                scene.AtMainMenu();
+                scene.Find<HelpScreen>().GameObject.SetActive(true);
+                return [scene.Find<HelpScreen>().GameObject];
+            case Showing.Skins:
+                scene.AtMainMenu();
+                scene.Find<MainMenuScreen>().OpenSkinsMenu();
+                // Once a video is ready the video pills lose their veil and show their count beside their icon.
+                Assert.True(scene.Host.RunUntil(() => QuilletSDK.Advertisement.IsRewardedVideoAvailable(), 60 * 5));
+                scene.Host.StepSeconds(3f);
+                return [scene.Find<SkinsMenu>().GameObject];
+            case Showing.ColourPicker:
+                scene.AtMainMenu();
+                scene.Find<MainMenuScreen>().OpenSkinsMenu();
+                scene.Find<ColorPickerPopup>().GameObject.SetActive(true);
+                return [scene.Find<ColorPickerPopup>().GameObject];
+            case Showing.Shop:
+                scene.AtMainMenu();
+                scene.Find<MainMenuScreen>().OpenShop();
+                return [scene.Find<ShopMenu>().GameObject];
+            case Showing.Leaderboard:
+                scene.AtMainMenu();
+                scene.TapButton(scene.Find<MainMenuScreen>()._leaderBoardButton!);
+                return [scene.Find<LeaderboardScreen>().Panel!];
+            case Showing.Rating:
+                scene.AtMainMenu();
+                RatingPopupHandler.Instance!.RequestReview();
+                scene.Host.Step(2);
+                return [scene.Find<RatingCard>().Card!];
+            default:
+                scene.InRun();
+                scene.Game.GameOver();
+                scene.Find<RevivePopup>().OnCloseClicked();
+                scene.Host.Services!.Screen = new Picture(54, 96, "screen");
+                scene.TapButton(scene.Find<GameOverScreen>().ShareButton!);
+                return [scene.Find<SharePanel>().Panel!];
+        }
+    }
+
+    private static Rect BannerRect(GameSceneFixture scene) =>
+        QuilletSDK.Advertisement is DesktopAdvertisement { BannerStrip: { } strip } ? strip.ScreenRect : default;
+
+    private static Rect OnScreen(Camera camera, Vector3 centre, Vector2 size)
+    {
+        var min = camera.WorldToScreenPoint(centre - new Vector3(size / 2f, 0f));
+        var max = camera.WorldToScreenPoint(centre + new Vector3(size / 2f, 0f));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    private static bool Inside(Rect r, Rect outer) =>
+        r.xMin >= outer.xMin - 0.5f && r.yMin >= outer.yMin - 0.5f && r.xMax <= outer.xMax + 0.5f && r.yMax <= outer.yMax + 0.5f;
+}
