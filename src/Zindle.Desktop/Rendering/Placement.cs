@@ -45,8 +45,9 @@ internal readonly record struct SpritePlacement(XnaVector2 Position, Rectangle S
     {
         var s = command.Source;
         var x = (int)MathF.Round(s.x);
-        var w = (int)MathF.Round(s.width);
-        var h = (int)MathF.Round(s.height);
+        // A sliver of a picture (a bar filled a little) still samples one whole texel rather than vanishing.
+        var w = WholeTexels(s.width);
+        var h = WholeTexels(s.height);
         // The engine counts source rows from the bottom of the picture; textures count them from the top.
         var top = (int)MathF.Round(textureHeight - (s.y + s.height));
         if (w <= 0 || h <= 0 || command.Size.X == 0f || command.Size.Y == 0f) return null;
@@ -58,6 +59,8 @@ internal readonly record struct SpritePlacement(XnaVector2 Position, Rectangle S
             -command.Rotation,
             new XnaVector2(command.Size.X / w, command.Size.Y / h));
     }
+
+    private static int WholeTexels(float length) => length > 0f ? Math.Max(1, (int)MathF.Round(length)) : 0;
 }
 
 internal static class XnaColors

@@ -13,10 +13,10 @@ public static class Aiming
     /// <summary>Screen pixels above the ball the finger must be before a direct aim counts.</summary>
     public const float DirectAbovePixels = 30f;
     /// <summary>
-    /// Degrees above the horizontal a shot leaves at least, on either side, whichever input aimed it: a flatter
-    /// shot would crawl from wall to wall.
+    /// Degrees above the horizontal, on either side, the keys and the gamepad turn the aim to at the flattest (as
+    /// flat as the demo bot shoots); a pointer's aim is only kept upward.
     /// </summary>
-    public const float MinElevationDegrees = 5f;
+    public const float MinElevationDegrees = 2f;
     /// <summary>Degrees per second the arrow keys (or the gamepad's pad) turn the aim.</summary>
     public const float KeyTurnDegreesPerSecond = 60f;
     /// <summary>How far, 0 to 1, the left stick must lean before it points the aim.</summary>

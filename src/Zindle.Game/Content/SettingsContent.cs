@@ -19,8 +19,6 @@ public static class SettingsContent
     public const float GearOpenDegrees = -45f;
     /// <summary>Real seconds of the gear's turn, either way.</summary>
     public const float GearTurnSeconds = 0.25f;
-    /// <summary>The game's page in the store, opened by "rate us".</summary>
-    public const string StorePageUrl = "https://zindle.example/store";
 
     /// <summary>Side of the gear, and its centre's distance from the screen's top-right corner, in reference units.</summary>
     public const float GearSide = 150f;

@@ -15,6 +15,7 @@ public static class SocialContent
     /// <summary>The achievement's name on the leaderboard screen.</summary>
     public const string AchievementTitle = "First steps";
 
+    /// <summary>The game's page in the store: in the boast of a share, and opened by the settings' "rate us".</summary>
     public const string StoreLink = "https://quillet.games/zindle";
 
     /// <summary>The first social page: the maker on the first network.</summary>

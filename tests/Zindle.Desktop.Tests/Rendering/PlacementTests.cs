@@ -67,6 +67,7 @@ public class PlacementTests
     [InlineData(0, 0, 30, 25, 0, 25, 30, 25)]
     [InlineData(5, 30, 10, 20, 5, 0, 10, 20)]
     [InlineData(0, 0, 30, 50, 0, 0, 30, 50)]
+    [InlineData(0, 0, 0.3f, 50, 0, 0, 1, 50)] // a bar filled under half a texel still draws its one texel
     public void Source_rows_counted_from_the_bottom_become_texture_rows_from_the_top(
         float x, float y, float w, float h, int left, int top, int width, int height)
     {

@@ -45,7 +45,7 @@ public class AimingInputTests
     [InlineData(EControlsScheme.Direct, 0f, 31f, true, 90f)]       // a touch 31 pixels above the ball fires straight up
     [InlineData(EControlsScheme.Direct, 80f, 30f, false, 0f)]      // beside the ball, within 30 pixels of its height
     [InlineData(EControlsScheme.Direct, 0f, -40f, false, 0f)]      // below the ball
-    [InlineData(EControlsScheme.Slingshot, -600f, -21f, true, 5f)]  // a flat drag is raised to the lowest angle
+    [InlineData(EControlsScheme.Slingshot, -600f, -21f, true, 2f)]  // a flat drag keeps its flat angle
     public void A_pointer_aim_fires_only_past_its_dead_band_and_within_the_limits(EControlsScheme scheme, float dx, float dy, bool fires, float degrees)
     {
         var scene = InRunWith(scheme);

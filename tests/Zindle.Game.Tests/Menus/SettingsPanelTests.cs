@@ -178,6 +178,6 @@ public class SettingsPanelTests
 
         scene.TapButton(panel._rateButton!);
 
-        Assert.Equal([SettingsContent.StorePageUrl], ((HeadlessServices)scene.Host.World.Services.Get<IHostServices>()).OpenedUrls);
+        Assert.Equal([SocialContent.StoreLink], ((HeadlessServices)scene.Host.World.Services.Get<IHostServices>()).OpenedUrls);
     }
 }

@@ -14,14 +14,14 @@ public sealed class AimModel(Arrow? arrow)
     public Arrow? Arrow { get; } = arrow;
 
     /// <summary>
-    /// The direction a shot leaves in: a unit vector at least <see cref="Aiming.MinElevationDegrees"/> above the
-    /// horizontal on either side (a flatter or downward aim is raised to that edge); zero stays zero.
+    /// The direction a shot leaves in: the aim as a unit vector, always upward and otherwise as aimed, so shots close
+    /// to the horizontal stay possible. An aim at or below the horizontal, which no input hands in past its dead band,
+    /// is raised to the flattest the keys turn to; zero stays zero.
     /// </summary>
     public static Vector2 Limit(Vector2 direction)
     {
         if (direction.LengthSquared() <= 1e-10f) return Vector2.Zero;
-        var degrees = MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg;
-        if (degrees >= Aiming.MinElevationDegrees && degrees <= 180f - Aiming.MinElevationDegrees) return Vector2.Normalize(direction);
+        if (direction.Y > 0f) return Vector2.Normalize(direction);
         return FromDegrees(direction.X >= 0f ? Aiming.MinElevationDegrees : 180f - Aiming.MinElevationDegrees);
     }
 

@@ -117,7 +117,7 @@ public sealed partial class SettingsMenu : Component
         Events.ControlsChanged?.Invoke(other);
     }
 
-    public void Rate() => World.Services.Get<IHostServices>().OpenUrl(SettingsContent.StorePageUrl);
+    public void Rate() => World.Services.Get<IHostServices>().OpenUrl(SocialContent.StoreLink);
 
     public void OnCloseClicked()
     {
