@@ -1,5 +1,6 @@
 using Zindle.Desktop.CommandLine;
 using Zindle.Desktop.Window;
+using Zindle.Engine.Storage;
 
 namespace Zindle.Desktop;
 
@@ -7,6 +8,9 @@ public static class Program
 {
     /// <summary>Exit status for a bad command line, or a folder or file it names that cannot be used.</summary>
     public const int UsageError = 2;
+
+    /// <summary>Exit status when another running game holds the data folder.</summary>
+    public const int DataFolderInUse = 75;
 
     public static int Main(string[] args)
     {
@@ -28,6 +32,14 @@ public static class Program
             return UsageError;
         }
 
+        var folder = WorldSetup.DataFolderFor(options);
+        using var folderLock = DataFolderLock.TryTake(folder, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Zindle: {DataFolderLock.InUseMessage(folder)}");
+            return DataFolderInUse;
+        }
+        if (!folderLock.IsHeld) Console.Error.WriteLine($"Zindle: the data folder cannot be locked ({lockProblem}); playing on without the lock.");
         return options.Headless ? HeadlessRunner.Run(options) : WindowGame.Run(options);
     }
 }

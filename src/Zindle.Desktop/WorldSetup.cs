@@ -18,7 +18,7 @@ public static class WorldSetup
     public static WorldOptions OptionsFor(DesktopOptions options, IHostServices services, IAudioOutput? audio,
         int screenWidth = 540, int screenHeight = 960, float screenDpi = 96f) => new()
     {
-        DataFolder = options.DataDir ?? DataFolders.Default(),
+        DataFolder = DataFolderFor(options),
         Seed = options.Seed ?? Environment.TickCount,
         LogToFile = true,
         // The console shows what needs a look; the log file in the data folder keeps the rest.
@@ -29,6 +29,9 @@ public static class WorldSetup
         ScreenHeight = screenHeight,
         ScreenDpi = screenDpi,
     };
+
+    /// <summary>The command line's data folder, else the user's.</summary>
+    public static string DataFolderFor(DesktopOptions options) => options.DataDir ?? DataFolders.Default();
 
     /// <summary>The game's scenes with the command line's cloud store, bot and ad-free switch.</summary>
     public static Action<World> GameFor(DesktopOptions options) => world => GameSetup.Configure(world, GameOptionsFor(options));

@@ -23,7 +23,10 @@ public static class GameSetup
         var sdk = options.Sdk with { PlacementWords = Content.AdWords.ByPlacement };
         if (options.Ads is { } ads) QuilletSDK.Install(world, ads, sdk);
         else QuilletSDK.Install(world, sdk);
-        var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log);
+        // Before anything writes there: what writes a kill cut short left in the records' folders.
+        world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder);
+        var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log,
+            localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
         InstallServices(world);

@@ -12,6 +12,7 @@ namespace Zindle.Desktop.Window;
 public sealed record WindowPlacement(int Width, int Height, int? X = null, int? Y = null, bool FullScreen = false)
 {
     public const string FileName = "window.json";
+    private const long MaxBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -19,10 +20,17 @@ public sealed record WindowPlacement(int Width, int Height, int? X = null, int? 
     public static WindowPlacement? Load(string dataFolder, Log? log)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return null;
+        // Outside input like every file there: a pipe or a device in its place must not hold the launch.
+        switch (RegularFile.TryRead(path, MaxBytes, out var bytes, out var problem))
+        {
+            case FileReadOutcome.Missing: return null;
+            case FileReadOutcome.Refused or FileReadOutcome.Failed:
+                log?.Warning($"Ignoring {FileName}: {problem}");
+                return null;
+        }
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            var placement = JsonSerializer.Deserialize<WindowPlacement>(bytes, Json);
             if (placement is { Width: > 0, Height: > 0 }) return placement;
             log?.Warning($"Ignoring {FileName}: it holds no window size.");
         }

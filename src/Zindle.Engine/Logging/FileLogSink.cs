@@ -24,6 +24,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        // A pipe in the log's place would hold the open until something reads it; a device would swallow the log.
+        if (!Storage.RegularFile.IsRegularOrMissing(Path)) File.Delete(Path);
         var existing = new FileInfo(Path);
         if (existing.Exists && existing.Length > RotateBytes) File.Move(Path, Path + ".1", overwrite: true);
         // Others may read the log while the game runs.

@@ -3,29 +3,57 @@ namespace Zindle.Engine.Storage;
 /// <summary>Whole-file replacement that a kill cannot tear: temporary file, flush to disk, rename over the target.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes <paramref name="bytes"/> to the absolute <paramref name="path"/>; on failure the target is untouched.</summary>
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> (made absolute); on failure the target is untouched.</summary>
     public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string error)
     {
         error = "";
+        try { path = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = e.Message;
+            return false;
+        }
         // Same folder as the target, so the rename never crosses file systems and stays atomic.
-        var temporary = path + "." + Guid.NewGuid().ToString("N")[..8] + FileStore.TemporarySuffix;
+        var temporary = path + "." + Guid.NewGuid().ToString("N")[..MarkLength] + FileStore.TemporarySuffix;
         try
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            // Held open until renamed, so a clean-up never takes a live write for a killed one's leftover
+            // (see RegularFile.IsHeldByWriter); sharing deletion is what lets it be renamed while open.
+            using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
             File.Move(temporary, path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = e.Message;
             try { File.Delete(temporary); }
             catch (Exception) { /* the folder itself refused us; nothing more to clean */ }
             return false;
         }
+    }
+
+    private const int MarkLength = 8;
+
+    /// <summary>True for the name of a temporary file this class writes: "&lt;target&gt;.&lt;8 hex digits&gt;.partial".</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        var suffix = FileStore.TemporarySuffix;
+        if (!fileName.EndsWith(suffix, StringComparison.Ordinal) || fileName.Length < suffix.Length + MarkLength + 2) return false;
+        var mark = fileName.AsSpan(fileName.Length - suffix.Length - MarkLength, MarkLength);
+        return fileName[fileName.Length - suffix.Length - MarkLength - 1] == '.' && IsHex(mark);
+    }
+
+    /// <summary>The name of the file a temporary file was to replace.</summary>
+    public static string TargetOf(string temporaryName) =>
+        temporaryName[..^(FileStore.TemporarySuffix.Length + MarkLength + 1)];
+
+    private static bool IsHex(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return true;
     }
 }

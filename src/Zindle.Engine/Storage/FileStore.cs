@@ -15,6 +15,9 @@ public sealed class FileStore
     /// <summary>Ending of the temporary files of unfinished writes; reads never look at them.</summary>
     public const string TemporarySuffix = ".partial";
 
+    /// <summary>Largest file that is read, in bytes; a larger one counts as unreadable.</summary>
+    public const long MaxReadBytes = 8 * 1024 * 1024;
+
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly Log log;
 
@@ -61,43 +64,44 @@ public sealed class FileStore
         return text;
     }
 
-    /// <summary>False when the file exists but could not be read (logged); a missing file is true with null text.</summary>
+    /// <summary>
+    /// False when something stands at the path that could not be read (logged): a file over <see cref="MaxReadBytes"/>,
+    /// a pipe or a device, or a failing disk. A missing file is true with null text.
+    /// </summary>
     public bool TryReadText(string relativePath, out string? text)
     {
         text = null;
-        if (Resolve(relativePath, "read") is not { } full) return false;
-        try
-        {
-            text = File.ReadAllText(full, utf8);
-            return true;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read '{relativePath}': {e.Message}");
-            return false;
-        }
+        if (!TryReadBytes(relativePath, out var bytes)) return false;
+        if (bytes is not null) text = DecodeText(bytes);
+        return true;
     }
+
+    /// <summary>UTF-8 text without the byte-order mark an editor may have put first; bytes that are not UTF-8 read as U+FFFD.</summary>
+    public static string DecodeText(ReadOnlySpan<byte> bytes) =>
+        utf8.GetString(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
 
     /// <summary>The file's bytes, or null when it is missing, refused or unreadable (the last two are logged).</summary>
     public byte[]? ReadBytes(string relativePath)
     {
-        if (Resolve(relativePath, "read") is not { } full) return null;
-        try
+        TryReadBytes(relativePath, out var bytes);
+        return bytes;
+    }
+
+    /// <summary>False when something stands at the path that could not be read (logged); a missing file is true with null bytes.</summary>
+    public bool TryReadBytes(string relativePath, out byte[]? bytes)
+    {
+        bytes = null;
+        if (Resolve(relativePath, "read") is not { } full) return false;
+        switch (RegularFile.TryRead(full, MaxReadBytes, out var read, out var problem))
         {
-            return File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read '{relativePath}': {e.Message}");
-            return null;
+            case FileReadOutcome.Read:
+                bytes = read;
+                return true;
+            case FileReadOutcome.Missing:
+                return true;
+            default:
+                log.Error($"Could not read '{relativePath}': {problem}");
+                return false;
         }
     }
 
@@ -111,6 +115,16 @@ public sealed class FileStore
         log.Error($"Could not write '{relativePath}': {error}");
         return false;
     }
+
+    /// <summary>The same write, leaving the failure to the caller to report (a save reports it to <see cref="SaveHealth"/>).</summary>
+    public bool TryWriteBytes(string relativePath, ReadOnlySpan<byte> bytes, out string error)
+    {
+        if (TryResolve(relativePath, out error) is not { } full) return false;
+        return AtomicFile.TryWrite(full, bytes, out error);
+    }
+
+    /// <summary>UTF-8 without a byte-order mark, as every text file here is written.</summary>
+    public static byte[] Encode(string text) => utf8.GetBytes(text);
 
     /// <summary>True when the file is gone afterwards (also when it never existed).</summary>
     public bool Delete(string relativePath)
@@ -145,18 +159,42 @@ public sealed class FileStore
         }
     }
 
-    /// <summary>Removes temporary files that a killed write left in the root folder; call before anything writes.</summary>
-    public void DeleteLeftoverTemporaryFiles()
+    /// <summary>
+    /// Removes the temporary files that killed writes left in the root folder, or in <paramref name="relativeFolder"/>
+    /// and every folder below it. Only files named as <see cref="AtomicFile"/> names its own are touched, and a write
+    /// still in flight (another process writing there) is left alone. Call before anything writes there.
+    /// </summary>
+    public void DeleteLeftoverTemporaryFiles(string? relativeFolder = null)
     {
+        if (relativeFolder is null) DeleteLeftoverTemporaryFiles(Root, recursive: false, log);
+        else if (Resolve(relativeFolder, "clean") is { } folder) DeleteLeftoverTemporaryFiles(folder, recursive: true, log);
+    }
+
+    private static void DeleteLeftoverTemporaryFiles(string folder, bool recursive, Log log)
+    {
+        if (!Directory.Exists(folder)) return;
+        var failed = 0;
+        var lastProblem = "";
+        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
         try
         {
-            foreach (var path in Directory.EnumerateFiles(Root, "*" + TemporarySuffix))
-                File.Delete(path);
+            foreach (var path in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, options))
+            {
+                if (!AtomicFile.IsTemporaryName(Path.GetFileName(path)) || RegularFile.IsHeldByWriter(path)) continue;
+                try { File.Delete(path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    failed++;
+                    lastProblem = e.Message;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not clear unfinished writes in the data folder: {e.Message}");
+            failed++;
+            lastProblem = e.Message;
         }
+        if (failed > 0) log.Warning($"Could not clear {failed} unfinished write(s) in {folder}: {lastProblem}");
     }
 
     private string? Resolve(string relativePath, string action)

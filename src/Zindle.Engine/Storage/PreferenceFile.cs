@@ -58,18 +58,28 @@ internal static class PreferenceFile
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    /// <summary>Fills <paramref name="into"/>; false with a short reason when the text is not a preference file.</summary>
-    public static bool TryParse(string text, IDictionary<string, Preference> into, out string reason)
+    /// <summary>
+    /// Fills <paramref name="into"/> with every entry that reads; false with a short reason when the text is not a
+    /// preference file at all. An entry that does not read (a value of the wrong kind, a number out of range, text
+    /// that is not valid Unicode) is left out and named in <paramref name="dropped"/>; so is a section that is not an object.
+    /// </summary>
+    public static bool TryParse(string text, IDictionary<string, Preference> into, List<string> dropped, out string reason)
     {
         reason = "";
-        try
+        JsonDocument document;
+        try { document = JsonDocument.Parse(text, readerOptions); }
+        catch (JsonException e)
         {
-            using var document = JsonDocument.Parse(text, readerOptions);
+            reason = "it is not valid JSON: " + e.Message;
+            return false;
+        }
+        using (document)
+        {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { reason = "it is not a JSON object"; return false; }
             foreach (var section in root.EnumerateObject())
             {
-                var kind = section.Name switch
+                var kind = NameOf(section) switch
                 {
                     "ints" => PreferenceKind.Int,
                     "floats" => PreferenceKind.Float,
@@ -77,44 +87,55 @@ internal static class PreferenceFile
                     _ => (PreferenceKind?)null,
                 };
                 if (kind is null) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object) { reason = $"'{section.Name}' is not an object"; return false; }
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"the section '{section.Name}' (not an object)");
+                    continue;
+                }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (!TryRead(kind.Value, entry.Value, out var value))
-                    {
-                        reason = $"'{entry.Name}' in '{section.Name}' has a value of the wrong kind";
-                        return false;
-                    }
-                    into[entry.Name] = value;
+                    if (NameOf(entry) is not { } name) dropped.Add($"a key in '{section.Name}' that is not valid text");
+                    else if (TryRead(kind.Value, entry.Value, out var value)) into[name] = value;
+                    else dropped.Add($"'{name}' in '{section.Name}'");
                 }
             }
             return true;
         }
-        catch (JsonException e)
-        {
-            reason = "it is not valid JSON: " + e.Message;
-            return false;
-        }
+    }
+
+    /// <summary>The property's name; null when it holds an escape that is not valid Unicode (a lone surrogate).</summary>
+    private static string? NameOf(JsonProperty property)
+    {
+        try { return property.Name; }
+        catch (InvalidOperationException) { return null; }
     }
 
     private static bool TryRead(PreferenceKind kind, JsonElement element, out Preference value)
     {
         value = default;
-        switch (kind)
+        try
         {
-            case PreferenceKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
-                value = Preference.Of(i);
-                return true;
-            case PreferenceKind.Float when element.ValueKind is JsonValueKind.Number or JsonValueKind.String:
-                var text = element.ValueKind == JsonValueKind.String ? element.GetString() : element.GetRawText();
-                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return false;
-                value = Preference.Of(f);
-                return true;
-            case PreferenceKind.String when element.ValueKind == JsonValueKind.String:
-                value = Preference.Of(element.GetString() ?? "");
-                return true;
-            default:
-                return false;
+            switch (kind)
+            {
+                case PreferenceKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
+                    value = Preference.Of(i);
+                    return true;
+                case PreferenceKind.Float when element.ValueKind is JsonValueKind.Number or JsonValueKind.String:
+                    var text = element.ValueKind == JsonValueKind.String ? element.GetString() : element.GetRawText();
+                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return false;
+                    value = Preference.Of(f);
+                    return true;
+                case PreferenceKind.String when element.ValueKind == JsonValueKind.String:
+                    value = Preference.Of(element.GetString() ?? "");
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A text holding a lone surrogate escape cannot become a string.
+            return false;
         }
     }
 }

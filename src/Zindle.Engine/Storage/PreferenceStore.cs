@@ -10,15 +10,20 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>What the preference file's writes report as to <see cref="SaveHealth"/>.</summary>
+    public const string HealthKind = "settings";
+
     private readonly SortedDictionary<string, Preference> values = new(StringComparer.Ordinal);
     private readonly FileStore files;
+    private readonly SaveHealth health;
     private readonly Func<bool> inFrame;
     private bool waitForChangeBeforeRetry;
 
     /// <param name="inFrame">True while a frame runs (a save then waits for its end).</param>
-    internal PreferenceStore(FileStore files, Func<bool> inFrame)
+    internal PreferenceStore(FileStore files, SaveHealth health, Func<bool> inFrame)
     {
         this.files = files;
+        this.health = health;
         this.inFrame = inFrame;
     }
 
@@ -73,39 +78,67 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The end-of-frame, pause and quit write. After a failed write it waits for the next change, so a
-    /// full disk logs once rather than every frame.</summary>
+    /// full disk is not tried every frame.</summary>
     internal void WriteIfChanged()
     {
         if (HasUnsavedChanges && !waitForChangeBeforeRetry) Write();
     }
 
-    /// <summary>Reads the file; an unreadable one is kept aside under a ".corrupt-&lt;UTC time&gt;" name and the store starts empty.</summary>
+    /// <summary>
+    /// Reads the file. An unreadable one is moved aside under a ".corrupt-&lt;UTC time&gt;" name and the store starts
+    /// empty. A readable one with some values that do not read keeps the rest: each such key falls back to its
+    /// default with a warning naming it, a copy of the file is kept aside under the same kind of name, and the
+    /// first flush writes the file again without them.
+    /// </summary>
     internal void Load(Logging.Log log, DateTime utcNow)
     {
         values.Clear();
         HasUnsavedChanges = false;
         string? reason;
-        if (!files.TryReadText(FileName, out var text)) reason = "it could not be read";
-        else if (text is null) return;
-        else if (PreferenceFile.TryParse(text, values, out reason)) return;
+        var dropped = new List<string>();
+        if (!files.TryReadBytes(FileName, out var bytes)) reason = "it could not be read";
+        else if (bytes is null) return;
+        else if (PreferenceFile.TryParse(FileStore.DecodeText(bytes), values, dropped, out reason))
+        {
+            if (dropped.Count == 0) return;
+            var copy = AsideName(utcNow);
+            var kept = files.WriteBytes(copy, bytes);
+            const int named = 10;
+            var list = string.Join(", ", dropped.Take(named)) + (dropped.Count > named ? $" and {dropped.Count - named} more" : "");
+            log.Warning($"The preference file holds values that cannot be read, which fall back to their defaults: {list}. "
+                        + (kept ? $"The other settings are kept; the file as it was is kept as '{copy}'." : "The other settings are kept."));
+            HasUnsavedChanges = true;
+            return;
+        }
         values.Clear();
-        var aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (var n = 2; files.Exists(aside); n++) aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
-        var kept = files.Move(FileName, aside);
-        log.Warning(kept
+        var aside = AsideName(utcNow);
+        var moved = files.Move(FileName, aside);
+        log.Warning(moved
             ? $"The preference file was unreadable ({reason}); it was kept as '{aside}' and the settings start empty."
             : $"The preference file was unreadable ({reason}) and could not be kept aside; the settings start empty.");
+    }
+
+    private string AsideName(DateTime utcNow)
+    {
+        var aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (var n = 2; files.Exists(aside); n++) aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        return aside;
     }
 
     private void Write()
     {
         if (!HasUnsavedChanges) return;
-        if (files.WriteText(FileName, PreferenceFile.Format(values)))
+        if (files.TryWriteBytes(FileName, FileStore.Encode(PreferenceFile.Format(values)), out var error))
         {
             HasUnsavedChanges = false;
             waitForChangeBeforeRetry = false;
+            health.Succeeded(HealthKind, FileName);
         }
-        else waitForChangeBeforeRetry = true;
+        else
+        {
+            waitForChangeBeforeRetry = true;
+            health.Failed(HealthKind, FileName, error);
+        }
     }
 
     private void Changed()

@@ -14,9 +14,10 @@ public sealed class Storage
     {
         World = world;
         DataFolder = dataFolder;
+        Health = new SaveHealth(world.Log);
         Files = new FileStore(dataFolder, world.Log);
         Files.DeleteLeftoverTemporaryFiles();
-        Preferences = new PreferenceStore(Files, () => World.Time.FrameCount != flushedFrame);
+        Preferences = new PreferenceStore(Files, Health, () => World.Time.FrameCount != flushedFrame);
         Preferences.Load(world.Log, DateTime.UtcNow);
     }
 
@@ -29,6 +30,9 @@ public sealed class Storage
     public FileStore Files { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>Whether saving works; every durable write of the game reports to it.</summary>
+    public SaveHealth Health { get; }
 
     /// <summary>The file's text, or null when missing or unreadable.</summary>
     public string? ReadText(string relativePath) => Files.ReadText(relativePath);

@@ -7,6 +7,9 @@ public static class SaveRecords
 {
     public const string Folder = "Saves";
 
+    /// <summary>This computer's copy of every cloud value, so nothing earned waits on the cloud folder being writable.</summary>
+    public const string CloudCopyFolder = Folder + "/Cloud";
+
     public static PlayerSave Player() => Configure(new PlayerSave(), "PlayerSave", toCloud: true);
     public static CurrencySave Currency() => Configure(new CurrencySave(), "CurrencySave", toCloud: true);
     public static SkinSave Skins() => Configure(new SkinSave(), "SkinSave", toCloud: true);

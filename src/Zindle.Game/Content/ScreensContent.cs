@@ -48,6 +48,7 @@ public static class ScreensContent
         RatingContent.Build(ui, root);
         FrameRateContent.Build(ui, root);
         MenusContent.Build(ui, root, gm, switcher);
+        SaveNoticeContent.Build(ui, root);
     }
 
     /// <summary>Where the board is fitted: the whole canvas less the in-run bar above and the offer's strip below.</summary>

@@ -16,12 +16,15 @@ public sealed class Boot : Component
 
     protected override void OnStart()
     {
-        if (SaveMaster.Instance is { } saves) saves.LoadAll();
-        else World.Log.Error("[Boot] There is no SaveMaster; the game runs on fresh records.");
-        var currency = SaveMaster.CurrencySave;
-        World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
-        World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
-        SkinSaveMigrator.RunMigration();
+        Attempt("loading the records", () =>
+        {
+            if (SaveMaster.Instance is { } saves) saves.LoadAll();
+            else World.Log.Error("[Boot] There is no SaveMaster; the game runs on fresh records.");
+            var currency = SaveMaster.CurrencySave;
+            World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
+            World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
+        });
+        Attempt("carrying old skins over", SkinSaveMigrator.RunMigration);
         cloud = World.Services.Get<ICloudSave>();
         // The plugin raises its event once; one that has already finished is taken as finished now.
         if (cloud.IsLoaded) OnCloudLoaded(cloud.LoadSucceeded);
@@ -31,13 +34,27 @@ public sealed class Boot : Component
     private void OnCloudLoaded(bool succeeded)
     {
         if (cloud is null) return;
-        cloud.LoadCompleted -= OnCloudLoaded;
-        World.Log.Info($"[Boot] Coins in the cloud: {cloud.GetInt(CloudVariables.Coins)}");
-        World.Log.Info($"[Boot] Extra lives in the cloud: {cloud.GetInt(CloudVariables.ExtraLives)}");
-        cloud.CloudSavingEnabled = SaveMaster.PlayerSave.UseCloudSave;
-        SaveMaster.Instance?.OnCloudSaveLoaded();
+        var plugin = cloud;
+        plugin.LoadCompleted -= OnCloudLoaded;
         cloud = null;
+        Attempt("merging the cloud copies", () =>
+        {
+            World.Log.Info($"[Boot] Coins in the cloud: {plugin.GetInt(CloudVariables.Coins)}");
+            World.Log.Info($"[Boot] Extra lives in the cloud: {plugin.GetInt(CloudVariables.ExtraLives)}");
+            plugin.CloudSavingEnabled = SaveMaster.PlayerSave.UseCloudSave;
+            SaveMaster.Instance?.OnCloudSaveLoaded();
+        });
         World.Scenes.LoadScene(GameSceneIndex);
+    }
+
+    /// <summary>One step of the boot; whatever it throws is logged and the boot goes on, so the game scene always loads.</summary>
+    private void Attempt(string what, Action step)
+    {
+        try { step(); }
+        catch (Exception e)
+        {
+            World.Log.Error($"[Boot] Something failed while {what} ({e.GetType().Name}: {e.Message}); the boot goes on.");
+        }
     }
 
     protected override void OnDestroyed()

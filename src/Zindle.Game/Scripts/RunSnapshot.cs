@@ -28,8 +28,12 @@ public static class RunSnapshot
     public const int MaxReadableRowIndex = Content.Playfield.SlotCount - 2;
     public const int FullBoardRowIndex = Content.Playfield.SlotCount - 1;
 
-    /// <summary>More balls than any run reaches; a larger stored count is taken as damage.</summary>
-    public const int MaxBalls = 100_000;
+    /// <summary>
+    /// Most balls a run can hold beyond its score: a new row brings a +1-ball pickup only while the balls are fewer
+    /// than the score, so the balls never pass the score by more than the pickups still standing on the board. A
+    /// larger stored count is damage, and restoring it would make a volley of millions of balls.
+    /// </summary>
+    public const int MaxBallsOverScore = Content.Playfield.SlotCount;
 
     /// <summary>One saved row: the seven cells' kind, index within the kind, occupancy and value, and the row's slot.</summary>
     public sealed class Test
@@ -103,7 +107,7 @@ public static class RunSnapshot
         var rows = NewRecords();
         if (board is not null) board.RowData = rows;
         if (flag != 1) return (score, balls, flag, count);
-        if (score < 1 || balls < 1 || balls > MaxBalls)
+        if (score < 1 || balls < 1 || balls > (long)score + MaxBallsOverScore)
         {
             world.Log.Warning($"[Snapshot] The saved run has score {score} and {balls} balls, which no run reaches; a new run starts.");
             return (score, balls, 0, count);

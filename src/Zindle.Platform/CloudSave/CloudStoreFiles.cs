@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zindle.Engine.Storage;
 
 namespace Zindle.Platform.CloudSave;
 
@@ -7,7 +8,9 @@ namespace Zindle.Platform.CloudSave;
 /// The cloud store on disk: one small JSON file per key, so a folder synced between computers merges key by key.
 /// A variable lives in "int.&lt;name&gt;.json" as <c>{"writtenAt":1712345678901,"value":42}</c>, a text in
 /// "text.&lt;key&gt;.json" with a string value. Characters outside letters, digits, '-' and '_' are written as
-/// "%XX" in file names. Reading is a pure function of the folder, safe on a background thread.
+/// "%XX" in file names, so no key can name a path. Each file is read on its own: one that is not a value of its
+/// kind is reported as damaged and the others are used. Reading is a pure function of the folder, safe on a
+/// background thread.
 /// </summary>
 public static class CloudStoreFiles
 {
@@ -20,76 +23,149 @@ public static class CloudStoreFiles
 
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>What a load found: the values, whether everything read well, and what to log on the main thread.</summary>
+    /// <summary>What one file held.</summary>
+    internal enum EntryState
+    {
+        Read,
+        Missing,
+
+        /// <summary>Something stands there that is not a value of its kind: it is set aside.</summary>
+        Damaged,
+
+        /// <summary>It could not be read (a refusing disk): it is neither used nor overwritten.</summary>
+        Unreadable,
+    }
+
+    /// <summary>
+    /// What a load found: the values; the files that are damaged (to set aside) or unreadable (to leave alone), by
+    /// file name with the reason; and whether the folder could be listed at all (when not, nothing may be written
+    /// there, since what it holds is unknown).
+    /// </summary>
     internal sealed record Snapshot(
         Dictionary<string, CloudEntry<int>> Ints,
         Dictionary<string, CloudEntry<string>> Texts,
-        bool Complete,
-        List<string> Problems);
+        Dictionary<string, string> Damaged,
+        Dictionary<string, string> Unreadable,
+        bool Listed,
+        List<string> Problems)
+    {
+        /// <summary>The folder does not exist (yet).</summary>
+        public bool Missing { get; init; }
+
+        /// <summary>The folder was there and every value file in it read well.</summary>
+        public bool Complete => !Missing && Listed && Damaged.Count == 0 && Unreadable.Count == 0 && Problems.Count == 0;
+    }
 
     public static string IntFile(string name) => IntPrefix + Escape(name) + Extension;
     public static string TextFile(string key) => TextPrefix + Escape(key) + Extension;
 
+    /// <summary>Reads every value file of <paramref name="folder"/>; a folder that does not exist holds nothing.</summary>
     internal static Snapshot Read(string folder)
     {
-        var snapshot = new Snapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), true, []);
+        var snapshot = new Snapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal),
+            new(StringComparer.Ordinal), true, []);
         if (!Directory.Exists(folder))
-            return snapshot with { Complete = false };
+        {
+            // A first start has no store yet: nothing is wrong, the first save makes it. A file in its place is wrong.
+            if (File.Exists(folder)) snapshot.Problems.Add($"a file stands where the folder {folder} belongs");
+            return snapshot with { Missing = true };
+        }
         string[] files;
         try { files = Directory.GetFiles(folder, "*" + Extension); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return snapshot with { Complete = false, Problems = [$"the cloud store at {folder} cannot be listed: {e.Message}"] };
+            snapshot.Problems.Add($"the cloud store at {folder} cannot be listed ({e.Message}); nothing is written there until it can");
+            return snapshot with { Listed = false };
         }
         Array.Sort(files, StringComparer.Ordinal);
-        var complete = true;
         foreach (var path in files)
         {
             var file = Path.GetFileName(path);
             var isInt = file.StartsWith(IntPrefix, StringComparison.Ordinal);
             if (!isInt && !file.StartsWith(TextPrefix, StringComparison.Ordinal)) continue;
             var key = Unescape(file[(isInt ? IntPrefix : TextPrefix).Length..^Extension.Length]);
-            if (TryReadEntry(path, isInt, out var value, out var writtenAt, out var problem))
+            string problem;
+            EntryState state;
+            if (isInt)
             {
-                if (isInt) snapshot.Ints[key] = new CloudEntry<int>(value.GetInt32(), writtenAt);
-                else snapshot.Texts[key] = new CloudEntry<string>(value.GetString() ?? "", writtenAt);
+                state = TryReadInt(path, out var entry, out problem);
+                if (state == EntryState.Read) snapshot.Ints[key] = entry;
             }
             else
             {
-                complete = false;
-                snapshot.Problems.Add($"the cloud value '{key}' in {file} was skipped: {problem}");
+                state = TryReadText(path, out var entry, out problem);
+                if (state == EntryState.Read) snapshot.Texts[key] = entry;
             }
+            if (state == EntryState.Damaged) snapshot.Damaged[file] = problem;
+            else if (state == EntryState.Unreadable) snapshot.Unreadable[file] = problem;
         }
-        return snapshot with { Complete = complete };
+        return snapshot;
     }
 
-    /// <summary>The entry of one file, or false with the reason it cannot be used.</summary>
-    internal static bool TryReadEntry(string path, bool isInt, out JsonElement value, out long writtenAt, out string problem)
+    internal static EntryState TryReadInt(string path, out CloudEntry<int> entry, out string problem)
     {
-        value = default;
-        writtenAt = 0;
+        entry = default;
+        var state = TryParse(path, out var root, out var writtenAt, out problem);
+        if (state != EntryState.Read) return state;
+        if (root.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var value))
+        {
+            entry = new CloudEntry<int>(value, writtenAt);
+            return EntryState.Read;
+        }
+        problem = "its value is not a whole number of 32 bits";
+        return EntryState.Damaged;
+    }
+
+    internal static EntryState TryReadText(string path, out CloudEntry<string> entry, out string problem)
+    {
+        entry = default;
+        var state = TryParse(path, out var root, out var writtenAt, out problem);
+        if (state != EntryState.Read) return state;
         try
         {
-            var size = new FileInfo(path).Length;
-            if (size > MaxFileBytes) { problem = $"it holds {size} bytes, more than {MaxFileBytes}"; return false; }
-            using var document = JsonDocument.Parse(File.ReadAllText(path, utf8));
-            var root = document.RootElement;
-            if (root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("writtenAt", out var time) && time.TryGetInt64(out writtenAt)
-                && root.TryGetProperty("value", out var v)
-                && (isInt ? v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _) : v.ValueKind == JsonValueKind.String))
+            if (root.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.String)
             {
-                value = v.Clone();
-                problem = "";
-                return true;
+                entry = new CloudEntry<string>(v.GetString() ?? "", writtenAt);
+                return EntryState.Read;
             }
-            problem = "it is not a cloud value";
-            return false;
+            problem = "its value is not a text";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (InvalidOperationException)
         {
-            problem = e.Message;
-            return false;
+            problem = "its value is not valid Unicode text";
+        }
+        return EntryState.Damaged;
+    }
+
+    /// <summary>The file's object with a readable time of writing, or why not.</summary>
+    private static EntryState TryParse(string path, out JsonElement root, out long writtenAt, out string problem)
+    {
+        root = default;
+        writtenAt = 0;
+        problem = "";
+        switch (RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var refused))
+        {
+            case FileReadOutcome.Missing: return EntryState.Missing;
+            case FileReadOutcome.Failed: problem = refused; return EntryState.Unreadable;
+            case FileReadOutcome.Refused: problem = refused; return EntryState.Damaged;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) { problem = "it is not a JSON object"; return EntryState.Damaged; }
+            if (!document.RootElement.TryGetProperty("writtenAt", out var time) || time.ValueKind != JsonValueKind.Number
+                || !time.TryGetInt64(out writtenAt))
+            {
+                problem = "its time of writing is not a whole number";
+                return EntryState.Damaged;
+            }
+            root = document.RootElement.Clone();
+            return EntryState.Read;
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON: " + e.Message;
+            return EntryState.Damaged;
         }
     }
 

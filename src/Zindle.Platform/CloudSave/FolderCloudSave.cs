@@ -8,27 +8,45 @@ namespace Zindle.Platform.CloudSave;
 /// The desktop's cloud-save plugin: its store is a folder of its own (see <see cref="CloudStoreFiles"/>), apart
 /// from the local saves, so the player may point it at a folder a sync tool shares between computers. Each key
 /// keeps the time it was written and the most recent write wins, key by key, also against a copy another
-/// computer synced in since the load; "HighScore" keeps its highest value. The first load reads the folder on a
-/// background task; <see cref="Poll"/>, called each frame on the main thread (by the component that
-/// <see cref="StartLoad"/> creates), takes its result in and raises <see cref="LoadCompleted"/> once. Writes are
-/// atomic and happen on the main thread at <see cref="SaveNow"/>.
+/// computer synced in since the load; "HighScore" keeps its highest value.
+/// <para>
+/// Every value is also kept in a local copy in the data folder, in the same form, written at every save whether
+/// or not the cloud can be: coins earned while the cloud folder is unreachable, or while the player's cloud switch
+/// is off, survive the session and reach the cloud once it can be written, by the same most-recent-write rule, so
+/// nothing is counted twice. A value file that is damaged is set aside (renamed "…unreadable-&lt;UTC time&gt;")
+/// and the others are used; a file, or a whole folder, that cannot be read is never overwritten in that session.
+/// </para>
+/// The first load reads both folders on a background task; <see cref="Poll"/>, called each frame on the main
+/// thread (by the component that <see cref="StartLoad"/> creates), takes the result in and raises
+/// <see cref="LoadCompleted"/> once. Writes are atomic and happen on the main thread at <see cref="SaveNow"/>;
+/// failed ones are reported to the world's <see cref="SaveHealth"/>.
 /// </summary>
 public sealed class FolderCloudSave : ICloudSave
 {
+    /// <summary>What writes to the cloud folder report as to <see cref="SaveHealth"/>; the local copy reports as the records.</summary>
+    public const string HealthKind = "cloud store";
+    public const string LocalHealthKind = "records";
+
     private readonly Dictionary<string, CloudEntry<int>> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CloudEntry<string>> texts = new(StringComparer.Ordinal);
-    private readonly HashSet<string> changedInts = new(StringComparer.Ordinal);
-    private readonly HashSet<string> changedTexts = new(StringComparer.Ordinal);
+    private readonly Copy cloud;
+    private readonly Copy? local;
     private readonly Log log;
+    private readonly SaveHealth? health;
     private readonly Func<long> now;
-    private Task<CloudStoreFiles.Snapshot>? loading;
+    private Task<(CloudStoreFiles.Snapshot Cloud, CloudStoreFiles.Snapshot? Local)>? loading;
 
     /// <param name="folder">The store's folder (absolute); created at the first save.</param>
     /// <param name="utcMilliseconds">The clock that stamps writes; the system's UTC clock when null.</param>
-    public FolderCloudSave(string folder, Log log, Func<long>? utcMilliseconds = null)
+    /// <param name="localCopyFolder">Where this computer keeps its copy of every value; none when null.</param>
+    /// <param name="health">Where failed writes are reported; when null they are logged one by one.</param>
+    public FolderCloudSave(string folder, Log log, Func<long>? utcMilliseconds = null, string? localCopyFolder = null,
+        SaveHealth? health = null)
     {
-        Folder = Path.GetFullPath(folder);
+        cloud = new Copy(Path.GetFullPath(folder), HealthKind);
+        local = localCopyFolder is null ? null : new Copy(Path.GetFullPath(localCopyFolder), LocalHealthKind);
         this.log = log;
+        this.health = health;
         now = utcMilliseconds ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
     }
 
@@ -38,7 +56,8 @@ public sealed class FolderCloudSave : ICloudSave
 
     public event Action<bool>? LoadCompleted;
 
-    public string Folder { get; }
+    public string Folder => cloud.Folder;
+    public string? LocalCopyFolder => local?.Folder;
     public bool IsLoaded { get; private set; }
     public bool LoadSucceeded { get; private set; }
     public bool CloudSavingEnabled { get; set; } = true;
@@ -47,10 +66,13 @@ public sealed class FolderCloudSave : ICloudSave
     public void StartLoad(World world)
     {
         if (loading is not null || IsLoaded) return;
-        var folder = Folder;
+        foreach (var copy in Copies) DeleteLeftoverWrites(copy.Folder);
+        var cloudFolder = cloud.Folder;
+        var localFolder = local?.Folder;
         // A thread of its own: the boot waits for this read, so it must not queue behind whatever keeps the shared pool busy.
-        loading = Task.Factory.StartNew(() => CloudStoreFiles.Read(folder), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        loading = Task.Factory.StartNew(
+            () => (CloudStoreFiles.Read(cloudFolder), localFolder is null ? null : CloudStoreFiles.Read(localFolder)),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var poller = world.Create("Cloud save load");
         poller.KeepAcrossLoads();
         poller.AddComponent<CloudLoadPoller>().Plugin = this;
@@ -64,21 +86,16 @@ public sealed class FolderCloudSave : ICloudSave
         bool complete;
         if (loading.IsCompletedSuccessfully)
         {
-            var snapshot = loading.Result;
-            foreach (var (name, entry) in snapshot.Ints)
-                ints[name] = ints.TryGetValue(name, out var kept) ? CloudMerge.Winner(name, kept, entry) : entry;
-            foreach (var (key, entry) in snapshot.Texts)
-                texts[key] = texts.TryGetValue(key, out var kept) ? CloudMerge.Winner(kept, entry) : entry;
-            foreach (var problem in snapshot.Problems)
-                if (snapshot.Complete) log.Info("[CloudSave] " + problem);
-                else log.Warning("[CloudSave] " + problem);
-            // A first start has no store yet: nothing is wrong, the first cloud save makes it.
-            if (!snapshot.Complete && snapshot.Problems.Count == 0) log.Info($"[CloudSave] There is no cloud store at {Folder} yet.");
-            complete = snapshot.Complete;
+            var (fromCloud, fromLocal) = loading.Result;
+            TakeIn(cloud, fromCloud);
+            if (local is not null && fromLocal is not null) TakeIn(local, fromLocal);
+            complete = fromCloud.Complete;
         }
         else
         {
+            // Nothing is known of what either folder holds, so neither is written this session.
             log.Error("[CloudSave] The cloud store could not be read: " + loading.Exception?.GetBaseException().Message);
+            foreach (var copy in Copies) copy.Listed = false;
             complete = false;
         }
         loading = null;
@@ -97,7 +114,8 @@ public sealed class FolderCloudSave : ICloudSave
         ints[name] = ints.TryGetValue(name, out var kept) && CloudVariables.KindOf(name) == CloudVariableKind.Highest
             ? CloudMerge.Winner(name, kept, entry)
             : entry;
-        changedInts.Add(name);
+        // Pushed at the next save even when a higher best stays: the folder may hold a lower one synced in since.
+        Changed(CloudStoreFiles.IntFile(name));
     }
 
     public int Add(string name, int amount)
@@ -112,66 +130,189 @@ public sealed class FolderCloudSave : ICloudSave
     public void SetText(string key, string text)
     {
         texts[key] = new CloudEntry<string>(text ?? "", now());
-        changedTexts.Add(key);
+        Changed(CloudStoreFiles.TextFile(key));
     }
 
+    /// <summary>Writes every value a folder does not hold yet: the cloud's when saving is enabled, the local copy's always.</summary>
     public void SaveNow()
     {
-        if (!CloudSavingEnabled) return;
-        var failures = 0;
-        foreach (var name in changedInts.ToList())
-        {
-            var path = Path.Join(Folder, CloudStoreFiles.IntFile(name));
-            var mine = ints[name];
-            // Another computer may have synced a newer copy in since the load.
-            if (CloudStoreFiles.TryReadEntry(path, true, out var v, out var at, out _))
-            {
-                var winner = CloudMerge.Winner(name, mine, new CloudEntry<int>(v.GetInt32(), at));
-                ints[name] = winner;
-                if (winner != mine) { changedInts.Remove(name); continue; }
-            }
-            if (Write(path, CloudStoreFiles.Format(mine.Value, mine.WrittenAt))) changedInts.Remove(name);
-            else failures++;
-        }
-        foreach (var key in changedTexts.ToList())
-        {
-            var path = Path.Join(Folder, CloudStoreFiles.TextFile(key));
-            var mine = texts[key];
-            if (CloudStoreFiles.TryReadEntry(path, false, out var v, out var at, out _))
-            {
-                var winner = CloudMerge.Winner(mine, new CloudEntry<string>(v.GetString() ?? "", at));
-                texts[key] = winner;
-                if (winner != mine) { changedTexts.Remove(key); continue; }
-            }
-            if (Write(path, CloudStoreFiles.Format(mine.Value, mine.WrittenAt))) changedTexts.Remove(key);
-            else failures++;
-        }
-        if (failures > 0)
-            log.Error($"[CloudSave] {failures} value(s) could not be written to {Folder}; they stay in memory and the next save tries again.");
+        if (CloudSavingEnabled) Push(cloud);
+        if (local is not null) Push(local);
     }
 
     public void DeleteAll()
     {
         ints.Clear();
         texts.Clear();
-        changedInts.Clear();
-        changedTexts.Clear();
-        if (!Directory.Exists(Folder)) return;
+        foreach (var copy in Copies)
+        {
+            copy.Current.Clear();
+            copy.Unreadable.Clear();
+            if (!Directory.Exists(copy.Folder)) continue;
+            try
+            {
+                foreach (var path in Directory.GetFiles(copy.Folder, "*" + CloudStoreFiles.Extension))
+                    if (IsValueFile(Path.GetFileName(path))) File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"[CloudSave] The values at {copy.Folder} could not be cleared: {e.Message}");
+            }
+        }
+    }
+
+    private IEnumerable<Copy> Copies => local is null ? [cloud] : [cloud, local];
+
+    /// <summary>A value changed in memory: no folder holds it any more.</summary>
+    private void Changed(string file)
+    {
+        foreach (var copy in Copies) copy.Current.Remove(file);
+    }
+
+    private void TakeIn(Copy copy, CloudStoreFiles.Snapshot found)
+    {
+        copy.Listed = found.Listed;
+        foreach (var (name, entry) in found.Ints)
+            Merge(copy, ints, CloudStoreFiles.IntFile(name), name, entry, (kept, other) => CloudMerge.Winner(name, kept, other));
+        foreach (var (key, entry) in found.Texts)
+            Merge(copy, texts, CloudStoreFiles.TextFile(key), key, entry, CloudMerge.Winner);
+        foreach (var (file, reason) in found.Damaged) SetAside(copy, file, reason);
+        foreach (var (file, reason) in found.Unreadable)
+        {
+            copy.Unreadable.Add(file);
+            log.Warning($"[CloudSave] {Path.Join(copy.Folder, file)} cannot be read ({reason}); it is neither used nor overwritten until it can be.");
+        }
+        foreach (var problem in found.Problems) log.Warning("[CloudSave] " + problem);
+        if (found.Missing && copy == cloud) log.Info($"[CloudSave] There is no cloud store at {copy.Folder} yet.");
+    }
+
+    private void Merge<T>(Copy copy, Dictionary<string, CloudEntry<T>> values, string file, string key, CloudEntry<T> found,
+        Func<CloudEntry<T>, CloudEntry<T>, CloudEntry<T>> winner)
+    {
+        if (!values.TryGetValue(key, out var kept))
+        {
+            values[key] = found;
+            Changed(file);
+        }
+        else if (!EqualityComparer<CloudEntry<T>>.Default.Equals(kept, found) && EqualityComparer<CloudEntry<T>>.Default.Equals(winner(kept, found), found))
+        {
+            values[key] = found;
+            Changed(file);
+        }
+        if (EqualityComparer<CloudEntry<T>>.Default.Equals(values[key], found)) copy.Current.Add(file);
+    }
+
+    private void Push(Copy copy)
+    {
+        if (!copy.Listed) return;
+        foreach (var name in ints.Keys.ToList())
+            Push(copy, ints, name, CloudStoreFiles.IntFile(name), CloudStoreFiles.TryReadInt,
+                (kept, other) => CloudMerge.Winner(name, kept, other), e => CloudStoreFiles.Format(e.Value, e.WrittenAt));
+        foreach (var key in texts.Keys.ToList())
+            Push(copy, texts, key, CloudStoreFiles.TextFile(key), CloudStoreFiles.TryReadText,
+                CloudMerge.Winner, e => CloudStoreFiles.Format(e.Value, e.WrittenAt));
+    }
+
+    private delegate CloudStoreFiles.EntryState ReadEntry<T>(string path, out CloudEntry<T> entry, out string problem);
+
+    private void Push<T>(Copy copy, Dictionary<string, CloudEntry<T>> values, string key, string file, ReadEntry<T> read,
+        Func<CloudEntry<T>, CloudEntry<T>, CloudEntry<T>> winner, Func<CloudEntry<T>, byte[]> format)
+    {
+        if (copy.Current.Contains(file) || copy.Unreadable.Contains(file)) return;
+        var path = Path.Join(copy.Folder, file);
+        var mine = values[key];
+        switch (read(path, out var theirs, out var problem))
+        {
+            case CloudStoreFiles.EntryState.Read:
+                // Another computer may have synced a newer copy in since the load.
+                if (EqualityComparer<CloudEntry<T>>.Default.Equals(winner(mine, theirs), theirs))
+                {
+                    if (!EqualityComparer<CloudEntry<T>>.Default.Equals(mine, theirs))
+                    {
+                        values[key] = theirs;
+                        Changed(file);
+                    }
+                    copy.Current.Add(file);
+                    return;
+                }
+                break;
+            case CloudStoreFiles.EntryState.Damaged:
+                SetAside(copy, file, problem);
+                break;
+            case CloudStoreFiles.EntryState.Unreadable:
+                copy.Unreadable.Add(file);
+                Failed(copy, path, $"it cannot be read ({problem}), so it is not overwritten");
+                return;
+        }
+        if (AtomicFile.TryWrite(path, format(mine), out var error))
+        {
+            copy.Current.Add(file);
+            health?.Succeeded(copy.HealthKind, path);
+        }
+        else Failed(copy, path, error);
+    }
+
+    private void Failed(Copy copy, string path, string reason)
+    {
+        if (health is not null) health.Failed(copy.HealthKind, path, reason);
+        else log.Error($"[CloudSave] {path} could not be written: {reason}; the value stays in memory and the next save tries again.");
+    }
+
+    /// <summary>A value file that is not a value of its kind is renamed aside, so its bytes are kept and its key can be written again.</summary>
+    private void SetAside(Copy copy, string file, string reason)
+    {
+        var path = Path.Join(copy.Folder, file);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
         try
         {
-            foreach (var path in Directory.GetFiles(Folder, "*" + CloudStoreFiles.Extension))
+            File.Move(path, aside);
+            log.Warning($"[CloudSave] {path} is not a value that can be used ({reason}); it was set aside as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            copy.Unreadable.Add(file);
+            log.Warning($"[CloudSave] {path} is not a value that can be used ({reason}) and could not be set aside ({e.Message}); it is left as it is.");
+        }
+    }
+
+    /// <summary>Removes what killed writes of ours left in the folder; writes in flight, and anything not ours, are left alone.</summary>
+    private void DeleteLeftoverWrites(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, "*" + FileStore.TemporarySuffix))
             {
-                var file = Path.GetFileName(path);
-                if (file.StartsWith(CloudStoreFiles.IntPrefix, StringComparison.Ordinal)
-                    || file.StartsWith(CloudStoreFiles.TextPrefix, StringComparison.Ordinal))
-                    File.Delete(path);
+                var name = Path.GetFileName(path);
+                if (!AtomicFile.IsTemporaryName(name) || !IsValueFile(AtomicFile.TargetOf(name)) || RegularFile.IsHeldByWriter(path)) continue;
+                File.Delete(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"[CloudSave] The cloud store at {Folder} could not be cleared: {e.Message}");
+            log.Warning($"[CloudSave] Could not clear unfinished writes in {folder}: {e.Message}");
         }
     }
 
-    private static bool Write(string path, byte[] bytes) => AtomicFile.TryWrite(path, bytes, out _);
+    private static bool IsValueFile(string file) =>
+        (file.StartsWith(CloudStoreFiles.IntPrefix, StringComparison.Ordinal) || file.StartsWith(CloudStoreFiles.TextPrefix, StringComparison.Ordinal))
+        && file.EndsWith(CloudStoreFiles.Extension, StringComparison.Ordinal);
+
+    /// <summary>One folder the values are kept in, and what it holds as memory holds it.</summary>
+    private sealed class Copy(string folder, string healthKind)
+    {
+        public string Folder { get; } = folder;
+        public string HealthKind { get; } = healthKind;
+
+        /// <summary>False when the folder could not be listed: what it holds is unknown, so nothing is written there.</summary>
+        public bool Listed { get; set; } = true;
+
+        /// <summary>Files that could not be read: never overwritten this session.</summary>
+        public HashSet<string> Unreadable { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Files that hold exactly the value in memory.</summary>
+        public HashSet<string> Current { get; } = new(StringComparer.Ordinal);
+    }
 }

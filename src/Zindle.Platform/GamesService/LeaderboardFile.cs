@@ -27,7 +27,8 @@ internal sealed class LeaderboardFile(FileStore files, Log log)
             Fill(boards, JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file holds no JSON object"));
             return boards;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        // A key given twice in one object surfaces as an argument exception when the object is first looked into.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
         {
             KeepAside(e.Message);
             return new LocalBoards();

@@ -99,7 +99,7 @@ public class KillResumeTests
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
         {
             var name = Path.GetFileName(file);
-            if (name == "preferences.json" || name.EndsWith(".save", StringComparison.Ordinal))
+            if (name.EndsWith(".json", StringComparison.Ordinal) || name.EndsWith(".save", StringComparison.Ordinal))
                 using (JsonDocument.Parse(File.ReadAllText(file))) { }
             Assert.DoesNotContain(".unreadable-", name);
             Assert.DoesNotContain(".corrupt-", name);
@@ -128,6 +128,8 @@ public class KillResumeTests
         if (saved.Restorable) Assert.Equal(expected, shown);
         else Assert.Equal((1, 1), (shown.Score, shown.Balls));
         Assert.DoesNotContain(host.LogLines, e => e.Level == LogLevel.Error || e.Message.Contains("unreadable", StringComparison.Ordinal));
+        // What a write cut short by the kill left behind is gone once the game has started again.
+        Assert.Empty(Directory.GetFiles(copy, "*.partial", SearchOption.AllDirectories));
         host.World.Quit();
     }
 

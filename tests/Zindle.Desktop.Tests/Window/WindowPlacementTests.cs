@@ -36,6 +36,15 @@ public class WindowPlacementTests
         File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), "{\"Width\":");
         Assert.Null(WindowPlacement.Load(folder, log));
         Assert.Contains("Ignoring window.json", log.Recent.Last().Message);
+
+        if (!OperatingSystem.IsWindows())
+        {
+            // A device in the file's place is not read until memory runs out.
+            File.Delete(Path.Combine(folder, WindowPlacement.FileName));
+            File.CreateSymbolicLink(Path.Combine(folder, WindowPlacement.FileName), "/dev/zero");
+            Assert.Null(WindowPlacement.Load(folder, log));
+            Assert.Contains("not a regular file", log.Recent.Last().Message);
+        }
         Directory.Delete(folder, recursive: true);
     }
 }

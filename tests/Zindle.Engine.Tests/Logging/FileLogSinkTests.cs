@@ -70,6 +70,22 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.True(log.Contains("No log file", LogLevel.Warning));
     }
 
+    [Fact]
+    public async Task A_pipe_where_the_log_goes_is_replaced_instead_of_waited_on()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Zindle.Engine.Tests.Storage.FileStoreTests.MakePipe(LogPath);
+        var log = new Log();
+
+        var attach = Task.Run(() => FileLogSink.TryAttach(log, folder.Path));
+        Assert.True(await Task.WhenAny(attach, Task.Delay(TimeSpan.FromSeconds(10))) == attach, "the log waited on the pipe");
+
+        using var sink = await attach;
+        Assert.NotNull(sink);
+        log.Info("written");
+        Assert.Contains("written", ReadShared(LogPath));
+    }
+
     private static string ReadShared(string path)
     {
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));

@@ -54,6 +54,61 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(["best.txt"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Leftovers_of_killed_writes_are_cleared_in_the_folders_written_but_a_write_in_flight_and_files_not_ours_are_left_alone()
+    {
+        File.WriteAllText(folder["best.txt.00000000" + FileStore.TemporarySuffix], "killed");
+        Directory.CreateDirectory(folder["Saves/deep"]);
+        File.WriteAllText(folder["Saves/PlayerSave.save.11111111" + FileStore.TemporarySuffix], "killed");
+        File.WriteAllText(folder["Saves/deep/x.22222222" + FileStore.TemporarySuffix], "killed");
+        // Another process's write, still open, looks like this to the clean-up.
+        using var inFlight = new FileStream(folder["Saves/MetaSave.save.33333333" + FileStore.TemporarySuffix],
+            FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
+
+        File.WriteAllText(folder["Saves/someone else's.partial"], "not ours");
+
+        folder.Host().World.Storage.Files.DeleteLeftoverTemporaryFiles("Saves");
+
+        var left = Directory.GetFiles(folder.Path, "*" + FileStore.TemporarySuffix, SearchOption.AllDirectories);
+        Assert.Equal(["MetaSave.save.33333333" + FileStore.TemporarySuffix, "someone else's.partial"], left.Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    public enum Special { Pipe, Device, Folder, Oversized }
+
+    [Theory]
+    [InlineData(Special.Pipe)]
+    [InlineData(Special.Device)]
+    [InlineData(Special.Folder)]
+    [InlineData(Special.Oversized)]
+    public async Task Only_regular_files_within_the_limit_are_read_and_nothing_waits(Special kind)
+    {
+        if (OperatingSystem.IsWindows() && kind is Special.Pipe or Special.Device) return;
+        var path = folder["settings.json"];
+        switch (kind)
+        {
+            case Special.Pipe: MakePipe(path); break;
+            case Special.Device: File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case Special.Folder: Directory.CreateDirectory(path); break;
+            case Special.Oversized:
+                using (var big = File.Create(path)) big.SetLength(FileStore.MaxReadBytes + 1);
+                break;
+        }
+
+        // A pipe with no writer would hold a plain open forever; here the read must come back at once.
+        var read = Task.Run(() => (files.TryReadText("settings.json", out var text), text));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "the read waited on the file");
+
+        Assert.Equal((false, (string?)null), await read);
+        Assert.Contains(log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Could not read 'settings.json'"));
+    }
+
+    internal static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Theory]
     [InlineData("../outside.txt")]
     [InlineData("saves/../../outside.txt")]

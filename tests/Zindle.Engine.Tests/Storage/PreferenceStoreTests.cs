@@ -184,12 +184,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("""{"ints": {"a": "seven"}}""")]
-    [InlineData("""{"ints": {"a": 1.5}}""")]
-    [InlineData("""{"ints": {"a": 99999999999}}""")]
-    [InlineData("""{"floats": {"f": "fast"}}""")]
-    [InlineData("""{"strings": ["x"]}""")]
     [InlineData("\0\0\0\0")]
+    [InlineData("""{"ints": {"a": 1""")]
     public void Unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(folder[PreferenceStore.FileName], content);
@@ -205,6 +201,36 @@ public sealed class PreferenceStoreTests : IDisposable
         host.World.Storage.Preferences.SetInt("fresh", 1);
         host.Step();
         Assert.Equal(1, folder.Host().World.Storage.Preferences.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("""{"ints": {"bad": "seven"}}""", "'bad' in 'ints'")]
+    [InlineData("""{"ints": {"bad": 1.5}}""", "'bad' in 'ints'")]
+    [InlineData("""{"ints": {"bad": 2147483648}}""", "'bad' in 'ints'")]
+    [InlineData("""{"floats": {"bad": "fast"}}""", "'bad' in 'floats'")]
+    [InlineData("""{"strings": {"bad": "\ud800"}}""", "'bad' in 'strings'")]
+    [InlineData("""{"strings": {"\udc00x": "lone"}}""", "not valid text")]
+    [InlineData("""{"strings": ["x"]}""", "the section 'strings'")]
+    public void A_value_that_does_not_read_falls_back_alone_and_the_file_is_copied_aside_once(string damage, string named)
+    {
+        // The damage comes first, the good keys after it, in sections of their own and in the damaged one.
+        var text = damage[..^1] + ""","ints":{"ShouldGamePlayBeRestored":1,"savedCurrentScore":9},"floats":{"BallPosX":1.5}}""";
+        File.WriteAllText(folder[PreferenceStore.FileName], text);
+
+        var host = folder.Host();
+        host.Step();
+
+        var prefs = host.World.Storage.Preferences;
+        Assert.Equal((1, 9, 1.5f), (prefs.GetInt("ShouldGamePlayBeRestored"), prefs.GetInt("savedCurrentScore"), prefs.GetFloat("BallPosX")));
+        Assert.False(prefs.HasKey("bad"));
+        Assert.Single(host.LogLines, e => e.Level == LogLevel.Warning && e.Message.Contains(named, StringComparison.Ordinal));
+        var copy = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(copy));
+
+        var again = folder.Host();
+        Assert.Equal(9, again.World.Storage.Preferences.GetInt("savedCurrentScore"));
+        Assert.DoesNotContain(again.LogLines, e => e.Level >= LogLevel.Warning);
+        Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".corrupt-*"));
     }
 
     [Fact]

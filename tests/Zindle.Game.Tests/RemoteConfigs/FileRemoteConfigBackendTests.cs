@@ -49,6 +49,7 @@ public sealed class FileRemoteConfigBackendTests : IDisposable
     [InlineData("[\"T_Lives\"]", 1)]
     [InlineData("{\"T_Lives\":\"lots\",\"T_Speed\":\"quick\"}", 2)]
     [InlineData("{\"T_Lives\":[8],\"T_Unknown\":\"1\"}", 2)]
+    [InlineData("{\"T_Lives\":\"\\ud800\",\"\\udc00\":\"1\"}", 2)] // lone surrogates, in a value and in a key
     public void A_missing_broken_or_wrongly_typed_file_keeps_the_defaults_warns_and_still_announces(string? file, int warnings)
     {
         var master = Start(file);

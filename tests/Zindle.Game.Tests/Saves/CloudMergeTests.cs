@@ -79,7 +79,7 @@ public class CloudMergeTests
 
         var host = install.Boot();
 
-        Assert.Contains(host.LogLines, e => e.Level == LogLevel.Error && e.Message.Contains("cloud copy of SkinSave"));
+        Assert.Contains(host.LogLines, e => e.Level >= LogLevel.Warning && e.Message.Contains("cloud copy of SkinSave"));
         var skins = SaveMaster.SkinSave;
         Assert.True(skins.GetRegularSkinData(SkinType.Basketball, out _).Owned, state);
         Assert.Equal(SkinType.Basketball, skins.LastSelectedSkin);

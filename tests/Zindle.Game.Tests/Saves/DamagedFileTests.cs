@@ -15,13 +15,11 @@ public class DamagedFileTests
         { PlayerFile, "truncated", "{\"LastModifiedTime\":17,\"CloudSaveFetchedOnce\":false,\"Runs\":4" },
         { PlayerFile, "empty", "" },
         { PlayerFile, "huge", "{\"Runs\":\"" + new string('x', 9 * 1024 * 1024) + "\"}" },
-        { PlayerFile, "wrongly typed", "{\"Runs\":\"four\",\"HighScore\":[1,2]}" },
         { PlayerFile, "not an object", "[1,2,3]" },
         { PreferenceFile, "garbage", "\u0001\u00ffnot json at all" },
         { PreferenceFile, "truncated", "{\"version\":1,\"ints\":{\"ShouldGamePlayBeRestored\":1,\"savedCur" },
         { PreferenceFile, "empty", "" },
         { PreferenceFile, "huge", "{\"ints\":{\"a\":\"" + new string('x', 9 * 1024 * 1024) + "\"}}" },
-        { PreferenceFile, "wrongly typed", "{\"version\":1,\"ints\":{\"ShouldGamePlayBeRestored\":\"yes\"}}" },
     };
 
     [Theory]

@@ -75,6 +75,8 @@ public class ResumeTests
         { "a launch point outside the walls starts in the middle", s => s["BallPosX"] = 1e9f, g => Assert.Equal(0f, g.Balls.FirstBall!.Transform.Position.X, 0.001f) },
         { "a score no run reaches starts a new run", s => s["savedCurrentScore"] = -3, g => Assert.Equal(1, g.Game.CurrentScore) },
         { "a negative ball count starts a new run", s => s["savedNumberOfBalls"] = -1, g => Assert.Equal(1, g.Balls.NumberOfAvailableBalls) },
+        // A volley of fifty thousand balls would hold the turn for hours.
+        { "more balls than the score allows starts a new run", s => s["savedNumberOfBalls"] = 50_000, g => Assert.Equal(1, g.Balls.NumberOfAvailableBalls) },
     };
 
     private static int CellsIn(GameSceneFixture g, int slot) =>

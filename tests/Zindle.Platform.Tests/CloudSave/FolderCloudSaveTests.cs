@@ -76,7 +76,7 @@ public sealed class FolderCloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_value_file_is_skipped_with_a_warning_and_the_good_ones_still_load()
+    public void A_bad_value_file_is_set_aside_with_a_warning_and_the_good_ones_still_load()
     {
         Write("int.Coins.json", "{\"writtenAt\":5,\"value\":12}");
         Write("text.PlayerSave.json", "{not json");
@@ -86,7 +86,89 @@ public sealed class FolderCloudSaveTests : IDisposable
 
         Assert.Equal(12, plugin.GetInt(CloudVariables.Coins));
         Assert.Equal("", plugin.GetText("PlayerSave"));
-        Assert.True(host.World.Log.Contains("'PlayerSave'", LogLevel.Warning));
+        Assert.True(host.World.Log.Contains("text.PlayerSave.json is not a value that can be used", LogLevel.Warning));
+        Assert.Single(Directory.GetFiles(store, "text.PlayerSave.json.unreadable-*"));
+    }
+
+    public static TheoryData<string, string> DamagedEntries => new()
+    {
+        { "a text for the time of writing", "{\"writtenAt\":\"1798066325000\",\"value\":7}" },
+        { "a fraction for the time of writing", "{\"writtenAt\":1.5,\"value\":7}" },
+        { "no time of writing", "{\"value\":7}" },
+        { "a value past 32 bits", "{\"writtenAt\":1,\"value\":2147483648}" },
+        { "a text for a number", "{\"writtenAt\":1,\"value\":\"7\"}" },
+        { "a lone surrogate", "{\"writtenAt\":1,\"value\":\"\\ud800\"}" },
+        { "a second value holding a lone surrogate", "{\"writtenAt\":1,\"value\":7,\"value\":\"\\udc00\"}" },
+        { "null", "null" },
+        { "nested too deep", new string('[', 200) + new string(']', 200) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void A_damaged_entry_is_set_aside_on_its_own_and_never_stops_a_load_or_a_save(string why, string content)
+    {
+        Write("int.Coins.json", "{\"writtenAt\":5,\"value\":50}");
+        Write("int.Legacy.json", content);
+        Write("text.PlayerSave.json", content);
+        var plugin = Plugin();
+
+        Assert.Equal([false], Load(plugin));
+        Assert.Equal(50, plugin.GetInt(CloudVariables.Coins));
+
+        // The same damage synced in again while the game runs is set aside at the save, and the value written.
+        Write("int.Legacy.json", content);
+        Write("text.PlayerSave.json", content);
+        plugin.Add(CloudVariables.Coins, 1);
+        plugin.SetInt("Legacy", 3);
+        plugin.SetText("PlayerSave", "copy");
+        plugin.SaveNow();
+
+        var next = Plugin();
+        Assert.True(Load(next) is [true], why);
+        Assert.Equal((51, 3, "copy"), (next.GetInt(CloudVariables.Coins), next.GetInt("Legacy"), next.GetText("PlayerSave")));
+        Assert.Equal(2, Directory.GetFiles(store, "int.Legacy.json.unreadable-*").Length);
+    }
+
+    [Fact]
+    public void Values_saved_while_the_cloud_folder_cannot_be_written_reach_it_from_the_local_copy_once()
+    {
+        var copy = Path.Join(host.World.Storage.DataFolder, "Cloud");
+        var plugin = new FolderCloudSave(store, host.World.Log, () => clock, copy, host.World.Storage.Health);
+        Write("int.Coins.json", "{\"writtenAt\":5,\"value\":50}");
+        Load(plugin);
+        Directory.Delete(store, recursive: true);
+        File.WriteAllText(store, "a file where the folder should be");
+        clock = 2_000;
+        plugin.Add(CloudVariables.Coins, 3);
+        plugin.SaveNow();
+        plugin.SaveNow();
+        Assert.True(host.World.Storage.Health.IsFailing);
+        Assert.Single(host.LogLines, e => e.Level == LogLevel.Error);
+
+        File.Delete(store);
+        Directory.CreateDirectory(store);
+        var later = new FolderCloudSave(store, host.World.Log, () => clock, copy, host.World.Storage.Health);
+        Load(later);
+        Assert.Equal(53, later.GetInt(CloudVariables.Coins));
+        later.SaveNow();
+
+        var elsewhere = Plugin();
+        Load(elsewhere);
+        Assert.Equal(53, elsewhere.GetInt(CloudVariables.Coins));
+        Assert.False(host.World.Storage.Health.IsFailing);
+    }
+
+    [Fact]
+    public void Leftovers_of_killed_writes_of_ours_are_cleared_but_another_games_write_in_flight_is_not()
+    {
+        Write("int.Coins.json.0a1b2c3d.partial", "{\"writtenAt\":");
+        Write("notes.txt.0a1b2c3d.partial", "not ours");
+        using var inFlight = new FileStream(Path.Join(store, "text.SkinSave.json.99999999.partial"), FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
+
+        Load(Plugin());
+
+        Assert.Equal(["notes.txt.0a1b2c3d.partial", "text.SkinSave.json.99999999.partial"],
+            Directory.GetFiles(store, "*.partial").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

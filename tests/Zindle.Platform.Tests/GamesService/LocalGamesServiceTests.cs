@@ -88,6 +88,8 @@ public sealed class LocalGamesServiceTests : IDisposable
     [InlineData("{\"scores\":{\"best\":[{\"score\":-3,\"date\":\"2025-03-10T08:15:00\",\"run\":1}]}}")]
     [InlineData("{\"scores\":{\"best\":[{\"score\":9,\"date\":\"last tuesday\",\"run\":1}]}}")]
     [InlineData("{\"achievements\":{\"first\":{\"completed\":null}}}")]
+    [InlineData("{\"scores\":{},\"scores\":{}}")] // a key twice once stopped every start
+    [InlineData("{\"achievements\":{\"first\":{\"progress\":100,\"progress\":true}}}")]
     public void A_damaged_file_is_kept_aside_and_the_leaderboard_starts_empty(string damaged)
     {
         File.WriteAllText(FilePath, damaged);

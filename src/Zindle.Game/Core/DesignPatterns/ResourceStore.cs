@@ -1,4 +1,5 @@
 using QuilletTools.Core.Helpers;
+using Zindle.Engine.Storage;
 
 namespace QuilletTools.Core.DesignPatterns;
 
@@ -20,18 +21,19 @@ public sealed class ResourceFolder(string folder) : IResourceStore
 
     public string Folder { get; } = folder;
 
+    /// <summary>Largest resource that is read, in bytes.</summary>
+    public const long MaxBytes = 8 * 1024 * 1024;
+
     public string? ReadText(string name)
     {
         var file = name.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? name : name + ".json";
-        var path = Path.Combine(Folder, file);
-        try
+        switch (RegularFile.TryRead(Path.Combine(Folder, file), MaxBytes, out var bytes, out var problem))
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ToolLog.Warning($"Resource '{file}' could not be read: {e.Message}");
-            return null;
+            case FileReadOutcome.Read: return FileStore.DecodeText(bytes);
+            case FileReadOutcome.Missing: return null;
+            default:
+                ToolLog.Warning($"Resource '{file}' could not be read: {problem}");
+                return null;
         }
     }
 }

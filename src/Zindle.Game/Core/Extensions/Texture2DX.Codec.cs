@@ -1,11 +1,15 @@
 using QuilletTools.Core.Helpers;
 using Zindle.Engine.Imaging;
 using Zindle.Engine.Rendering;
+using Zindle.Engine.Storage;
 
 namespace QuilletTools;
 
 public static partial class Texture2DX
 {
+    /// <summary>Largest picture file that is read, in bytes.</summary>
+    public const long MaxPictureFileBytes = 64 * 1024 * 1024;
+
     /// <summary>Quality of pictures written as JPG, 1 … 100.</summary>
     public const int JpgQuality = 75;
 
@@ -36,18 +40,15 @@ public static partial class Texture2DX
     /// <summary>The picture in the file; null when the file is missing, empty, of no known extension or not a picture.</summary>
     public static Picture? LoadTexture2D(string fullPath)
     {
-        if (ExtensionOf(fullPath).ToEncodingExt() == EEncodingType.None || !File.Exists(fullPath)) return null;
-        byte[] bytes;
-        try
+        if (ExtensionOf(fullPath).ToEncodingExt() == EEncodingType.None) return null;
+        switch (RegularFile.TryRead(fullPath, MaxPictureFileBytes, out var bytes, out var problem))
         {
-            bytes = File.ReadAllBytes(fullPath);
+            case FileReadOutcome.Read: return bytes.Length == 0 ? null : PictureCodec.Decode(bytes);
+            case FileReadOutcome.Missing: return null;
+            default:
+                ToolLog.Warning($"Picture file '{fullPath}' could not be read: {problem}");
+                return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ToolLog.Warning($"Picture file '{fullPath}' could not be read: {e.Message}");
-            return null;
-        }
-        return bytes.Length == 0 ? null : PictureCodec.Decode(bytes);
     }
 
     public static Picture? LoadTexture2D(string fullPath, EEncodingType encoding) => LoadTexture2D(fullPath + encoding.ToExtStr());

@@ -64,7 +64,9 @@ public static class CloudSaveManager
         try
         {
             var fresh = (SaveData)Activator.CreateInstance(type)!;
-            SaveJsonReader.ApplyOnto(fresh, json);
+            var dropped = SaveJsonReader.ApplyOnto(fresh, json);
+            if (dropped.Count > 0)
+                ToolLog.Warning($"[CloudSave] The cloud copy of {key} holds values that cannot be read, which are left out: {string.Join("; ", dropped.Take(10))}.");
             return fresh;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException

@@ -47,14 +47,42 @@ public partial class SaveMaster : Component
         return null;
     }
 
+    /// <summary>
+    /// Loads each record in order. Whatever one record's load throws (a hook meeting a value it cannot use), that
+    /// record falls back to its reset values with an error line, its file is kept aside, and the others still load.
+    /// </summary>
     public void LoadAll()
     {
-        foreach (var save in _saves) save?.Load();
+        foreach (var save in _saves)
+        {
+            if (save is null) continue;
+            try { save.Load(); }
+            catch (Exception e)
+            {
+                World.Log.Error($"[Save] Loading {save.GetType().Name} failed ({e.GetType().Name}: {e.Message}); it starts from its reset values.");
+                Reset(save, e.Message);
+            }
+        }
+    }
+
+    private void Reset(SaveData save, string reason)
+    {
+        try
+        {
+            SerializationManager.KeepAside(save.saveFileConfig.GetFilePath(), reason);
+            save.ResetData();
+            save.OnAfterLoad();
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"[Save] {save.GetType().Name} could not even be reset ({e.GetType().Name}: {e.Message}).");
+        }
     }
 
     /// <summary>
     /// For each record in order: its <see cref="SaveData.AfterCloudLoaded"/>, then, when the player's switch is on
     /// and the record goes to the cloud, the merge of its cloud copy through <see cref="SaveData.SolveConflict"/>.
+    /// A record whose merge throws keeps its local state, with an error line; the others still merge.
     /// </summary>
     public void OnCloudSaveLoaded()
     {
@@ -62,9 +90,17 @@ public partial class SaveMaster : Component
         foreach (var save in _saves)
         {
             if (save is null) continue;
-            save.AfterCloudLoaded();
-            if (!UseCloudSave || !save.AutoSaveToCloud) continue;
-            if (CloudSaveManager.LoadOnce(save, save.GetType()) is { } cloud) save.SolveConflict(cloud);
+            try
+            {
+                save.AfterCloudLoaded();
+                if (!UseCloudSave || !save.AutoSaveToCloud) continue;
+                if (CloudSaveManager.LoadOnce(save, save.GetType()) is { } cloud) save.SolveConflict(cloud);
+            }
+            catch (Exception e)
+            {
+                // The local record stays as it was loaded; the next boot merges again.
+                World.Log.Error($"[Save] Merging the cloud copy of {save.GetType().Name} failed ({e.GetType().Name}: {e.Message}); the local record is kept.");
+            }
         }
     }
 

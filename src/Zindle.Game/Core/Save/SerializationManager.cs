@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using QuilletTools.Core.Helpers;
+using Zindle.Engine;
 using Zindle.Engine.Storage;
 
 namespace QuilletTools.Core.Save;
@@ -19,6 +20,9 @@ public static class SerializationManager
     public const string LoadError = "[Save] Error, fail to load file at {0} of type {1}";
     public const string IncrementLimitError = "count OUT, more than 1000 file with same user name";
 
+    /// <summary>What record writes report as to <see cref="SaveHealth"/>.</summary>
+    public const string HealthKind = "records";
+
     private const int MaxIncrementCandidates = 1000;
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -27,16 +31,21 @@ public static class SerializationManager
     /// the first free numbered name (<see cref="ExistingFileResolveMode.Increment"/>), or nowhere
     /// (<see cref="ExistingFileResolveMode.Ignore"/>, and a folder that cannot be created).
     /// </summary>
-    public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
+    public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace) =>
+        TryResolve(filePath, out newFilePath, mode, out _);
+
+    /// <summary>The same, telling a folder that cannot be made (a failing disk) from a mode that refuses.</summary>
+    private static bool TryResolve(string filePath, out string newFilePath, ExistingFileResolveMode mode, out string? folderProblem)
     {
         newFilePath = filePath;
+        folderProblem = null;
         try
         {
             if (Path.GetDirectoryName(filePath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            ToolLog.Warning($"[Save] Could not create the folder of {filePath}: {e.Message}");
+            folderProblem = $"its folder cannot be made: {e.Message}";
             return false;
         }
         switch (mode)
@@ -81,12 +90,16 @@ public static class SerializationManager
         return Path.Join(folder, Path.GetFileNameWithoutExtension(name) + "_0001" + extension);
     }
 
-    /// <summary>False (logged) when the mode refuses the path, the record cannot be written as JSON, or the disk fails.</summary>
+    /// <summary>
+    /// False when the mode refuses the path (logged), the record cannot be written as JSON (logged), or the disk
+    /// fails: that is reported to the world's <see cref="SaveHealth"/>, which logs once until saving works again.
+    /// </summary>
     public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
     {
-        if (!ResolvePathConflict(filePath, out var newPath, mode))
+        if (!TryResolve(filePath, out var newPath, mode, out var folderProblem))
         {
-            ToolLog.Error(ConflictError + filePath);
+            if (folderProblem is null) ToolLog.Error(ConflictError + filePath);
+            else ReportFailure(filePath, $"{ConflictError}{filePath} ({folderProblem})");
             return false;
         }
         string json;
@@ -96,49 +109,91 @@ public static class SerializationManager
             ToolLog.Error($"[Save] Error, can not write {dataToSave.GetType().Name} as JSON: {e.Message}");
             return false;
         }
-        if (AtomicFile.TryWrite(Path.GetFullPath(newPath), utf8.GetBytes(json), out var error)) return true;
-        ToolLog.Error($"[Save] Error, could not write {newPath}: {error}; the record stays in memory and the next save tries again.");
-        return false;
+        if (!AtomicFile.TryWrite(newPath, utf8.GetBytes(json), out var error))
+        {
+            ReportFailure(newPath, error);
+            return false;
+        }
+        World.Current?.Storage.Health.Succeeded(HealthKind, newPath);
+        return true;
+    }
+
+    private static void ReportFailure(string target, string reason)
+    {
+        if (World.Current is { } world) world.Storage.Health.Failed(HealthKind, target, reason);
+        else ToolLog.Error($"[Save] Error, could not write {target}: {reason}");
     }
 
     /// <summary>
-    /// Applies the file onto <paramref name="dataToOverwrite"/>; false when there is no file or it cannot be read.
-    /// An unreadable file is moved aside to "&lt;file&gt;.unreadable-&lt;UTC time&gt;" so its data can be
-    /// recovered, since the caller resets the record and its next save replaces the file.
+    /// Applies the file onto <paramref name="dataToOverwrite"/>; false when there is no file or it cannot be read at
+    /// all. Only a regular file up to <see cref="MaxFileBytes"/> is read. An unreadable file is moved aside to
+    /// "&lt;file&gt;.unreadable-&lt;UTC time&gt;" so its data can be recovered, since the caller resets the record and
+    /// its next save replaces the file. A file with some values that cannot be read keeps the others: those values
+    /// keep their fields' current values with a warning naming them, a copy of the file as it was is kept aside the
+    /// same way, and the file is written again at once without them, so the damage is set aside only once.
     /// </summary>
     public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
     {
-        if (!File.Exists(filePath)) return false;
         string reason;
-        try
+        switch (RegularFile.TryRead(filePath, MaxFileBytes, out var bytes, out var problem))
         {
-            var size = new FileInfo(filePath).Length;
-            if (size > MaxFileBytes) throw new InvalidDataException($"the file holds {size} bytes, more than {MaxFileBytes}");
-            SaveJsonReader.ApplyOnto(dataToOverwrite, File.ReadAllText(filePath, utf8));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
-                                      or FormatException or InvalidOperationException or InvalidDataException
-                                      or ArgumentException)
-        {
-            reason = e.Message;
+            case FileReadOutcome.Missing:
+                return false;
+            case FileReadOutcome.Refused or FileReadOutcome.Failed:
+                reason = problem;
+                break;
+            default:
+                try
+                {
+                    var dropped = SaveJsonReader.ApplyOnto(dataToOverwrite, FileStore.DecodeText(bytes));
+                    if (dropped.Count > 0) SetAsideDamagedValues(dataToOverwrite, filePath, bytes, dropped);
+                    return true;
+                }
+                catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or ArgumentException)
+                {
+                    reason = e.Message;
+                }
+                break;
         }
         ToolLog.Error(string.Format(CultureInfo.InvariantCulture, LoadError, filePath, dataToOverwrite.GetType().Name));
         KeepAside(filePath, reason);
         return false;
     }
 
-    private static void KeepAside(string filePath, string reason)
+    private static void SetAsideDamagedValues(object data, string filePath, byte[] original, List<string> dropped)
+    {
+        const int named = 10;
+        var list = string.Join("; ", dropped.Take(named)) + (dropped.Count > named ? $"; and {dropped.Count - named} more" : "");
+        var copy = AsideName(filePath);
+        var kept = AtomicFile.TryWrite(copy, original, out _);
+        ToolLog.Warning($"[Save] {Path.GetFileName(filePath)} holds values that cannot be read, which keep their defaults: {list}. "
+                        + (kept ? $"The rest of {data.GetType().Name} is kept; the file as it was is kept as {copy}." : $"The rest of {data.GetType().Name} is kept."));
+        try
+        {
+            AtomicFile.TryWrite(filePath, utf8.GetBytes(SaveJsonWriter.Write(data)), out _);
+        }
+        catch (NotSupportedException) { /* a record that cannot be written is reported at its next save */ }
+    }
+
+    private static string AsideName(string filePath)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{filePath}.unreadable-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.unreadable-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>Moves a record file that cannot be used to "&lt;file&gt;.unreadable-&lt;UTC time&gt;", with a warning; nothing when there is none.</summary>
+    public static void KeepAside(string filePath, string reason)
+    {
+        var aside = AsideName(filePath);
         try
         {
+            if (!File.Exists(filePath)) return;
             File.Move(filePath, aside);
             ToolLog.Warning($"[Save] The unreadable file ({reason}) was kept as {aside}; the record starts from its defaults.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             ToolLog.Warning($"[Save] The unreadable file ({reason}) could not be kept aside: {e.Message}");
         }

@@ -46,18 +46,29 @@ public sealed class FileRemoteConfigBackend : Component
             }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                var value = entry.Value.ValueKind switch
+                // A key or a text holding a lone surrogate escape cannot become a string: that entry alone is skipped.
+                string name, value;
+                try
                 {
-                    JsonValueKind.String => entry.Value.GetString(),
-                    JsonValueKind.Number => entry.Value.GetRawText(),
-                    JsonValueKind.True => "True",
-                    JsonValueKind.False => "False",
-                    _ => null,
-                };
-                if (value is null)
-                    World.Log.Warning($"[RemoteConfig] {fileName}: the value of '{entry.Name}' is not a text; skipped.");
-                else if (!master.TryGet(entry.Name, out var config))
-                    World.Log.Warning($"[RemoteConfig] {fileName}: there is no tunable '{entry.Name}'; skipped.");
+                    name = entry.Name;
+                    value = entry.Value.ValueKind switch
+                    {
+                        JsonValueKind.String => entry.Value.GetString()!,
+                        JsonValueKind.Number => entry.Value.GetRawText(),
+                        JsonValueKind.True => "True",
+                        JsonValueKind.False => "False",
+                        _ => "",
+                    };
+                }
+                catch (InvalidOperationException)
+                {
+                    World.Log.Warning($"[RemoteConfig] {fileName}: an entry holds text that is not valid Unicode; skipped.");
+                    continue;
+                }
+                if (entry.Value.ValueKind is not (JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False))
+                    World.Log.Warning($"[RemoteConfig] {fileName}: the value of '{name}' is not a text; skipped.");
+                else if (!master.TryGet(name, out var config))
+                    World.Log.Warning($"[RemoteConfig] {fileName}: there is no tunable '{name}'; skipped.");
                 else config.SetValue(value);
             }
         }

@@ -43,7 +43,6 @@ public class CloudCopyTests : SaveWorldTest
     [InlineData("/w==", LogLevel.Error)] // a lone 0xFF byte is not UTF-8
     [InlineData("e2Jyb2tlbg==", LogLevel.Error)] // "{broken"
     [InlineData("WzEsMl0=", LogLevel.Error)] // "[1,2]"
-    [InlineData("eyJDb3VudCI6InR3byJ9", LogLevel.Error)] // {"Count":"two"}
     [InlineData("", LogLevel.Info)]
     public void A_cloud_copy_that_is_empty_or_unreadable_gives_nothing_and_is_logged(string stored, LogLevel level)
     {
@@ -51,5 +50,16 @@ public class CloudCopyTests : SaveWorldTest
 
         Assert.Null(CloudSaveManager.LoadOnce(new ProbeRecord(), typeof(ProbeRecord)));
         Assert.Contains(host.LogLines, l => l.Level == level && l.Message.Contains(nameof(ProbeRecord), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cloud_copy_with_a_value_that_cannot_be_read_gives_the_rest_and_names_that_value()
+    {
+        cloud.SetText(nameof(ProbeRecord), Base64("{\"Count\":\"two\",\"Name\":\"cloudy\"}"));
+
+        var copy = Assert.IsType<ProbeRecord>(CloudSaveManager.LoadOnce(new ProbeRecord(), typeof(ProbeRecord)));
+
+        Assert.Equal((0, "cloudy"), (copy.Count, copy.Name));
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Count'", StringComparison.Ordinal));
     }
 }

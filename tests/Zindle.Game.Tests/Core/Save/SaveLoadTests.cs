@@ -37,12 +37,7 @@ public class SaveLoadTests : SaveWorldTest
         { "truncated", "{\"Count\":5,\"Name\":\"ab" },
         { "empty", "" },
         { "an array, not an object", "[1,2,3]" },
-        { "a text where a number goes", "{\"Count\":\"five\"}" },
-        { "a fraction where an integer goes", "{\"Name\":\"changed\",\"Count\":1.5}" },
-        { "an out-of-range integer", "{\"Count\":99999999999}" },
-        { "null for a number", "{\"Count\":null}" },
-        { "an object for a list", "{\"Badges\":{}}" },
-        { "a wrong item in a list", "{\"Badges\":[{\"Level\":true}]}" },
+        { "a number, not an object", "7" },
         { "huge", "{\"Name\":\"" + new string('x', (int)SerializationManager.MaxFileBytes) + "\"}" },
     };
 
@@ -61,6 +56,51 @@ public class SaveLoadTests : SaveWorldTest
         var aside = Assert.Single(Directory.GetFiles(DataFolder, "probe.save.unreadable-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.True(Logged("was kept as " + aside, LogLevel.Warning));
+    }
+
+    public static TheoryData<string, string, string> DamagedValues => new()
+    {
+        { "a text where a number goes", "\"Count\":\"five\"", "'Count' should hold Int32 but holds string" },
+        { "a fraction where an integer goes", "\"Count\":1.5", "'Count'" },
+        { "an out-of-range integer", "\"Count\":2147483648", "'Count'" },
+        { "null for a number", "\"Count\":null", "'Count' should hold Int32 but holds null" },
+        { "null for a text", "\"Name\":null", "'Name' should hold String but holds null" },
+        { "null for an object", "\"Tuning\":null", "'Tuning'" },
+        { "a lone surrogate in a text", "\"Name\":\"\\ud800\"", "'Name' holds text that is not valid Unicode" },
+        { "an object for a list", "\"Badges\":{}", "'Badges'" },
+        { "a wrong field in a list item", "\"Badges\":[{\"Level\":5,\"Owned\":true},{\"Level\":true}]", "'Badges[1].Level'" },
+        { "a wrong field in an object", "\"Tuning\":{\"Speed\":\"fast\",\"Big\":12}", "'Tuning.Speed'" },
+        { "where the record lives", "\"saveConfig\":{\"directory\":\"../../escaped\",\"fileName\":\"elsewhere\",\"directoryMode\":1}", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_value_that_cannot_be_read_keeps_its_field_and_the_rest_of_the_record_loads(string why, string damage, string named)
+    {
+        var content = "{\"Mood\":0," + damage + ",\"Tint\":{\"r\":0.5,\"g\":0.5,\"b\":0.5,\"a\":1}}";
+        File.WriteAllText(ProbePath, content);
+        var record = new ProbeRecord { Count = 3, Name = "memory" };
+
+        Assert.True(record.Load(), why);
+
+        Assert.Equal((Mood.Calm, 0.5f, 0), (record.Mood, record.Tint.r, record.Resets));
+        Assert.Equal(1.5f, record.Tuning.Speed);
+        if (why == "a wrong field in a list item") Assert.Equal(5, Assert.Single(record.Badges).Level);
+        if (why == "a wrong field in an object") Assert.Equal(12, record.Tuning.Big);
+        Assert.Equal("probe", record.saveConfig.fileName);
+        if (named.Length == 0)
+        {
+            Assert.DoesNotContain(host.LogLines, l => l.Level >= LogLevel.Warning);
+            return;
+        }
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(named, StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(DataFolder, "probe.save.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        // The file is written again without the damage, so the next start reads it quietly.
+        var again = new ProbeRecord();
+        Assert.True(again.Load());
+        Assert.Equal(Mood.Calm, again.Mood);
+        Assert.Single(Directory.GetFiles(DataFolder, "probe.save.unreadable-*"));
     }
 
     [Fact]
@@ -88,7 +128,7 @@ public class SaveLoadTests : SaveWorldTest
         record.Save(false);
 
         Assert.Equal(2, record.Count);
-        Assert.True(Logged("[Save] Error, could not write " + ProbePath, LogLevel.Error));
+        Assert.True(Logged("[Save] Saving the records failed: " + ProbePath, LogLevel.Error));
         Assert.Empty(Directory.GetFiles(DataFolder, "*.partial"));
 
         Directory.Delete(ProbePath);

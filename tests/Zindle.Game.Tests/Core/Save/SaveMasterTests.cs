@@ -49,6 +49,24 @@ public class SaveMasterTests : SaveWorldTest
     }
 
     [Fact]
+    public void A_record_whose_hooks_throw_falls_back_to_its_reset_values_and_the_others_still_load_and_merge()
+    {
+        new FragileRecord { Count = 9 }.Save(false);
+        new ProbeRecord { Count = 1 }.Save(false);
+        var fragile = new FragileRecord();
+        var master = CreateMaster(World, fragile, probe);
+
+        master.LoadAll();
+        master.OnCloudSaveLoaded();
+
+        Assert.Equal((0, 1, 2), (fragile.Count, fragile.Resets, fragile.AfterLoads));
+        Assert.Equal((1, 1), (probe.Count, probe.AfterCloudLoads));
+        Assert.True(Logged("[Save] Loading FragileRecord failed", Zindle.Engine.Logging.LogLevel.Error));
+        Assert.True(Logged("[Save] Merging the cloud copy of FragileRecord failed", Zindle.Engine.Logging.LogLevel.Error));
+        Assert.Single(Directory.GetFiles(DataFolder, "fragile.save.unreadable-*"));
+    }
+
+    [Fact]
     public void LoadAll_loads_every_record_in_order_from_its_own_file()
     {
         new ProbeRecord { Count = 1 }.Save(false);

@@ -50,6 +50,29 @@ public class ProbeRecord : ScriptableSaveData
 
 public sealed class DerivedProbeRecord : ProbeRecord;
 
+/// <summary>A record whose after-load hook meets a value it cannot use the first time it runs.</summary>
+public sealed class FragileRecord : ScriptableSaveData
+{
+    public int Count;
+    [NonSerialized] public int Resets, AfterLoads;
+
+    public FragileRecord() => saveConfig.fileName = "fragile";
+
+    public override void ResetData()
+    {
+        base.ResetData();
+        Count = 0;
+        Resets++;
+    }
+
+    public override void OnAfterLoad()
+    {
+        if (AfterLoads++ == 0) throw new InvalidOperationException("a value it cannot use");
+    }
+
+    public override void AfterCloudLoaded() => throw new InvalidOperationException("a cloud value it cannot use");
+}
+
 /// <summary>The record that holds the player's cloud switch.</summary>
 public sealed class SwitchRecord : ScriptableSaveData, ICloudSaveSwitch
 {

@@ -1,65 +1,77 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace QuilletTools.Core.Save;
 
 /// <summary>
 /// Applies a record file onto an existing object: a key that is present overwrites its field, a missing key keeps
-/// the field's value, an unknown key is ignored. Nested objects are applied onto the ones already there; lists are
-/// replaced. All or nothing: a value of the wrong kind anywhere throws <see cref="FormatException"/> before any
-/// field of the record has changed.
+/// the field's value, an unknown key is ignored, and a field marked <see cref="NotReadFromFileAttribute"/> is never
+/// read. Nested objects are applied onto the ones already there; lists are replaced. Value by value: one that
+/// cannot be read (the wrong kind, a number out of range, null, text that is not valid Unicode) leaves its field as
+/// it was and is named in the returned list; a list keeps the items that read whole and drops the others. Only
+/// text that is not a JSON object at all throws (<see cref="JsonException"/> or <see cref="FormatException"/>),
+/// and then nothing has changed.
 /// </summary>
 internal static class SaveJsonReader
 {
-    private static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = false };
     private static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 64 };
 
-    public static void ApplyOnto(object target, string json)
+    /// <summary>The values that could not be read, each as "'key' should hold … but holds …".</summary>
+    public static List<string> ApplyOnto(object target, string json)
     {
-        var node = JsonNode.Parse(json, nodeOptions, documentOptions);
-        if (node is not JsonObject root) throw new FormatException("the file is not a JSON object");
+        using var document = JsonDocument.Parse(json, documentOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
         var commits = new List<Action>();
-        Apply(root, target, commits);
+        var problems = new List<string>();
+        Apply(document.RootElement, target, commits, problems, "");
         foreach (var commit in commits) commit();
+        return problems;
     }
 
-    /// <summary>Queues the sets of <paramref name="target"/>'s fields; inner objects queue theirs first.</summary>
-    private static void Apply(JsonObject json, object target, List<Action> commits)
+    /// <summary>Queues the sets of <paramref name="target"/>'s fields that read; inner objects queue theirs first.</summary>
+    private static void Apply(JsonElement json, object target, List<Action> commits, List<string> problems, string path)
     {
         foreach (var field in SavedFields.Of(target.GetType()))
         {
-            if (!json.TryGetPropertyValue(field.Name, out var node)) continue;
-            var value = Convert(node, field.FieldType, field.GetValue(target), commits, field.Name);
-            commits.Add(() => field.SetValue(target, value));
+            if (field.IsDefined(typeof(NotReadFromFileAttribute), inherit: false)) continue;
+            var where = path.Length == 0 ? field.Name : path + "." + field.Name;
+            var mine = new List<Action>();
+            try
+            {
+                if (!json.TryGetProperty(field.Name, out var element)) continue;
+                var value = Convert(element, field.FieldType, field.GetValue(target), mine, problems, where);
+                commits.AddRange(mine);
+                commits.Add(() => field.SetValue(target, value));
+            }
+            catch (FormatException e) { problems.Add(e.Message); }
+            catch (InvalidOperationException) { problems.Add($"'{where}' holds text that is not valid Unicode"); }
         }
     }
 
-    private static object? Convert(JsonNode? node, Type type, object? existing, List<Action> commits, string where)
+    private static object? Convert(JsonElement e, Type type, object? existing, List<Action> commits, List<string> problems, string where)
     {
         var nullable = Nullable.GetUnderlyingType(type);
-        if (node is null)
+        if (e.ValueKind == JsonValueKind.Null)
         {
-            if (!type.IsValueType || nullable is not null) return null;
+            if (nullable is not null) return null;
             throw Wrong(where, type, "null");
         }
         type = nullable ?? type;
-
-        if (node is JsonValue value)
+        switch (e.ValueKind)
         {
-            var element = value.GetValue<JsonElement>();
-            return Scalar(element, type, where);
+            case JsonValueKind.Array:
+                return List(e, type, commits, where, problems);
+            case JsonValueKind.Object:
+                if (type == typeof(string) || type.IsPrimitive || type.IsEnum || typeof(IList).IsAssignableFrom(type))
+                    throw Wrong(where, type, "an object");
+                // A struct is applied onto a boxed copy, set back into its field when everything has converted.
+                var onto = existing ?? (type.IsValueType ? Activator.CreateInstance(type)! : New(type, where));
+                Apply(e, onto, commits, problems, where);
+                return onto;
+            default:
+                return Scalar(e, type, where);
         }
-        if (node is JsonArray array) return List(array, type, commits, where);
-
-        var obj = (JsonObject)node;
-        if (type == typeof(string) || type.IsPrimitive || type.IsEnum || typeof(IList).IsAssignableFrom(type))
-            throw Wrong(where, type, "an object");
-        // A struct is applied onto a boxed copy, set back into its field when everything has converted.
-        var onto = existing ?? (type.IsValueType ? Activator.CreateInstance(type)! : New(type, where));
-        Apply(obj, onto, commits);
-        return onto;
     }
 
     private static object Scalar(JsonElement e, Type type, string where)
@@ -67,7 +79,9 @@ internal static class SaveJsonReader
         var kind = e.ValueKind;
         if (type == typeof(string) && kind == JsonValueKind.String) return e.GetString()!;
         if (type == typeof(bool) && kind is JsonValueKind.True or JsonValueKind.False) return kind == JsonValueKind.True;
-        if (type.IsEnum && kind == JsonValueKind.Number && e.TryGetInt64(out var n)) return Enum.ToObject(type, n);
+        if (type.IsEnum && kind == JsonValueKind.Number && e.TryGetInt64(out var n)
+            && (Enum.GetUnderlyingType(type) != typeof(int) || n is >= int.MinValue and <= int.MaxValue))
+            return Enum.ToObject(type, n);
         if (kind == JsonValueKind.Number)
         {
             if (type == typeof(int) && e.TryGetInt32(out var i)) return i;
@@ -77,7 +91,7 @@ internal static class SaveJsonReader
             if (type == typeof(uint) && e.TryGetUInt32(out var ui)) return ui;
             if (type == typeof(ulong) && e.TryGetUInt64(out var ul)) return ul;
             if (type == typeof(float) && e.TryGetSingle(out var f) && float.IsFinite(f)) return f;
-            if (type == typeof(double) && e.TryGetDouble(out var d)) return d;
+            if (type == typeof(double) && e.TryGetDouble(out var d) && double.IsFinite(d)) return d;
             if (type == typeof(decimal) && e.TryGetDecimal(out var m)) return m;
         }
         if (kind == JsonValueKind.String && (type == typeof(float) || type == typeof(double))
@@ -89,20 +103,40 @@ internal static class SaveJsonReader
         throw Wrong(where, type, kind.ToString().ToLowerInvariant());
     }
 
-    private static object List(JsonArray array, Type type, List<Action> commits, string where)
+    /// <summary>The items that read whole; an item with any value that does not read is dropped (named in <paramref name="problems"/>).</summary>
+    private static object List(JsonElement array, Type type, List<Action> commits, string where, List<string> problems)
     {
         Type item;
         if (type.IsArray) item = type.GetElementType()!;
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) item = type.GetGenericArguments()[0];
         else throw Wrong(where, type, "an array");
 
-        var items = new object?[array.Count];
-        for (var i = 0; i < array.Count; i++) items[i] = Convert(array[i], item, null, commits, $"{where}[{i}]");
+        var items = new List<object?>();
+        var index = 0;
+        foreach (var element in array.EnumerateArray())
+        {
+            var at = $"{where}[{index++}]";
+            var itemCommits = new List<Action>();
+            var itemProblems = new List<string>();
+            try
+            {
+                var value = Convert(element, item, null, itemCommits, itemProblems, at);
+                if (itemProblems.Count == 0)
+                {
+                    commits.AddRange(itemCommits);
+                    items.Add(value);
+                    continue;
+                }
+            }
+            catch (FormatException e) { itemProblems.Add(e.Message); }
+            catch (InvalidOperationException) { itemProblems.Add($"'{at}' holds text that is not valid Unicode"); }
+            problems.Add($"{itemProblems[0]}, so the item '{at}' is left out");
+        }
         // Struct items are boxes whose fields are set only at commit time, so the list is filled then too.
         if (type.IsArray)
         {
-            var result = Array.CreateInstance(item, items.Length);
-            commits.Add(() => Array.Copy(items, result, items.Length));
+            var result = Array.CreateInstance(item, items.Count);
+            commits.Add(() => { for (var i = 0; i < items.Count; i++) result.SetValue(items[i], i); });
             return result;
         }
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(item))!;

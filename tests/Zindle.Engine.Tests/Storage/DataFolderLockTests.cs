@@ -1,0 +1,36 @@
+using Zindle.Engine.Storage;
+
+namespace Zindle.Engine.Tests.Storage;
+
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_second_lock_on_a_held_folder_is_refused_until_the_first_is_let_go()
+    {
+        using (var first = DataFolderLock.TryTake(folder.Path, out _))
+        {
+            Assert.True(first is { IsHeld: true });
+            Assert.Null(DataFolderLock.TryTake(folder.Path, out _));
+            Assert.Null(DataFolderLock.TryTake(folder.Path + "/.", out _));
+        }
+        using var again = DataFolderLock.TryTake(folder.Path, out _);
+        Assert.True(again is { IsHeld: true });
+    }
+
+    [Fact]
+    public async Task A_pipe_in_the_lock_files_place_is_replaced_instead_of_waited_on()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        FileStoreTests.MakePipe(folder[DataFolderLock.FileName]);
+
+        var take = Task.Run(() => DataFolderLock.TryTake(folder.Path, out _));
+        Assert.True(await Task.WhenAny(take, Task.Delay(TimeSpan.FromSeconds(10))) == take, "the lock waited on the pipe");
+
+        using var held = await take;
+        Assert.True(held is { IsHeld: true });
+    }
+}
