@@ -72,7 +72,7 @@ public static class ScreensContent
             Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
         menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
             Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
-        ui.Label("Hint", screen.Transform, "drag down and release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
+        ui.Label("Hint", screen.Transform, "drag to aim, release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
         return screen;
     }
 
