@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// The few SDL functions MonoGame does not expose. MonoGame has already loaded SDL, so loading it by name finds
-/// that copy. Where it cannot be found, every call here answers "unknown" and the host does without.
+/// The few SDL functions MonoGame does not expose, found through <see cref="SdlLibrary"/>. Where one cannot be
+/// found, every call here answers "unknown" and the host does without.
 /// </summary>
 internal static unsafe class SdlNative
 {
@@ -25,14 +25,8 @@ internal static unsafe class SdlNative
 
     static SdlNative()
     {
-        foreach (var name in (string[])["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"])
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var flags)) GetWindowFlags = (delegate* unmanaged<IntPtr, uint>)flags;
-            if (NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var watch))
-                AddEventWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)watch;
-            return;
-        }
+        GetWindowFlags = (delegate* unmanaged<IntPtr, uint>)SdlLibrary.Export("SDL_GetWindowFlags");
+        AddEventWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)SdlLibrary.Export("SDL_AddEventWatch");
     }
 
     /// <summary>True while the SDL window behind <paramref name="windowHandle"/> is minimised.</summary>
