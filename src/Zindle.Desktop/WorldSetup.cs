@@ -17,18 +17,18 @@ public static class WorldSetup
 {
     public static WorldOptions OptionsFor(DesktopOptions options, IHostServices services, IAudioOutput? audio,
         int screenWidth = 540, int screenHeight = 960, float screenDpi = 96f) => new()
-    {
-        DataFolder = DataFolderFor(options),
-        Seed = options.Seed ?? Environment.TickCount,
-        LogToFile = true,
-        // The console shows what needs a look; the log file in the data folder keeps the rest.
-        ConsoleLevel = LogLevel.Warning,
-        Services = services,
-        AudioOutput = audio,
-        ScreenWidth = screenWidth,
-        ScreenHeight = screenHeight,
-        ScreenDpi = screenDpi,
-    };
+        {
+            DataFolder = DataFolderFor(options),
+            Seed = options.Seed ?? Environment.TickCount,
+            LogToFile = true,
+            // The console shows what needs a look; the log file in the data folder keeps the rest.
+            ConsoleLevel = LogLevel.Warning,
+            Services = services,
+            AudioOutput = audio,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            ScreenDpi = screenDpi,
+        };
 
     /// <summary>The command line's data folder, else the user's.</summary>
     public static string DataFolderFor(DesktopOptions options) => options.DataDir ?? DataFolders.Default();

@@ -1,6 +1,6 @@
-using QuilletTools.Core.Helpers;
 using System.Diagnostics;
 using QuilletTools.Core.DesignPatterns;
+using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
 using Zindle.Engine.Hosting;
 using Zindle.Game.Content;

@@ -18,19 +18,19 @@ internal static class GameBench
         Console.WriteLine($"{"board",-8} {"balls",6} {"bricks",7} {"frames",7} {"most in air",12} {"median ms",10} {"p99 ms",8} {"max ms",8} {"bytes/frame",12} {"most bytes",11} {"alloc frames",13} {"turn frames",12} {"sim/wall",9}");
         var allWithinTargets = true;
         foreach (var scenario in (VolleyScenario[])[VolleyScenario.AsPlayed, VolleyScenario.Chamber])
-        foreach (var balls in ballCounts)
-        {
-            var s = VolleyStats.Measure(scenario, balls, seed: 20_240 + balls, maxFrames, sampler);
-            Console.WriteLine($"{s.Scenario,-8} {s.Balls,6} {s.Bricks,7} {s.FlightFrames,7} {s.PeakFlying,12} {s.MedianMs,10:F3} {s.P99Ms,8:F3} {s.MaxMs,8:F3} {s.BytesPerFrame,12:F0} {s.MostBytesInAFrame,11} {s.FramesThatAllocated,13} {(s.TurnFrames < 0 ? $"{-s.TurnFrames} cut" : s.TurnFrames),12} {s.SimulatedPerWallSecond,9:F0}");
-            if (sampler is not null)
+            foreach (var balls in ballCounts)
             {
-                sampler.Print(12);
-                sampler.Clear();
+                var s = VolleyStats.Measure(scenario, balls, seed: 20_240 + balls, maxFrames, sampler);
+                Console.WriteLine($"{s.Scenario,-8} {s.Balls,6} {s.Bricks,7} {s.FlightFrames,7} {s.PeakFlying,12} {s.MedianMs,10:F3} {s.P99Ms,8:F3} {s.MaxMs,8:F3} {s.BytesPerFrame,12:F0} {s.MostBytesInAFrame,11} {s.FramesThatAllocated,13} {(s.TurnFrames < 0 ? $"{-s.TurnFrames} cut" : s.TurnFrames),12} {s.SimulatedPerWallSecond,9:F0}");
+                if (sampler is not null)
+                {
+                    sampler.Print(12);
+                    sampler.Clear();
+                }
+                allWithinTargets &= s.FramesThatAllocated == 0;
+                if (balls == 1_000) allWithinTargets &= s.MedianMs < 1.5 && s.P99Ms < 3;
+                if (balls == 5_000) allWithinTargets &= s.MedianMs < 6;
             }
-            allWithinTargets &= s.FramesThatAllocated == 0;
-            if (balls == 1_000) allWithinTargets &= s.MedianMs < 1.5 && s.P99Ms < 3;
-            if (balls == 5_000) allWithinTargets &= s.MedianMs < 6;
-        }
         Console.WriteLine();
         Console.WriteLine(allWithinTargets
             ? "The game scene is within its targets: at 1,000 balls a median under 1.5 ms and a p99 under 3 ms, at 5,000 a median under 6 ms, no allocation in flight."

@@ -1,5 +1,5 @@
-using Zindle.Engine.Audio;
 using System.Numerics;
+using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
 using Zindle.Game;

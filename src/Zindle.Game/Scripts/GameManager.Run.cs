@@ -1,6 +1,6 @@
-using Zindle.Platform.Sdk;
-using QuilletTools.Core.Save;
 using System.Numerics;
+using QuilletTools.Core.Save;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 

@@ -1,4 +1,3 @@
-using Zindle.Platform.Sdk;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
@@ -7,6 +6,7 @@ using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 

@@ -18,11 +18,11 @@ public static class FrameCheck
     {
         var count = 0;
         for (var y = fromY; y < toY; y++)
-        for (var x = 0; x < picture.Width; x++)
-        {
-            var c = picture.GetPixel(x, y);
-            if (0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.75f) count++;
-        }
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var c = picture.GetPixel(x, y);
+                if (0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.75f) count++;
+            }
         return count;
     }
 }

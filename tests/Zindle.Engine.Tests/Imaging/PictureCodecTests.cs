@@ -28,8 +28,8 @@ public class PictureCodecTests
     {
         var original = new Picture(5, 3);
         for (var y = 0; y < 3; y++)
-        for (var x = 0; x < 5; x++)
-            original.SetPixel(x, y, Color.FromBytes((byte)(x * 50), (byte)(y * 100), (byte)(x * y * 17), (byte)(40 + x * 40 + y)));
+            for (var x = 0; x < 5; x++)
+                original.SetPixel(x, y, Color.FromBytes((byte)(x * 50), (byte)(y * 100), (byte)(x * y * 17), (byte)(40 + x * 40 + y)));
 
         var decoded = PictureCodec.Decode(PictureCodec.EncodePng(original));
 
@@ -45,8 +45,8 @@ public class PictureCodecTests
         // Top half red, bottom half blue, in whole 8-pixel blocks so compression keeps them flat.
         var original = new Picture(16, 16);
         for (var y = 0; y < 16; y++)
-        for (var x = 0; x < 16; x++)
-            original.SetPixel(x, y, y >= 8 ? Color.Red : Color.Blue);
+            for (var x = 0; x < 16; x++)
+                original.SetPixel(x, y, y >= 8 ? Color.Red : Color.Blue);
 
         var decoded = PictureCodec.Decode(PictureCodec.EncodeJpg(original, 95));
 

@@ -1,5 +1,5 @@
-using Zindle.Engine.Logging;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 

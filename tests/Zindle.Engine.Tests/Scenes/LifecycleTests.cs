@@ -1,5 +1,5 @@
-using Zindle.Engine.Logging;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Engine.Tests.Scenes;

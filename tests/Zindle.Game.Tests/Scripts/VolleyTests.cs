@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zindle.Game.Content;
 using Zindle.Engine.Randomness;
+using Zindle.Game.Content;
 
 namespace Zindle.Game.Tests;
 

@@ -1,6 +1,6 @@
+using System.Numerics;
 using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
-using System.Numerics;
 using Zindle.Game.Content;
 
 namespace Zindle.Game;

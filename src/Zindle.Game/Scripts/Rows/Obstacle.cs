@@ -1,5 +1,5 @@
-using QuilletTools.Core.Helpers;
 using System.Numerics;
+using QuilletTools.Core.Helpers;
 using Zindle.Engine;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;

@@ -1,5 +1,5 @@
-using QuilletTools.Core.Helpers;
 using System.Numerics;
+using QuilletTools.Core.Helpers;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 using Zindle.Game.Content;

@@ -1,5 +1,5 @@
-using QuilletTools.Core.Save;
 using System.Numerics;
+using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;

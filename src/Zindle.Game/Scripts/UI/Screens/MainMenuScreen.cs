@@ -1,8 +1,8 @@
-using Zindle.Platform.Sdk;
-using QuilletTools.Core.Save;
 using System.Globalization;
+using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
