@@ -1,5 +1,6 @@
 using Zindle.Engine.Physics;
 using Zindle.Engine.Routines;
+using Zindle.Engine.State;
 
 namespace Zindle.Engine.Scenes;
 
@@ -22,7 +23,7 @@ namespace Zindle.Engine.Scenes;
 /// App notifications (<see cref="OnAppPause"/>, <see cref="OnAppFocus"/>, <see cref="OnAppQuit"/>) reach every
 /// created component of a live object. An exception thrown by any step is logged as an error naming the object
 /// and the component; the frame goes on. Routines started by a component stop when its object is deactivated
-/// or it is destroyed.
+/// or it is destroyed; a value binding (<see cref="State.Bindable{T}"/>) ends at its owner's hiding or destruction.
 /// </summary>
 public abstract class Component
 {
@@ -36,6 +37,7 @@ public abstract class Component
     internal long shownSerial;
     internal bool inFrameList;
     internal bool inPhysicsList;
+    private List<IBinding>? untilHidden, untilDestroyed;
     private bool enabled = true;
 
     public GameObject GameObject { get; internal set; } = null!;
@@ -92,6 +94,33 @@ public abstract class Component
     {
         yield return realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
         action();
+    }
+
+    /// <summary>Keeps <paramref name="binding"/> until this component is next hidden, or until it is destroyed.</summary>
+    internal void Hold(IBinding binding, bool untilHidden)
+    {
+        if (untilHidden) (this.untilHidden ??= []).Add(binding);
+        else (untilDestroyed ??= []).Add(binding);
+    }
+
+    /// <summary>Ends the bindings held until hiding, and with <paramref name="destroyed"/> every other one too.</summary>
+    internal void ReleaseBindings(bool destroyed)
+    {
+        Release(untilHidden);
+        if (destroyed) Release(untilDestroyed);
+
+        static void Release(List<IBinding>? held)
+        {
+            if (held is null) return;
+            // A release may run a call-back that binds again; only what was held now ends.
+            for (var i = held.Count - 1; i >= 0; i--)
+            {
+                if (i >= held.Count) continue;
+                var binding = held[i];
+                held.RemoveAt(i);
+                binding.Release();
+            }
+        }
     }
 
     public override string ToString() => $"{GetType().Name} on '{(GameObject is null ? "?" : GameObject.Name)}'";

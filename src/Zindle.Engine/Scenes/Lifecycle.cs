@@ -169,7 +169,11 @@ internal sealed class Lifecycle(World world)
             }
             Call(c, Step.Shown);
         }
-        else Call(c, Step.Hidden);
+        else
+        {
+            Call(c, Step.Hidden);
+            c.ReleaseBindings(destroyed: false);
+        }
     }
 
     private void Register(Component c)
@@ -369,6 +373,7 @@ internal sealed class Lifecycle(World world)
         world.Routines.StopAll(c);
         if (c.created) Call(c, Step.Destroyed);
         c.destroyed = true;
+        c.ReleaseBindings(destroyed: true);
         if (detach) c.GameObject.RemoveComponentEntry(c);
     }
 
@@ -377,6 +382,7 @@ internal sealed class Lifecycle(World world)
         if (!c.shown) return;
         c.shown = false;
         Call(c, Step.Hidden);
+        c.ReleaseBindings(destroyed: false);
     }
 
     // ---- safe calls ---------------------------------------------------------------------------------

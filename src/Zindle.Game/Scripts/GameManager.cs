@@ -151,7 +151,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     [DebugOperation]
     public void SetBallsCount(int count)
     {
-        if (BallsLogicHandler.Instance is { } balls) balls.NumberOfAvailableBalls = count;
+        if (World.Game.Balls is { } balls) balls.NumberOfAvailableBalls = count;
     }
 
     protected override void OnAppQuit() => RowLogicHandler.Instance?.ResetRowLogicHandler();

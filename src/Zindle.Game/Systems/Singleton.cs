@@ -18,15 +18,14 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// The registered component of the current world, else the first active one in its loaded scenes; null when
     /// there is none or no world runs.
     /// </summary>
-    public static T? Instance
+    public static T? Instance => World.Current is { } world ? In(world) : null;
+
+    /// <summary>The registered component of <paramref name="world"/>, else the first active one in its loaded scenes.</summary>
+    public static T? In(World world)
     {
-        get
-        {
-            if (World.Current is not { } world) return null;
-            var slot = InstanceSlot<T>.Of(world);
-            if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = world.FindObjectOfType<T>();
-            return slot.Value;
-        }
+        var slot = InstanceSlot<T>.Of(world);
+        if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = world.FindObjectOfType<T>();
+        return slot.Value;
     }
 
     protected override void OnCreated()

@@ -1,0 +1,56 @@
+using QuilletTools.Core.DesignPatterns;
+using Zindle.Engine;
+using Zindle.Engine.Logging;
+using Zindle.Platform.CloudSave;
+using Zindle.Platform.Sdk;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// What the game layer of one world uses, by name: its controllers, filled as each registers in its created step
+/// (and, as a controller's <c>Instance</c> does, found in the loaded scenes when none has registered), and the
+/// services and tunables of that world. A component reaches it through the world it already holds,
+/// <c>World.Game</c>, so what a script needs shows in its own file. A controller reads null until it exists.
+/// </summary>
+public sealed class GameContext
+{
+    private World world = null!;
+
+    public GameManager? Manager => Singleton<GameManager>.In(world);
+    public BallsLogicHandler? Balls => Singleton<BallsLogicHandler>.In(world);
+    public RowLogicHandler? Board => Singleton<RowLogicHandler>.In(world);
+    public SimpleUISwitcher? Screens => Singleton<SimpleUISwitcher>.In(world);
+    public AudioManager? Audio => Singleton<AudioManager>.In(world);
+    public AdsManager? Ads => Singleton<AdsManager>.In(world);
+    public ShopManager? Shop => Singleton<ShopManager>.In(world);
+    public SocialManager? Social => Singleton<SocialManager>.In(world);
+    public ControlsHandler? Controls => Singleton<ControlsHandler>.In(world);
+    public SimpleObjectPool? Pool => Singleton<SimpleObjectPool>.In(world);
+
+    /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
+    public RemoteConfigHandler Tunables => world.State.Get<RemoteConfigHandler>();
+
+    /// <summary>The one wall clock the game reads (the daily reset, play time, dates): settable in tests.</summary>
+    public LocalClock Clock => world.Services.Get<LocalClock>();
+
+    public Log Log => world.Log;
+    public ICloudSave Cloud => world.Services.Get<ICloudSave>();
+    public Tessel Sdk => world.Services.Get<Tessel>();
+
+    /// <summary>The context of <paramref name="world"/>, made on first use and kept in its state.</summary>
+    public static GameContext Of(World world)
+    {
+        var context = world.State.Get<GameContext>();
+        context.world ??= world;
+        return context;
+    }
+}
+
+/// <summary>The game's name for a world's context: <c>World.Game</c>.</summary>
+public static class GameContextOfWorld
+{
+    extension(World world)
+    {
+        public GameContext Game => GameContext.Of(world);
+    }
+}
