@@ -104,7 +104,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         FastForwardIncrements = 1;
         SocialManager.Instance?.AuthenticateUser();
         SocialManager.Instance?.PopulateBallColors();
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.FakeSplash);
+        SimpleUISwitcher.Instance?.ActivateScreen(SplashScreen.ScreenName);
         AudioManager.Instance?.InitializeSound();
         ControlsHandler.Instance?.Initialize();
         AdsManager.Instance?.EnableAutoRewardedCheck();
@@ -130,7 +130,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     private void ShowMenuAfterSplash()
     {
         QuilletSDK.Advertisement.ShowBanner();
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
         if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
 

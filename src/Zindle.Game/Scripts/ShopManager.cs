@@ -101,9 +101,9 @@ public sealed class ShopManager : Singleton<ShopManager>
         // Nothing fills the selection table, so opening the shop always puts the old colour choice back to 0.
         if (!SelectionDict.ContainsKey(preferences.GetInt(SelectedColorKey))) preferences.SetInt(SelectedColorKey, 0);
         NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Shop);
+        SimpleUISwitcher.Instance?.ActivateScreen(ShopMenu.ScreenName);
         AudioManager.PlayButtonClick();
     }
 
-    public void CloseShopScreen() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+    public void CloseShopScreen() => SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
 }
