@@ -86,7 +86,7 @@ public class ScreenBindingsTests
                     var record = QuilletTools.Core.Save.SaveMaster.CurrencySave;
                     // Back on the main menu, its own two counters follow the coins and the hearts.
                     return new(game.Host, () => $"{balances._coinsText!.Text} {balances._heartsText!.Text} {colours.CoinText!.Text}",
-                        () => ShopManager.Instance!.Coins.BindingCount + record.Hearts.BindingCount,
+                        () => game.World.Game.Shop!.Coins.BindingCount + record.Hearts.BindingCount,
                         () => game.Tap(game.Shop._closeButton), () => Gain(game), LeftBound: 2);
                 }
             case Showing.MainMenuCounters:
@@ -96,7 +96,7 @@ public class ScreenBindingsTests
                     var record = QuilletTools.Core.Save.SaveMaster.CurrencySave;
                     // The skins screen over it has a coin counter of its own, which follows both while it is up.
                     return new(game.Host, () => counters._coinsText!.Text + " " + counters._extraLivesText!.Text,
-                        () => ShopManager.Instance!.Coins.BindingCount + record.Hearts.BindingCount,
+                        () => game.World.Game.Shop!.Coins.BindingCount + record.Hearts.BindingCount,
                         () => game.OpenSkins(), () => Gain(game), LeftBound: 2);
                 }
             default:
@@ -114,7 +114,7 @@ public class ScreenBindingsTests
 
     private static void Gain(MenuScene game)
     {
-        ShopManager.Instance!.GainExtraLives(2);
+        game.World.Game.Shop!.GainExtraLives(2);
         game.Credit(7);
     }
 }
