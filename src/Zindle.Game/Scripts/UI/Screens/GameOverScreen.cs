@@ -14,6 +14,7 @@ namespace Zindle.Game;
 public sealed class GameOverScreen : Component, IMenuScreen
 {
     public static string ScreenName => "GameOver";
+
     public const string InterstitialPlacement = "EndLevelOneDeath";
     public const string BestPrefix = "BEST ";
 
