@@ -12,6 +12,6 @@ return args switch
 {
     _ when args.Contains("--game") => Zindle.Bench.Game.GameBench.Run(quick, args.Contains("--allocations")),
     _ when args.Contains("--render") => Zindle.Bench.Render.RenderBench.Run(quick),
-    ["--render-window", var w, var h, var n] => Zindle.Bench.Render.RenderBench.RunWindow(int.Parse(w), int.Parse(h), int.Parse(n)),
+    ["--render-window", var w, var h, var n, .. var rest] => Zindle.Bench.Render.RenderBench.RunWindow(int.Parse(w), int.Parse(h), int.Parse(n), rest.Contains("--floor")),
     _ => Zindle.Bench.Physics.PhysicsBench.Run(quick),
 };
