@@ -26,6 +26,11 @@ public static class Program
             Console.Out.Write(OptionParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"Zindle {GameVersion.Text}");
+            return 0;
+        }
         if (StartChecks.Problem(options) is { } problem)
         {
             Console.Error.WriteLine($"Zindle: {problem}");
