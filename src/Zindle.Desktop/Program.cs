@@ -14,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var (options, error) = OptionParser.Parse(args);
         if (options is null)
         {
