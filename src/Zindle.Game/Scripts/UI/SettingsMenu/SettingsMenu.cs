@@ -104,7 +104,7 @@ public sealed partial class SettingsMenu : Component
     /// <summary>The cloud copies go first; only then is the SDK told the deletion is done.</summary>
     public void OnDataDeletionRequested()
     {
-        var cloud = RecordServices.Cloud;
+        var cloud = World.Game.Cloud;
         cloud.DeleteAll();
         cloud.SaveNow();
         QuilletSDK.Privacy.ConfirmSavegameDeletion();
