@@ -46,7 +46,7 @@ public class TwoWorldsTests
     private void BothToMainMenu()
     {
         var clock = Stopwatch.StartNew();
-        static bool AtMenu(HeadlessHost host) => host.World.Game.Screens?.CurrentActiveScreen == SimpleUISwitcher.MainMenu;
+        static bool AtMenu(HeadlessHost host) => host.World.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName;
         while (!AtMenu(first) || !AtMenu(second))
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the games never reached their main menus");
@@ -107,8 +107,8 @@ public class TwoWorldsTests
         StepBoth(30);
 
         Assert.Equal(["second started", "second aims", "first pulsed", "first heard hello"], heard.Distinct());
-        Assert.Equal(SimpleUISwitcher.MainMenu, first.World.Game.Screens!.CurrentActiveScreen);
-        Assert.Equal(SimpleUISwitcher.Gameplay, second.World.Game.Screens!.CurrentActiveScreen);
+        Assert.Equal(MainMenuScreen.ScreenName, first.World.Game.Screens!.CurrentActiveScreen);
+        Assert.Equal(GamePlayScreen.ScreenName, second.World.Game.Screens!.CurrentActiveScreen);
     }
 
     [Fact]

@@ -39,6 +39,9 @@ public sealed class GameContext
     public SkinSave SkinSave => SaveMaster.Record(world, SaveRecords.Skins);
     public MetaSave MetaSave => SaveMaster.Record(world, SaveRecords.Meta);
 
+    /// <summary>What the menus announce (the aiming scheme chosen, the new-scheme popup, the worn skin).</summary>
+    public MenuEvents MenuEvents => world.State.Get<MenuEvents>();
+
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
     public ITunables Tunables => RemoteConfigHandler.Of(world);
 

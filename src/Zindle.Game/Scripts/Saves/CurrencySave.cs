@@ -1,4 +1,5 @@
 using QuilletTools.Core.Save;
+using Zindle.Engine.State;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
@@ -17,6 +18,12 @@ public sealed class CurrencySave : ScriptableSaveData
     public int ExtraLives;
     public int Coins;
     public bool MigratedCurrenciesBeforeCloudSave;
+
+    /// <summary>
+    /// The extra lives, as the cloud counter stood after its load and after each change made here: what the screens'
+    /// hearts follow. A screen shows <see cref="CloudExtraLives"/> when it opens and binds to this for the changes.
+    /// </summary>
+    public readonly Bindable<int> Hearts = new();
 
     public event Action? ExtraLivesUpdated;
 
@@ -43,8 +50,9 @@ public sealed class CurrencySave : ScriptableSaveData
     /// <summary>Any sign; does not save.</summary>
     public void GainExtraLives(int count)
     {
-        Services.AddToCloud(CloudVariables.ExtraLives, count);
+        var lives = Services.AddToCloud(CloudVariables.ExtraLives, count);
         ExtraLives += count;
+        Hearts.Value = lives;
         ExtraLivesUpdated?.Invoke();
     }
 
@@ -69,6 +77,7 @@ public sealed class CurrencySave : ScriptableSaveData
             Services.SetInt(_oldCoinsPrefKey, Services.CloudInt(CloudVariables.Coins));
         }
         MigratedCurrenciesBeforeCloudSave = true;
+        Hearts.Value = CloudExtraLives;
         Services.SetInt(CoinsMergedPrefKey, 1);
         Save(true);
     }
