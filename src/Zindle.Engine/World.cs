@@ -54,6 +54,7 @@ public sealed class World
         Services.Install(options.Services);
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
         if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder, () => Services.Get<LocalClock>().UtcNow);
+        if (options.FirstLogLine is { } first) Log.Info(first);
         Random = new RandomSource(options.Seed);
         Screen = new ScreenInfo();
         Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
