@@ -48,6 +48,7 @@ public sealed class World
         Log = new Log(() => Time.RealTimeAsDouble);
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
         if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder);
+        if (options.FirstLogLine is { } first) Log.Info(first);
         Random = new RandomSource(options.Seed);
         Services = new WorldServices(this);
         Services.Install(options.Services);

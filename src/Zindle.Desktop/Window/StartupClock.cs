@@ -24,7 +24,7 @@ internal sealed class StartupClock(Log log)
             frameShown = true;
             log.Info(FirstFrameLine + Since());
         }
-        if (!menuShown && SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
+        if (!menuShown && SimpleUISwitcher.Instance?.CurrentActiveScreen == MainMenuScreen.ScreenName)
         {
             menuShown = true;
             log.Info(MenuLine + Since());

@@ -12,7 +12,7 @@ public sealed partial class GameManager
         World.Time.TimeScale = 1f;
         IsDead = false;
         FastForwardIncrements = 1;
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
+        SimpleUISwitcher.Instance?.ActivateScreen(GamePlayScreen.ScreenName);
         QuilletSDK.CrossPromo.HideSquare();
         GamePlayBG?.SetActive(true);
         GamePlayEnvironment?.SetActive(true);
@@ -88,7 +88,7 @@ public sealed partial class GameManager
         AudioManager.PlayButtonClick();
         if (World.Time.TimeScale > 0f)
         {
-            SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Pause);
+            SimpleUISwitcher.Instance?.ActivateScreen(PauseScreen.ScreenName);
             World.Time.TimeScale = 0f;
             AdsManager.Instance?.EnableAutoRewardedCheck();
             Events.GamePaused?.Invoke(true);
@@ -98,7 +98,7 @@ public sealed partial class GameManager
             AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
             World.Time.TimeScale = 1f;
             FastForwardIncrements = 1;
-            SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
+            SimpleUISwitcher.Instance?.ActivateScreen(GamePlayScreen.ScreenName);
             BallsLogicHandler.Instance?.ResetAllBallsVisuals();
             AdsManager.Instance?.DisableAutoRewardedCheck();
             Events.GamePaused?.Invoke(false);
@@ -122,7 +122,7 @@ public sealed partial class GameManager
 
     public void OnReviveFailed() => GameOver();
 
-    public void ShowGameOverScreen() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.GameOver);
+    public void ShowGameOverScreen() => SimpleUISwitcher.Instance?.ActivateScreen(GameOverScreen.ScreenName);
 
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {

@@ -27,6 +27,9 @@ public sealed class GameContext
     public ControlsHandler? Controls => Singleton<ControlsHandler>.In(world);
     public SimpleObjectPool? Pool => Singleton<SimpleObjectPool>.In(world);
 
+    /// <summary>What the menus announce (the aiming scheme chosen, the new-scheme popup, the worn skin).</summary>
+    public MenuEvents MenuEvents => world.State.Get<MenuEvents>();
+
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
     public RemoteConfigHandler Tunables => world.State.Get<RemoteConfigHandler>();
 

@@ -4,9 +4,11 @@ using Zindle.Engine.UI;
 namespace Zindle.Game;
 
 /// <summary>The pause screen: resume, restart (after a confirmation) and home.</summary>
-public sealed class PauseScreen : Component
+public sealed class PauseScreen : Component, IMenuScreen
 {
-    private const string _mainMenuString = "MainMenu";
+    public static string ScreenName => "Pause";
+
+    private static string _mainMenuString => MainMenuScreen.ScreenName;
 
     public RestartConfirmationPanel? _restartConfirmationPanel;
     public Button? _homeButton;
@@ -20,7 +22,7 @@ public sealed class PauseScreen : Component
         ResumeButton?.OnClick.AddListener(OnResumeClicked);
         RestartButton?.OnClick.AddListener(ShowRestartConfirmationPanel);
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
-        GameManager.Instance?.ShowSettingsButton(true);
+        World.Game.Manager?.ShowSettingsButton(true);
     }
 
     protected override void OnHidden()
@@ -34,10 +36,10 @@ public sealed class PauseScreen : Component
     public void OnHomeClicked()
     {
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
-        SimpleUISwitcher.Instance?.ActivateScreen(_mainMenuString);
+        World.Game.Screens?.ActivateScreen(_mainMenuString);
     }
 
-    private void OnResumeClicked() => GameManager.Instance?.TogglePauseAndPlay();
+    private void OnResumeClicked() => World.Game.Manager?.TogglePauseAndPlay();
 
     public void ShowRestartConfirmationPanel() => _restartConfirmationPanel?.Show();
 }

@@ -1,4 +1,3 @@
-using Zindle.Engine;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
 using Zindle.Platform.Sdk;
@@ -9,31 +8,19 @@ namespace Zindle.Game;
 /// The shop, the screen "Shop": both balances, the video offers of coins and extra lives, and the old colour
 /// tiles. Its close control goes back where the shop was opened from: the pause screen or the main menu.
 /// </summary>
-public sealed class ShopMenu : Component
+public sealed partial class ShopMenu : Component, IMenuScreen
 {
-    private sealed class Origin
-    {
-        public bool FromPauseMenu;
-    }
+    public static string ScreenName => "Shop";
 
     public Button? _closeButton;
     public ScrollView? _scrollRect;
 
-    /// <summary>Whether the open shop came from the pause screen (the current world's; false when none runs).</summary>
-    public static bool _fromPauseMenu => World.Current?.State.Get<Origin>().FromPauseMenu ?? false;
-
-    /// <summary>Closing the shop will go back to the pause screen.</summary>
-    public static void SetFromPauseMenu()
-    {
-        if (World.Current is { } world) world.State.Get<Origin>().FromPauseMenu = true;
-    }
-
     protected override void OnShown()
     {
-        QuilletSDK.Advertisement.HideBanner();
+        World.Game.Sdk.Advertisement.HideBanner();
         _closeButton?.OnClick.AddListener(Hide);
         if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
-        GameManager.Instance?.ShowSettingsButton(false);
+        World.Game.Manager?.ShowSettingsButton(false);
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
     }
 
@@ -41,14 +28,14 @@ public sealed class ShopMenu : Component
     public void Hide()
     {
         var origin = World.State.Get<Origin>();
-        SimpleUISwitcher.Instance?.ActivateScreen(origin.FromPauseMenu ? SimpleUISwitcher.Pause : SimpleUISwitcher.MainMenu);
+        World.Game.Screens?.ActivateScreen(origin.FromPauseMenu ? PauseScreen.ScreenName : MainMenuScreen.ScreenName);
         origin.FromPauseMenu = false;
     }
 
     protected override void OnHidden()
     {
-        QuilletSDK.Advertisement.ShowBanner();
-        GameManager.Instance?.ShowSettingsButton(true);
+        World.Game.Sdk.Advertisement.ShowBanner();
+        World.Game.Manager?.ShowSettingsButton(true);
         _closeButton?.OnClick.RemoveAllListeners();
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
     }
