@@ -253,7 +253,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             var frame = CaptureLastFrame() ?? throw new InvalidOperationException("no frame was drawn");
             var full = Path.GetFullPath(path);
-            if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error)) world?.Log.Info($"Screenshot written to {full}");
+            if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error, LinkAtTarget.Refuse)) world?.Log.Info($"Screenshot written to {full}");
             else ScreenshotFailed(path, error);
         }
         catch (Exception e)
