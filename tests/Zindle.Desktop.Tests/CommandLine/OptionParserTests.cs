@@ -20,6 +20,7 @@ public class OptionParserTests
         { ["--seed", "-5"], new DesktopOptions { Seed = -5 } },
         { ["--data-dir=--odd name", "--screenshot", "-"], new DesktopOptions { DataDir = "--odd name", Screenshot = "-" } },
         { ["--window", "16384x200"], new DesktopOptions { Window = (16384, 200) } },
+        { ["--version"], new DesktopOptions { Version = true } },
         { ["--window", "1280x720"], new DesktopOptions { Window = (1280, 720) } },
         { ["--window=2560X1080", "--headless", "--frames", "5"], new DesktopOptions { Window = (2560, 1080), Headless = true, Frames = 5 } },
     };
@@ -77,7 +78,7 @@ public class OptionParserTests
     [Fact]
     public void The_usage_lists_every_option_with_its_value()
     {
-        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "-h, --help"])
+        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "--version", "-h, --help"])
             Assert.Contains("  " + line + " ", OptionParser.Usage);
     }
 }
