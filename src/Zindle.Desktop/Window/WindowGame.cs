@@ -111,7 +111,8 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         if (GraphicsDevice is not null) graphics.ApplyChanges();
     }
 
-    public Picture? CaptureLastFrame() => renderer?.Capture();
+    /// <summary>The frame drawn last (during a frame's end, the one just drawn), as a picture; null before the first.</summary>
+    public Picture? CaptureLastFrame() => world is null ? null : renderer?.Capture(drawList, world.Screen.Width, world.Screen.Height);
 
     protected override void Initialize()
     {
@@ -250,9 +251,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         screenshotWritten = true;
         try
         {
-            var frame = renderer.Capture() ?? throw new InvalidOperationException("no frame was drawn");
+            var frame = CaptureLastFrame() ?? throw new InvalidOperationException("no frame was drawn");
             var full = Path.GetFullPath(path);
-            if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error)) world?.Log.Info($"Screenshot written to {full}");
+            if (AtomicFile.TryWrite(full, PictureCodec.EncodePng(frame), out var error, LinkAtTarget.Refuse)) world?.Log.Info($"Screenshot written to {full}");
             else ScreenshotFailed(path, error);
         }
         catch (Exception e)
