@@ -1,4 +1,5 @@
 using QuilletTools.Core.Save;
+using Zindle.Engine.State;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
@@ -18,10 +19,18 @@ public sealed class CurrencySave : ScriptableSaveData
     public int Coins;
     public bool MigratedCurrenciesBeforeCloudSave;
 
+    /// <summary>
+    /// The extra lives, as the cloud counter stood after its load and after each change made here: what the screens'
+    /// hearts follow. A screen shows <see cref="CloudExtraLives"/> when it opens and binds to this for the changes.
+    /// </summary>
+    public readonly Bindable<int> Hearts = new();
+
     public event Action? ExtraLivesUpdated;
 
-    public int CloudCoins => RecordServices.Cloud.GetInt(CloudVariables.Coins);
-    public int CloudExtraLives => RecordServices.Cloud.GetInt(CloudVariables.ExtraLives);
+    public int CloudCoins => Services.CloudInt(CloudVariables.Coins);
+    public int CloudExtraLives => Services.CloudInt(CloudVariables.ExtraLives);
+
+    private RecordServices Services => new(this);
 
     public override void ResetData()
     {
@@ -34,22 +43,23 @@ public sealed class CurrencySave : ScriptableSaveData
     /// <summary>Any sign; does not save.</summary>
     public void GainCoins(int count)
     {
-        var coins = RecordServices.Cloud.Add(CloudVariables.Coins, count);
-        RecordServices.SetInt(_oldCoinsPrefKey, coins);
+        var coins = Services.AddToCloud(CloudVariables.Coins, count);
+        Services.SetInt(_oldCoinsPrefKey, coins);
     }
 
     /// <summary>Any sign; does not save.</summary>
     public void GainExtraLives(int count)
     {
-        RecordServices.Cloud.Add(CloudVariables.ExtraLives, count);
+        var lives = Services.AddToCloud(CloudVariables.ExtraLives, count);
         ExtraLives += count;
+        Hearts.Value = lives;
         ExtraLivesUpdated?.Invoke();
     }
 
     /// <summary>Every save of this record pushes the cloud counters too.</summary>
     public override void OnBeforeSave()
     {
-        RecordServices.Cloud.SaveNow();
+        Services.SaveCloudNow();
         base.OnBeforeSave();
     }
 
@@ -59,16 +69,16 @@ public sealed class CurrencySave : ScriptableSaveData
         base.AfterCloudLoaded();
         if (!MigratedCurrenciesBeforeCloudSave)
         {
-            var cloud = RecordServices.Cloud;
-            if (!RecordServices.HasKey(CoinsMergedPrefKey) && RecordServices.HasKey(_oldCoinsPrefKey)
-                && RecordServices.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
-            cloud.Add(CloudVariables.ExtraLives, ExtraLives);
-            cloud.Add(CloudVariables.Coins, Coins);
-            ExtraLives = cloud.GetInt(CloudVariables.ExtraLives);
-            RecordServices.SetInt(_oldCoinsPrefKey, cloud.GetInt(CloudVariables.Coins));
+            if (!Services.HasKey(CoinsMergedPrefKey) && Services.HasKey(_oldCoinsPrefKey)
+                && Services.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
+            Services.AddToCloud(CloudVariables.ExtraLives, ExtraLives);
+            Services.AddToCloud(CloudVariables.Coins, Coins);
+            ExtraLives = Services.CloudInt(CloudVariables.ExtraLives);
+            Services.SetInt(_oldCoinsPrefKey, Services.CloudInt(CloudVariables.Coins));
         }
         MigratedCurrenciesBeforeCloudSave = true;
-        RecordServices.SetInt(CoinsMergedPrefKey, 1);
+        Hearts.Value = CloudExtraLives;
+        Services.SetInt(CoinsMergedPrefKey, 1);
         Save(true);
     }
 }

@@ -21,8 +21,8 @@ public sealed class PauseScreen : Component, IMenuScreen
         _homeButton?.OnClick.AddListener(OnHomeClicked);
         ResumeButton?.OnClick.AddListener(OnResumeClicked);
         RestartButton?.OnClick.AddListener(ShowRestartConfirmationPanel);
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
-        GameManager.Instance?.ShowSettingsButton(true);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
+        World.Game.Manager?.ShowSettingsButton(true);
     }
 
     protected override void OnHidden()
@@ -35,11 +35,11 @@ public sealed class PauseScreen : Component, IMenuScreen
 
     public void OnHomeClicked()
     {
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
-        SimpleUISwitcher.Instance?.ActivateScreen(_mainMenuString);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
+        World.Game.Screens?.ActivateScreen(_mainMenuString);
     }
 
-    private void OnResumeClicked() => GameManager.Instance?.TogglePauseAndPlay();
+    private void OnResumeClicked() => World.Game.Manager?.TogglePauseAndPlay();
 
     public void ShowRestartConfirmationPanel() => _restartConfirmationPanel?.Show();
 }
