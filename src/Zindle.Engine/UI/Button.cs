@@ -10,7 +10,7 @@ namespace Zindle.Engine.UI;
 /// multiplies every widget of the button's object and its children. The button takes touches over its
 /// rectangle even without an image. A <see cref="Focusable"/> button is also one of the controls the keys and the
 /// gamepad move between: while the pointer hovers it, or the focus ring is on it, it is lifted by
-/// <see cref="HoverScale"/> and its colours brightened by <see cref="HoverBrighten"/>.
+/// <see cref="HoverScale"/> and the widgets of its own object (its face) brightened by <see cref="HoverBrighten"/>.
 /// </summary>
 public sealed class Button : Component
 {
@@ -43,7 +43,7 @@ public sealed class Button : Component
     /// <summary>Scale of the button while hovered or focused (1 leaves its size alone).</summary>
     public float HoverScale { get; set; } = 1.05f;
 
-    /// <summary>How far its colours go toward white while hovered or focused, 0–1.</summary>
+    /// <summary>How far its face's colours go toward white while hovered or focused, 0–1.</summary>
     public float HoverBrighten { get; set; } = 0.18f;
 
     /// <summary>Held down with the pointer over it.</summary>

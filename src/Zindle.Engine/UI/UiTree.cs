@@ -136,7 +136,7 @@ internal sealed class UiTree
         node.LocalRect = localRect;
         node.Alpha = alpha;
         node.Tint = button is null ? inherited.Tint : inherited.Tint * button.TintFor(interactable);
-        node.Highlight = button is null ? inherited.Highlight : MathF.Max(inherited.Highlight, button.HighlightFor(interactable));
+        node.Highlight = button?.HighlightFor(interactable) ?? 0f;
         node.Interactable = interactable;
         node.IsTarget = target && blocks;
         node.HasClip = inherited.HasClip;
@@ -144,6 +144,8 @@ internal sealed class UiTree
 
         var below = node;
         below.IsTarget = blocks;
+        // A hovered button's face brightens, not its caption or icon.
+        below.Highlight = 0f;
         if (masks)
         {
             var bounds = UiLayout.ScreenBounds(toScreen, localRect);
