@@ -121,7 +121,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         world = w;
         w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
-        startup = new StartupClock(w.Log);
+        startup = new StartupClock(w);
         input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;

@@ -33,7 +33,7 @@ public static class GameScene
 
             world.Create("ShopManager").AddComponent<ShopManager>();
             // The boot scene's catalogue, which the save owner keeps; the game scene's own when it starts on its own.
-            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = SaveMaster.Instance?.SkinsSettings ?? SkinCatalogue.Build();
+            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = world.Game.Saves?.SkinsSettings ?? SkinCatalogue.Build();
             world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;

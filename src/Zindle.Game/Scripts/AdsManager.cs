@@ -36,7 +36,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void OnStart()
     {
-        watched = QuilletSDK.Advertisement;
+        watched = World.Game.Sdk.Advertisement;
         watched.AdShowingChanged += OnAdShowingChanged;
     }
 
@@ -57,7 +57,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public void CheckRewardedAvailability()
     {
-        var available = QuilletSDK.Advertisement.IsRewardedVideoAvailable();
+        var available = World.Game.Sdk.Advertisement.IsRewardedVideoAvailable();
         if (available == _rewardedAvailable) return;
         _rewardedAvailable = available;
         if (available) RewardedAvailable?.Invoke();
@@ -103,7 +103,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void ShowVideo(string placementName)
     {
         onStart?.Invoke();
-        QuilletSDK.Advertisement.ShowRewardedVideo(placementName, OnVideoResult);
+        World.Game.Sdk.Advertisement.ShowRewardedVideo(placementName, OnVideoResult);
     }
 
     private void OnVideoResult(bool complete)
@@ -127,14 +127,14 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public void REWARD_OnWatchVideo_CoinsInGameOver() => AwardCoins(ShopManager.CurrencySourceType.GameOver);
 
-    public void REWARD_ContinuePlayingAfterDeath() => GameManager.Instance?.ContinueGamePlayAfterDeath(true);
+    public void REWARD_ContinuePlayingAfterDeath() => World.Game.Manager?.ContinueGamePlayAfterDeath(true);
 
     public void REWARD_SetVideoAction() => setVideoAction?.Invoke();
 
-    private static void AwardCoins(ShopManager.CurrencySourceType source)
+    private void AwardCoins(ShopManager.CurrencySourceType source)
     {
-        ShopManager.Instance?.ModifyCoinsByAmount(Economy.VideoCoins, source, "");
-        if (AudioManager.Instance is { CoinIncreaseCounter: { } counter } audio) counter.PlayOneShot(audio.CoinCounterSound);
+        World.Game.Shop?.ModifyCoinsByAmount(Economy.VideoCoins, source, "");
+        if (World.Game.Audio is { CoinIncreaseCounter: { } counter } audio) counter.PlayOneShot(audio.CoinCounterSound);
     }
 
     private void OnAdShowingChanged(bool showing)
@@ -143,7 +143,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         else RestoreSounds();
     }
 
-    private static void MuteSounds() => AudioManager.Instance?.SetAdSoundsVolume(0f);
+    private void MuteSounds() => World.Game.Audio?.SetAdSoundsVolume(0f);
 
-    private static void RestoreSounds() => AudioManager.Instance?.SetAdSoundsVolume(1f);
+    private void RestoreSounds() => World.Game.Audio?.SetAdSoundsVolume(1f);
 }

@@ -60,16 +60,16 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
 
     protected override void OnSensor(in SensorContact contact)
     {
-        if (RowLogicHandler.Instance is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
+        if (World.Game.Board is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
             item.Activate(ExtraStrength);
     }
 
     protected override void OnContact(in Contact contact)
     {
         if (contact.Self != Collider) return;
-        if (RowLogicHandler.Instance is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
+        if (World.Game.Board is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
             item.Activate(ExtraStrength);
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         if (gm is null) return;
         if (contact.Other == gm.GamePlayEnvironment_Bottom)
         {
@@ -100,7 +100,7 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
     {
         if (!launched || Rigid is not { Simulated: true } body) return;
         flightSeconds += World.Time.DeltaTime;
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         var escaped = gm is not null && gm.IsOutsidePlayfield(body.Position);
         var stalled = flightSeconds > BallContent.StallGraceSeconds
             && body.Velocity.LengthSquared() < BallContent.StalledSpeed * BallContent.StalledSpeed;
@@ -116,6 +116,6 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
         if (!launched) return;
         launched = false;
         if (Rigid is not null) Rigid.Velocity = Vector2.Zero;
-        BallsLogicHandler.Instance?.BallReachedBottom(this);
+        World.Game.Balls?.BallReachedBottom(this);
     }
 }

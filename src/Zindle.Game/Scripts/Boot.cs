@@ -18,7 +18,7 @@ public sealed class Boot : Component
     {
         Attempt("loading the records", () =>
         {
-            if (SaveMaster.Instance is { } saves) saves.LoadAll();
+            if (World.Game.Saves is { } saves) saves.LoadAll();
             else World.Log.Error("[Boot] There is no SaveMaster; the game runs on fresh records.");
             var currency = SaveMaster.CurrencySave;
             World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
@@ -42,7 +42,7 @@ public sealed class Boot : Component
             World.Log.Info($"[Boot] Coins in the cloud: {plugin.GetInt(CloudVariables.Coins)}");
             World.Log.Info($"[Boot] Extra lives in the cloud: {plugin.GetInt(CloudVariables.ExtraLives)}");
             plugin.CloudSavingEnabled = SaveMaster.PlayerSave.UseCloudSave;
-            SaveMaster.Instance?.OnCloudSaveLoaded();
+            World.Game.Saves?.OnCloudSaveLoaded();
         });
         World.Scenes.LoadScene(GameSceneIndex);
     }

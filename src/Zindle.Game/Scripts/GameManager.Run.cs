@@ -12,23 +12,23 @@ public sealed partial class GameManager
         World.Time.TimeScale = 1f;
         IsDead = false;
         FastForwardIncrements = 1;
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
-        QuilletSDK.CrossPromo.HideSquare();
+        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Gameplay);
+        World.Game.Sdk.CrossPromo.HideSquare();
         GamePlayBG?.SetActive(true);
         GamePlayEnvironment?.SetActive(true);
         HideFastForwardOffer();
         canPlayLevelUpSound = false;
-        AudioManager.PlayButtonClick();
+        World.Game.Audio?.PlayButtonClick();
 
         RetrieveStateOfGamePlay();
-        var balls = BallsLogicHandler.Instance;
+        var balls = World.Game.Balls;
         balls?.InitializeGameplay();
         balls?.AllowBallLogic();
 
         if (ShouldGamePlayBeRestored == 1)
         {
             balls?.SetupFirstBall(RunSnapshot.LaunchPosition(World));
-            RowLogicHandler.Instance?.SetupRows();
+            World.Game.Board?.SetupRows();
         }
         else
         {
@@ -36,7 +36,7 @@ public sealed partial class GameManager
             World.Storage.Preferences.SetInt(RunSnapshot.CurrentScoreKey, _startingScore);
             SetCurrentScore(_startingScore);
             if (balls is not null) balls.NumberOfAvailableBalls = _startingScore;
-            RowLogicHandler.Instance?.InstantiateAndLowerRows();
+            World.Game.Board?.InstantiateAndLowerRows();
             balls?.UpdateNumberOfAvailableBalls();
             balls?.SetupFirstBall(new Vector3(0f, Content.Playfield.FloorLine, 0f));
             if (AnalyticsService.IsInitialized) AnalyticsService.SendGameplayLevelStart();
@@ -45,19 +45,19 @@ public sealed partial class GameManager
         SetHighScore(SaveMaster.PlayerSave.HighScore);
         if (SaveMaster.PlayerSave.RanOnceThisSession && SaveMaster.PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
         {
-            RatingPopupHandler.Instance?.RequestReview(playerAsked: false);
+            World.Game.Rating?.RequestReview(playerAsked: false);
             SaveMaster.PlayerSave.HasSeenRatingPopup = true;
         }
         if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
         AnalyticsService.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
         SaveMaster.PlayerSave.Save();
-        Events.GameStarted?.Invoke();
+        Events.RaiseGameStarted();
         if (FirstGamePlayHelp is { } help)
         {
             help.GameObject.SetActive(currentScore == 1);
             if (currentScore == 1) help.Refresh();
         }
-        AdsManager.Instance?.DisableAutoRewardedCheck();
+        World.Game.Ads?.DisableAutoRewardedCheck();
     }
 
     public void AllBallsReachedBottom()
@@ -67,7 +67,7 @@ public sealed partial class GameManager
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
         HideFastForwardOffer();
-        BallsLogicHandler.Instance?.BallsReachedBottom();
+        World.Game.Balls?.BallsReachedBottom();
         IncreaseScore();
     }
 
@@ -80,60 +80,60 @@ public sealed partial class GameManager
             SetHighScore(currentScore);
             SaveMaster.PlayerSave.SetNewHighScore(highScore);
         }
-        RowLogicHandler.Instance?.InstantiateAndLowerRows();
+        World.Game.Board?.InstantiateAndLowerRows();
     }
 
     public void TogglePauseAndPlay()
     {
-        AudioManager.PlayButtonClick();
+        World.Game.Audio?.PlayButtonClick();
         if (World.Time.TimeScale > 0f)
         {
-            SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Pause);
+            World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Pause);
             World.Time.TimeScale = 0f;
-            AdsManager.Instance?.EnableAutoRewardedCheck();
-            Events.GamePaused?.Invoke(true);
+            World.Game.Ads?.EnableAutoRewardedCheck();
+            Events.RaiseGamePaused(true);
         }
         else
         {
             AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
             World.Time.TimeScale = 1f;
             FastForwardIncrements = 1;
-            SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Gameplay);
-            BallsLogicHandler.Instance?.ResetAllBallsVisuals();
-            AdsManager.Instance?.DisableAutoRewardedCheck();
-            Events.GamePaused?.Invoke(false);
+            World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Gameplay);
+            World.Game.Balls?.ResetAllBallsVisuals();
+            World.Game.Ads?.DisableAutoRewardedCheck();
+            Events.RaiseGamePaused(false);
         }
     }
 
     public void GameOver()
     {
-        Events.GameEnded?.Invoke();
+        Events.RaiseGameEnded();
         AnalyticsService.OnLevelFail();
         SaveMaster.PlayerSave.RanOnceThisSession = true;
         RunSnapshot.ClearFlag(World);
-        SocialManager.Instance?.ReportLeaderboardScore(currentScore);
+        World.Game.Social?.ReportLeaderboardScore(currentScore);
         IsDead = true;
-        if (AudioManager.Instance is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
+        if (World.Game.Audio is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
         if (ReviveHandler.CanUseRevive) LoseEvent?.Invoke();
         else ShowGameOverScreen();
-        BallsLogicHandler.Instance?.ResetFirstBallYPosition();
-        AdsManager.Instance?.EnableAutoRewardedCheck();
+        World.Game.Balls?.ResetFirstBallYPosition();
+        World.Game.Ads?.EnableAutoRewardedCheck();
     }
 
     public void OnReviveFailed() => GameOver();
 
-    public void ShowGameOverScreen() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.GameOver);
+    public void ShowGameOverScreen() => World.Game.Screens?.ActivateScreen(SimpleUISwitcher.GameOver);
 
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {
-        Events.GameEnded?.Invoke();
-        SocialManager.Instance?.ReportLeaderboardScore(currentScore);
+        Events.RaiseGameEnded();
+        World.Game.Social?.ReportLeaderboardScore(currentScore);
         var origin = TrackedScreens.GameOver;
         if (fromPauseMenu)
         {
             AnalyticsService.OnLevelComplete();
             AnalyticsService.SendGameplayLevelEnd(LevelOutcome.Quit);
-            if (QuilletSDK.Advertisement.IsInterstitialAvailable()) QuilletSDK.Advertisement.ShowInterstitial("Restart");
+            if (World.Game.Sdk.Advertisement.IsInterstitialAvailable()) World.Game.Sdk.Advertisement.ShowInterstitial("Restart");
             origin = TrackedScreens.Pause;
         }
         RestartGame(origin);
@@ -141,19 +141,19 @@ public sealed partial class GameManager
 
     public void RestartGame(TrackedScreens fromScreen)
     {
-        BallsLogicHandler.Instance?.ResetBallLogicHandler();
-        RowLogicHandler.Instance?.ResetRowLogicHandler();
+        World.Game.Balls?.ResetBallLogicHandler();
+        World.Game.Board?.ResetRowLogicHandler();
         ClearSavedGameState();
         StartGamePlay(fromScreen);
     }
 
     /// <summary>Writes the run snapshot at the end of a descent and after a revive.</summary>
-    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, RowLogicHandler.Instance, BallsLogicHandler.Instance);
+    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, World.Game.Board, World.Game.Balls);
 
     /// <summary>Score, best, ball count and the saved rows, at every run start.</summary>
     public void RetrieveStateOfGamePlay()
     {
-        var board = RowLogicHandler.Instance;
+        var board = World.Game.Board;
         var (score, balls, flag, rowCount) = RunSnapshot.Read(World, board);
         SetCurrentScore(score);
         SetHighScore(SaveMaster.PlayerSave.HighScore);

@@ -75,7 +75,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnCreated()
     {
         base.OnCreated();
-        AgentsDebugger.Subscribe(this);
+        World.Game.Sdk.Debugger.Subscribe(this);
         SettingsPopup?.GameObject.SetActive(false);
         SizeCamera();
     }
@@ -87,7 +87,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// </summary>
     public void SizeCamera()
     {
-        if (Camera.Main is not { } camera) return;
+        if (World.Renderer.MainCamera is not { } camera) return;
         var frame = BoardFrame is { IsAlive: true } f ? f.ScreenRect : new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
         camera.FitInto(Content.Playfield.View, frame);
     }
@@ -102,14 +102,14 @@ public sealed partial class GameManager : Singleton<GameManager>
         host.TargetFrameRate = Content.Timings.TargetFrameRate;
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
-        SocialManager.Instance?.AuthenticateUser();
-        SocialManager.Instance?.PopulateBallColors();
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.FakeSplash);
-        AudioManager.Instance?.InitializeSound();
-        ControlsHandler.Instance?.Initialize();
-        AdsManager.Instance?.EnableAutoRewardedCheck();
-        QuilletSDK.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
-        if (AdsManager.Instance is { } ads) ads.ReviveRVFailed += OnReviveFailed;
+        World.Game.Social?.AuthenticateUser();
+        World.Game.Social?.PopulateBallColors();
+        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.FakeSplash);
+        World.Game.Audio?.InitializeSound();
+        World.Game.Controls?.Initialize();
+        World.Game.Ads?.EnableAutoRewardedCheck();
+        World.Game.Sdk.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
+        if (World.Game.Ads is { } ads) ads.ReviveRVFailed += OnReviveFailed;
     }
 
     private void OnCrossPromoClosed()
@@ -129,8 +129,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void ShowMenuAfterSplash()
     {
-        QuilletSDK.Advertisement.ShowBanner();
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        World.Game.Sdk.Advertisement.ShowBanner();
+        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.MainMenu);
         if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
 
@@ -154,12 +154,12 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (World.Game.Balls is { } balls) balls.NumberOfAvailableBalls = count;
     }
 
-    protected override void OnAppQuit() => RowLogicHandler.Instance?.ResetRowLogicHandler();
+    protected override void OnAppQuit() => World.Game.Board?.ResetRowLogicHandler();
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        AgentsDebugger.Unsubscribe(this);
-        if (AdsManager.Instance is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
+        World.Game.Sdk.Debugger.Unsubscribe(this);
+        if (World.Game.Ads is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
     }
 }

@@ -94,16 +94,16 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public void OpenShopScreen()
     {
-        QuilletSDK.Advertisement.HideBanner();
-        QuilletSDK.CrossPromo.HideSquare();
-        GameManager.Instance?.HideFastForwardOffer();
+        World.Game.Sdk.Advertisement.HideBanner();
+        World.Game.Sdk.CrossPromo.HideSquare();
+        World.Game.Manager?.HideFastForwardOffer();
         var preferences = World.Storage.Preferences;
         // Nothing fills the selection table, so opening the shop always puts the old colour choice back to 0.
         if (!SelectionDict.ContainsKey(preferences.GetInt(SelectedColorKey))) preferences.SetInt(SelectedColorKey, 0);
         NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Shop);
-        AudioManager.PlayButtonClick();
+        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Shop);
+        World.Game.Audio?.PlayButtonClick();
     }
 
-    public void CloseShopScreen() => SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+    public void CloseShopScreen() => World.Game.Screens?.ActivateScreen(SimpleUISwitcher.MainMenu);
 }

@@ -23,7 +23,7 @@ public sealed class ShopSetVideo : ShopSetTile
     public override void Refresh()
     {
         base.Refresh();
-        if (watched < VideosToUnlock) QuilletSDK.Advertisement.NotifyRewardedOpportunity(placementName);
+        if (watched < VideosToUnlock) World.Game.Sdk.Advertisement.NotifyRewardedOpportunity(placementName);
     }
 
     protected override void ShowRequirement()
@@ -42,7 +42,7 @@ public sealed class ShopSetVideo : ShopSetTile
         if (watched < VideosToUnlock)
         {
             ScaleLock(Content.ShopContent.LockPopScale);
-            if (AdsManager.Instance is not { } ads) return;
+            if (World.Game.Ads is not { } ads) return;
             ads.setVideoAction = REWARD_ShouldRewardSetVideo;
             ads.GetSkinsByWatchingAVideo(placementName);
             return;

@@ -1,4 +1,5 @@
 using QuilletTools.Core.DesignPatterns;
+using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Logging;
 using Zindle.Platform.CloudSave;
@@ -26,6 +27,15 @@ public sealed class GameContext
     public SocialManager? Social => Singleton<SocialManager>.In(world);
     public ControlsHandler? Controls => Singleton<ControlsHandler>.In(world);
     public SimpleObjectPool? Pool => Singleton<SimpleObjectPool>.In(world);
+    public RatingPopupHandler? Rating => RatingPopupHandler.In(world);
+    public SkinDataHolder? SkinData => SkinDataHolder.In(world);
+    /// <summary>The owner of the save records, made in the boot scene; null in a game scene built on its own.</summary>
+    public SaveMaster? Saves => InstanceSlot.Live(InstanceSlot<SaveMaster>.Of(world).Value);
+
+    /// <summary>The run's events (start, end, pause) of this world.</summary>
+    public GameManager.RunEvents RunEvents => world.State.Get<GameManager.RunEvents>();
+    /// <summary>The aiming's events (aiming open, the +1-ball pickup effect) of this world.</summary>
+    public BallsLogicHandler.AimEvents AimEvents => world.State.Get<BallsLogicHandler.AimEvents>();
 
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
     public RemoteConfigHandler Tunables => world.State.Get<RemoteConfigHandler>();

@@ -32,9 +32,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
 
     protected override void OnShown()
     {
-        GameManager.GameStarted += OnGameStarted;
-        GameManager.GameEnded += OnGameEnded;
-        GameManager.GamePaused += OnGamePaused;
+        var run = World.Game.RunEvents;
+        run.GameStarted += OnGameStarted;
+        run.GameEnded += OnGameEnded;
+        run.GamePaused += OnGamePaused;
         NewControllerPopup.Toggled += OnNewControllerPopupToggled;
         SettingsMenu.ControlsChanged += SetScheme;
         ControllerMenuPopup.SchemeChanged += SetScheme;
@@ -42,9 +43,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
 
     protected override void OnHidden()
     {
-        GameManager.GameStarted -= OnGameStarted;
-        GameManager.GameEnded -= OnGameEnded;
-        GameManager.GamePaused -= OnGamePaused;
+        var run = World.Game.RunEvents;
+        run.GameStarted -= OnGameStarted;
+        run.GameEnded -= OnGameEnded;
+        run.GamePaused -= OnGamePaused;
         NewControllerPopup.Toggled -= OnNewControllerPopupToggled;
         SettingsMenu.ControlsChanged -= SetScheme;
         ControllerMenuPopup.SchemeChanged -= SetScheme;
@@ -78,9 +80,9 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         if (_controlsInitialized) return;
         if (Component.IsEmpty(_arrow)) _arrow = World.FindObjectOfType<Arrow>(includeInactive: true);
         var aim = new AimModel(_arrow);
-        _slingShotController = new SlingshotController(aim);
-        _directController = new DirectController(aim);
-        _keysController = new KeyboardGamepadController(aim);
+        _slingShotController = new SlingshotController(World, aim);
+        _directController = new DirectController(World, aim);
+        _keysController = new KeyboardGamepadController(World, aim);
         _keysController.OnSchemeEnter();
         _controlsInitialized = true;
         SetScheme(SaveMaster.PlayerSave.Controls);

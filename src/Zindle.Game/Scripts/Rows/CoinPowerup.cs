@@ -19,8 +19,8 @@ public sealed class CoinPowerup : BaseRowItem
         Haptics.PlayHaptic();
         SaveMaster.PlayerSave.CoinsEarnedThisSession++;
         SaveMaster.PlayerSave.Save(true);
-        ShopManager.Instance?.ModifyCoinsByAmount(Economy.CoinsPerPickup, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
-        AudioManager.PlayCoin();
+        World.Game.Shop?.ModifyCoinsByAmount(Economy.CoinsPerPickup, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
+        World.Game.Audio?.PlayCoin();
         Deactivate();
     }
 }

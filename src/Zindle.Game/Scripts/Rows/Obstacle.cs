@@ -45,14 +45,14 @@ public sealed class Obstacle : BaseRowItem
 
     public override void Activate(int Strength)
     {
-        AudioManager.PlayBrickHit();
+        World.Game.Audio?.PlayBrickHit();
         if (HitsLeft > _strongBlockValue)
         {
             SetColorOfObstacle();
             DecrementHits(Strength);
             return;
         }
-        if (HitsLeft >= 9 && Array.IndexOf(GameManager.Instance?.scoreSets ?? [], HitsLeft) >= 0) SetColorOfObstacle();
+        if (HitsLeft >= 9 && Array.IndexOf(World.Game.Manager?.scoreSets ?? [], HitsLeft) >= 0) SetColorOfObstacle();
         DecrementHits(Strength);
         if (ObstacleSprite is null || HitsLeft <= 0) return;
         changeValue = divisions - HitsLeft;
@@ -65,7 +65,7 @@ public sealed class Obstacle : BaseRowItem
     private void DecrementHits(int strength)
     {
         if (HitsLeft <= 0) return;
-        HitsLeft = Math.Max(0, HitsLeft - strength * (GameManager.Instance?.BlockBreakCount ?? 1));
+        HitsLeft = Math.Max(0, HitsLeft - strength * (World.Game.Manager?.BlockBreakCount ?? 1));
         RefreshLabel();
         if (HitsLeft <= 0) PlayDestroy();
     }
@@ -109,7 +109,7 @@ public sealed class Obstacle : BaseRowItem
     private void BreakApart()
     {
         if (_collider is not null) _collider.Enabled = false;
-        RowLogicHandler.Instance?.PlayDestructionFx(Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+        World.Game.Board?.PlayDestructionFx(Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
     }
 
     public override IEnumerator<object?> DeactivateRoutine(float delay, Action action)

@@ -34,9 +34,9 @@ public sealed class Row : Zindle.Engine.Scenes.Component
         }
         var kept = cells.GetRange(0, random.Range(4, 7));
 
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         var score = gm?.CurrentScore ?? 1;
-        var balls = BallsLogicHandler.Instance?.NumberOfAvailableBalls ?? score;
+        var balls = World.Game.Balls?.NumberOfAvailableBalls ?? score;
         if (balls < score)
         {
             var cell = Draw(random) >= 6 ? kept[0] : kept[^1];
@@ -68,7 +68,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
         if (item.GetComponent<BaseRowItem>() is { } rowItem)
         {
             rowItem.SetHorizontalPosition(rowItemIndex);
-            if (RowLogicHandler.Instance is { } board) board.cachedBaseRowItems[item.Transform] = rowItem;
+            if (World.Game.Board is { } board) board.cachedBaseRowItems[item.Transform] = rowItem;
             if (objectValue > 0) rowItem.SetValueOfItem(objectValue);
         }
         InstantiatedObjectsInRow[rowItemIndex] = new InstantiatedObjectStruct(entry, item);
@@ -83,7 +83,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
 
     public void SetYPos()
     {
-        if (RowLogicHandler.Instance is not { } board || board.SlotCount == 0) return;
+        if (World.Game.Board is not { } board || board.SlotCount == 0) return;
         var y = board.yPositions[Math.Clamp(currentYPositionNumber, 0, board.SlotCount - 1)];
         if (Transform.Position.Y != y) Transform.Position = new Vector3(0f, y, Content.Playfield.RowZ);
     }
@@ -96,7 +96,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
             InstantiatedObjectsInRow.Remove(cell);
             break;
         }
-        RowLogicHandler.Instance?.cachedBaseRowItems.Remove(item.Transform);
+        World.Game.Board?.cachedBaseRowItems.Remove(item.Transform);
         World.Destroy(item);
         if (InstantiatedObjectsInRow.Count == 0) World.Destroy(GameObject);
     }

@@ -20,7 +20,7 @@ public sealed class RowDestroyer : Component
 
     protected override void OnStart()
     {
-        if (RowLogicHandler.Instance is not { } board) return;
+        if (World.Game.Board is not { } board) return;
         var slots = board.yPositions;
         for (var j = 0; j < _laserSprites.Length && j < slots.Length; j++)
             _laserSprites[j].Transform.Position = new Vector3(0f, slots[slots.Length - 1 - j], Playfield.LaserZ);
