@@ -24,7 +24,7 @@ public static class GameScene
             gm._startingScore = Timings.StartingScore;
             gm.BlockBreakCount = Timings.BlockBreakCount;
             gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
-            gm.scoreSets = [.. Timings.ScoreSets];
+            gm.scoreSets = BrickTiers.ScoreSets;
             gm.GamePlayBG = BoardContent.Background(world);
             gm.GamePlayEnvironment = BoardContent.Environment(world, gm);
             SurroundContent.Build(world, gm.GamePlayEnvironment);
