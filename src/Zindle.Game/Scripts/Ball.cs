@@ -81,16 +81,16 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
     }
 
     /// <summary>
-    /// A ball leaving a side wall within 5° of its normal gains 20 % vertical speed (or starts to sink when exactly
-    /// horizontal); one still moving into the wall, or not moving, drops at 0.3 units per second.
+    /// A ball leaving a side wall within <see cref="BallContent.FlatOffWallDegrees"/> of its normal gains vertical
+    /// speed (or starts to sink when exactly horizontal); one still moving into the wall, or not moving, drops.
     /// </summary>
     public static Vector2 SideWallCorrection(Vector2 n, Vector2 v)
     {
         var lengths = MathF.Sqrt(n.LengthSquared() * v.LengthSquared());
         var angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector2.Dot(n, -v) / lengths, -1f, 1f)) * 57.29578f;
         float h;
-        if (angle >= 175f) h = v.Y == 0f ? -0.00012f : v.Y * 1.2f;
-        else if (angle == 0f) h = -0.3f;
+        if (angle >= 180f - BallContent.FlatOffWallDegrees) h = v.Y == 0f ? -BallContent.FlatOffWallSinkSpeed : v.Y * BallContent.FlatOffWallLift;
+        else if (angle == 0f) h = -BallContent.StuckOnWallDropSpeed;
         else return v;
         var u = new Vector2(-v.X, h);
         return u - 2f * Vector2.Dot(u, n) * n;

@@ -34,7 +34,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The sprite of the fast-forward label whose opacity blinks once per second.</summary>
     public Image? FastForwardLabelSprite;
     public bool FastForwardEnabled;
-    private readonly float errorMargin = 0.1f;
+    private readonly float errorMargin = Content.Playfield.WallClearance;
     public bool DidReachBottom;
     public int FastForwardTimeScale = Content.Timings.FastForwardTimeScale;
     public int FastForwardIncrements = 1;
