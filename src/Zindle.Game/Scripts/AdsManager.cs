@@ -16,8 +16,9 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public Action? onStart;
     public Action? onClosed;
-    /// <summary>Runs once after a completed video, then is cleared.</summary>
+    /// <summary>Runs once if the next video completes; let go when that video ends, whichever way.</summary>
     public Action? onComplete;
+    /// <summary>The reward of a colour-set video, if it completes; let go when that video ends, whichever way.</summary>
     public Action? setVideoAction;
     public event Action? ReviveRVFailed;
     public event Action? RewardedAvailable;
@@ -108,17 +109,19 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private void OnVideoResult(bool complete)
     {
+        // The handlers given for this video go with it, however it ended: a later video runs only its own.
+        var done = onComplete;
+        onComplete = null;
         if (complete)
         {
             if (_shouldRewardCoins) REWARD_OnWatchVideo_AwardCoins();
             if (_shouldRewardCoinsGameOver) REWARD_OnWatchVideo_CoinsInGameOver();
             if (_shouldRewardContinueGame) REWARD_ContinuePlayingAfterDeath();
             if (_shouldRewardSetVideo) REWARD_SetVideoAction();
-            var done = onComplete;
-            onComplete = null;
             done?.Invoke();
         }
         else if (_shouldRewardContinueGame) ReviveRVFailed?.Invoke();
+        setVideoAction = null;
         _shouldRewardCoins = _shouldRewardCoinsGameOver = _shouldRewardContinueGame = _shouldRewardSetVideo = false;
         onClosed?.Invoke();
     }
