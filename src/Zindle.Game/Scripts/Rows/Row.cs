@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zindle.Engine.Randomness;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -24,37 +23,11 @@ public sealed class Row : Zindle.Engine.Scenes.Component
 
     public void InstantiateObjectsInRow()
     {
-        var random = World.Random;
-        var cells = Enumerable.Range(0, CellCount).ToList();
-        var shuffler = new RandomSource(random.Range(int.MinValue, int.MaxValue));
-        for (var n = cells.Count; n >= 2; n--)
-        {
-            var k = shuffler.Range(0, n);
-            (cells[k], cells[n - 1]) = (cells[n - 1], cells[k]);
-        }
-        var kept = cells.GetRange(0, random.Range(4, 7));
-
-        var gm = World.Game.Manager;
-        var score = gm?.CurrentScore ?? 1;
+        var score = World.Game.Manager?.CurrentScore ?? 1;
         var balls = World.Game.Balls?.NumberOfAvailableBalls ?? score;
-        if (balls < score)
-        {
-            var cell = Draw(random) >= 6 ? kept[0] : kept[^1];
-            InstantiateObject(cell, TypeOfObjectEnum.PowerUp, BallPlusItemIndex);
-            kept.Remove(cell);
-            if (kept.Count > 0 && Draw(random) >= 5)
-            {
-                cell = Draw(random) >= 5 ? kept[0] : kept[^1];
-                InstantiateObject(cell, TypeOfObjectEnum.PowerUp, CoinItemIndex);
-                kept.Remove(cell);
-            }
-        }
-        foreach (var cell in kept)
-            InstantiateObject(cell, TypeOfObjectEnum.Obstacle, 0, Draw(random) >= 8 ? score * 2 : score);
+        foreach (var item in RowFilling.Draw(World.Random, score, balls))
+            InstantiateObject(item.Cell, item.Kind, item.ItemIndex, item.Value);
     }
-
-    /// <summary>A uniform whole number 0…9.</summary>
-    private static int Draw(RandomSource random) => random.Range(0, 10);
 
     public void InstantiateObject(int rowItemIndex, TypeOfObjectEnum typeOfObject, int objectIndex, int objectValue = 0)
     {
