@@ -46,6 +46,9 @@ public sealed class ShopManager : Singleton<ShopManager>
         _ => "",
     };
 
+    /// <summary>Whether <paramref name="coins"/> cover <paramref name="price"/>: exactly as many is enough, nothing is owed.</summary>
+    public static bool CanAfford(int coins, int price) => coins >= price;
+
     protected override void OnStart() => NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
 
     /// <remarks>Any amount is accepted: a buyer checks the balance first.</remarks>

@@ -32,7 +32,7 @@ public class ShopSet : ShopSetTile
     public override void UnlockThisBall()
     {
         var coins = World.Game.Shop?.NumberOfCoins ?? 0;
-        if (IsUnlocked || coins < NumberOfCoinsRequiredToUnlock)
+        if (IsUnlocked || !ShopManager.CanAfford(coins, NumberOfCoinsRequiredToUnlock))
         {
             ScaleLock(Content.ShopContent.LockPopScale);
             return;
