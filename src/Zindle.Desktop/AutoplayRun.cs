@@ -24,7 +24,7 @@ public sealed class AutoplayRun
 
     public static AutoplayRun Attach(World world, int? turns) => new(world, turns);
 
-    public bool IsLost => world.Game.Screens?.CurrentActiveScreen == SimpleUISwitcher.GameOver;
+    public bool IsLost => world.Game.Screens?.CurrentActiveScreen == GameOverScreen.ScreenName;
 
     /// <summary>The run was lost, or the asked turns have been played and the last one has ended. Call once a frame.</summary>
     public bool IsOver
@@ -45,7 +45,7 @@ public sealed class AutoplayRun
             found.ReplayAfterLoss = false;
             bot = found;
         }
-        if (startScore is null && world.Game.Screens?.CurrentActiveScreen == SimpleUISwitcher.Gameplay && world.Game.Manager is { } gm)
+        if (startScore is null && world.Game.Screens?.CurrentActiveScreen == GamePlayScreen.ScreenName && world.Game.Manager is { } gm)
             startScore = gm.CurrentScore;
     }
 

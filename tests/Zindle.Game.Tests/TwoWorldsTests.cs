@@ -44,7 +44,7 @@ public class TwoWorldsTests
     private void BothToMainMenu()
     {
         var clock = Stopwatch.StartNew();
-        bool AtMenu(HeadlessHost host) => In(host, () => SimpleUISwitcher.Instance?.CurrentActiveScreen == SimpleUISwitcher.MainMenu);
+        bool AtMenu(HeadlessHost host) => In(host, () => SimpleUISwitcher.Instance?.CurrentActiveScreen == MainMenuScreen.ScreenName);
         while (!AtMenu(first) || !AtMenu(second))
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the games never reached their main menus");
@@ -102,8 +102,8 @@ public class TwoWorldsTests
         StepBoth(30);
 
         Assert.Equal(["second started", "second aims", "first pulsed", "first heard hello"], heard.Distinct());
-        Assert.Equal(SimpleUISwitcher.MainMenu, In(first, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
-        Assert.Equal(SimpleUISwitcher.Gameplay, In(second, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
+        Assert.Equal(MainMenuScreen.ScreenName, In(first, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
+        Assert.Equal(GamePlayScreen.ScreenName, In(second, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
     }
 
     [Fact]

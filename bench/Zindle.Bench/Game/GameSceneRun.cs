@@ -49,11 +49,11 @@ internal sealed class GameSceneRun
     public void StartRun()
     {
         // The boot scene reads the saves and the cloud store (in the background) before the game scene loads.
-        Require(Host.RunUntil(() => Host.World.Game.Screens?.CurrentActiveScreen == SimpleUISwitcher.MainMenu, 60 * 60), "main menu");
+        Require(Host.RunUntil(() => Host.World.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName, 60 * 60), "main menu");
         var play = Host.World.FindObjectOfType<MainMenuScreen>()!._startPlayButton!;
         Host.Tap(play.RectTransform.ScreenCenter);
         // In a wide window the ad banner can lie over the play button; the run is then started as the button would.
-        if (Host.World.Game.Screens?.CurrentActiveScreen == SimpleUISwitcher.MainMenu) Game.StartGamePlay();
+        if (Host.World.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName) Game.StartGamePlay();
         Require(Host.RunUntil(() => CanAim, 60 * 60), "first aim");
     }
 

@@ -24,7 +24,7 @@ internal sealed class StartupClock(World world)
             frameShown = true;
             world.Log.Info(FirstFrameLine + Since());
         }
-        if (!menuShown && world.Game.Screens?.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
+        if (!menuShown && world.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName)
         {
             menuShown = true;
             world.Log.Info(MenuLine + Since());

@@ -13,11 +13,10 @@ public static class MenusContent
 {
     public static void Build(UiKit ui, Transform root, GameManager gm, SimpleUISwitcher switcher)
     {
-        GameObject Screen(string name) => switcher.MenuScreens.Find(e => e.Key == name).Value;
-
-        SpeedLinesContent.Build(ui, Screen(SimpleUISwitcher.Gameplay));
+        var gameplay = switcher.Screen<GamePlayScreen>()!;
+        SpeedLinesContent.Build(ui, gameplay.GameObject);
         gm._settingsButton = SettingsContent.Gear(ui, root);
-        HelpContent.Build(ui, root, Screen(SimpleUISwitcher.MainMenu));
+        HelpContent.Build(ui, root, switcher.Screen<MainMenuScreen>()!.GameObject);
         var controllerPopup = ControllerContent.Popup(ui, root);
         gm.SettingsPopup = SettingsContent.Panel(ui, root, controllerPopup);
         // The aiming popup opens from the panel, so it draws over it.
@@ -26,8 +25,8 @@ public static class MenusContent
         if (ui.World.FindObjectOfType<ControlsHandler>(includeInactive: true) is { } controls) controls._newControllerPopup = newScheme;
 
         var keys = root.GameObject.AddComponent<ShortcutKeys>();
-        keys.PauseButton = Screen(SimpleUISwitcher.Gameplay).GetComponent<GamePlayScreen>()?.PauseButton;
-        keys.ResumeButton = Screen(SimpleUISwitcher.Pause).GetComponent<PauseScreen>()?.ResumeButton;
+        keys.PauseButton = gameplay.PauseButton;
+        keys.ResumeButton = switcher.Screen<PauseScreen>()?.ResumeButton;
         keys.FastForwardButton = gm.FastForwardButton?.GetComponent<Button>();
     }
 }

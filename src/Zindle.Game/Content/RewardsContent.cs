@@ -89,9 +89,9 @@ public static class RewardsContent
         return life;
     }
 
-    public static GameObject GameOver(UiKit ui, Transform root)
+    public static GameOverScreen GameOver(UiKit ui, Transform root)
     {
-        var screen = ui.Layer("GameOver", root);
+        var screen = ui.Layer(GameOverScreen.ScreenName, root);
         ui.Backdrop("Dim", screen.Transform, Look.Dim);
         var over = screen.AddComponent<GameOverScreen>();
         ui.Card("Card", screen.Transform, Centre, new Vector2(800, 1300), new Vector2(0, -40), Palette.PanelFill);
@@ -120,6 +120,6 @@ public static class RewardsContent
         over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
         over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
         over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
-        return screen;
+        return over;
     }
 }

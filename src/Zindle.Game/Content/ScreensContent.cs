@@ -35,12 +35,13 @@ public static class ScreensContent
         var ui = new UiKit(world, Look.Widgets());
         gm.BoardFrame = BoardFrame(ui, root);
 
+        // Each screen is registered under its script's name as it is built, in the order they are visited.
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.FakeSplash, SplashContent.Screen(ui, root)));
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.MainMenu, MainMenu(ui, root)));
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.Gameplay, Gameplay(ui, root, gm)));
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.Pause, Pause(ui, root)));
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.GameOver, RewardsContent.GameOver(ui, root)));
+        switcher.Add(SplashContent.GameScreen(ui, root));
+        switcher.Add(MainMenu(ui, root));
+        switcher.Add(Gameplay(ui, root, gm));
+        switcher.Add(Pause(ui, root));
+        switcher.Add(RewardsContent.GameOver(ui, root));
         WalletContent.Build(ui, root, switcher);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
         LeaderboardContent.Build(ui, root);
@@ -60,9 +61,9 @@ public static class ScreensContent
         return frame;
     }
 
-    private static GameObject MainMenu(UiKit ui, Transform root)
+    private static MainMenuScreen MainMenu(UiKit ui, Transform root)
     {
-        var screen = ui.Layer("MainMenu", root);
+        var screen = ui.Layer(MainMenuScreen.ScreenName, root);
         ui.Backdrop("Background", screen.Transform, Palette.Background.WithAlpha(0.92f));
         var menu = screen.AddComponent<MainMenuScreen>();
         ui.Label("Title", screen.Transform, "Zindle", 220f, Palette.Text, Centre, new Vector2(0, 260));
@@ -73,12 +74,12 @@ public static class ScreensContent
         menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
             Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
         ui.Label("Hint", screen.Transform, "drag to aim, release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
-        return screen;
+        return menu;
     }
 
-    private static GameObject Gameplay(UiKit ui, Transform root, GameManager gm)
+    private static GamePlayScreen Gameplay(UiKit ui, Transform root, GameManager gm)
     {
-        var screen = ui.Layer("Gameplay", root);
+        var screen = ui.Layer(GamePlayScreen.ScreenName, root);
         var hud = screen.AddComponent<GamePlayScreen>();
         // No backing of its own: the ceiling's cover hides the row waiting above the board, and in a wide window the
         // scene beside the board shows on either side of the bar.
@@ -111,12 +112,12 @@ public static class ScreensContent
         gm.AlertYouLoseObject = ui.Label("Alert", screen.Transform, "aim first!", 60f, Palette.Danger, Centre, new Vector2(0, -200)).GameObject;
         gm.AlertYouLoseObject.SetActive(false);
         hud._revivePopup = RewardsContent.RevivePopup(ui, screen.Transform).GameObject;
-        return screen;
+        return hud;
     }
 
-    private static GameObject Pause(UiKit ui, Transform root)
+    private static PauseScreen Pause(UiKit ui, Transform root)
     {
-        var screen = ui.Layer("Pause", root);
+        var screen = ui.Layer(PauseScreen.ScreenName, root);
         ui.Backdrop("Dim", screen.Transform, Look.Dim);
         var pause = screen.AddComponent<PauseScreen>();
         ui.Card("Card", screen.Transform, Centre, new Vector2(760, 950), new Vector2(0, 70), Palette.PanelFill);
@@ -126,7 +127,7 @@ public static class ScreensContent
         pause.RestartButton = ui.Button("RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
         pause._homeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -230), Palette.ButtonSecondary, "HOME", 72f);
         pause._restartConfirmationPanel = RestartConfirmation(ui, screen.Transform);
-        return screen;
+        return pause;
     }
 
     private static RestartConfirmationPanel RestartConfirmation(UiKit ui, Transform parent)

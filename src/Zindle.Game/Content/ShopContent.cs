@@ -53,7 +53,7 @@ public static class ShopContent
 
     public static ShopMenu Build(UiKit ui, Transform root, Color[] colourTable)
     {
-        var screen = ui.Layer("Shop", root);
+        var screen = ui.Layer(ShopMenu.ScreenName, root);
         ui.Backdrop("Background", screen.Transform, Palette.Background);
         var column = SkinsContent.Column(ui, screen.Transform);
         var shop = screen.AddComponent<ShopMenu>();

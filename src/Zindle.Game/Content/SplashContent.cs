@@ -18,12 +18,15 @@ public static class SplashContent
     /// <summary>The splash screen under <paramref name="root"/>.</summary>
     public static GameObject Screen(UiKit ui, Transform root)
     {
-        var screen = ui.Layer("FakeSplash", root);
+        var screen = ui.Layer(SplashScreen.ScreenName, root);
         ui.Backdrop("Background", screen.Transform, Palette.Background);
         ui.Label("Title", screen.Transform, "Zindle", 200f, Palette.Text, Centre, new Vector2(0, 80));
         ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, -110));
         return screen;
     }
+
+    /// <summary>The game scene's splash screen under <paramref name="root"/>.</summary>
+    public static SplashScreen GameScreen(UiKit ui, Transform root) => Screen(ui, root).AddComponent<SplashScreen>();
 
     /// <summary>The boot scene's splash, with a camera and canvas of its own; it needs none of the game's pictures.</summary>
     public static void Boot(World world)

@@ -18,12 +18,9 @@ public static class WalletContent
     {
         var skins = SkinsContent.Build(ui, root);
         var shop = ShopContent.Build(ui, root, SkinCatalogue.ClassicColourTable());
-        switcher.MenuScreens.Add(new(SimpleUISwitcher.Shop, shop.GameObject));
-        foreach (var (_, screen) in switcher.MenuScreens)
-        {
-            if (screen.GetComponent<MainMenuScreen>() is { } menu) MainMenu(ui, menu, skins, shop);
-            if (screen.GetComponent<PauseScreen>() is not null) PauseShopButton(ui, screen.Transform);
-        }
+        switcher.Add(shop);
+        if (switcher.Screen<MainMenuScreen>() is { } menu) MainMenu(ui, menu, skins, shop);
+        if (switcher.Screen<PauseScreen>() is { } pause) PauseShopButton(ui, pause.Transform);
     }
 
     private static void MainMenu(UiKit ui, MainMenuScreen menu, SkinsMenu skins, ShopMenu shop)

@@ -2,38 +2,41 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-// The aiming's events belong to the world they were subscribed in: each world starts with none.
+/// <summary>
+/// What the volley tells the aiming, one set per world (<c>World.Game.AimEvents</c>), so a listener hears only the
+/// volley of its own world and each world starts with none. The volley controller's class-wide events
+/// (<see cref="BallsLogicHandler.CanDragEvent"/>, …) are the same events of the current world.
+/// </summary>
+public sealed class AimEvents
+{
+    /// <summary>Aiming opens (true) or closes (false).</summary>
+    public event Action<bool>? CanDragEvent;
+
+    /// <summary>The +1-ball pickup effect starts (true) or ends (false).</summary>
+    public event Action<bool>? PickupBallActiveEvent;
+
+    internal void OnCanDrag(bool open) => CanDragEvent?.Invoke(open);
+
+    internal void OnPickupBallActive(bool active) => PickupBallActiveEvent?.Invoke(active);
+}
+
+// The aiming's class-wide events: those of the current world's aim events (none when no world runs).
 public sealed partial class BallsLogicHandler
 {
-    /// <summary>The aiming's events of one world, reached as <c>World.Game.AimEvents</c>; subscribers are called in order.</summary>
-    public sealed class AimEvents
-    {
-        /// <summary>Aiming opens (true) or closes (false).</summary>
-        public event Action<bool>? CanDragEvent;
-        /// <summary>The +1-ball pickup effect starts (true) or ends (false).</summary>
-        public event Action<bool>? PickupBallActiveEvent;
-
-        internal void RaiseCanDrag(bool open) => CanDragEvent?.Invoke(open);
-        internal void RaisePickupBallActive(bool active) => PickupBallActiveEvent?.Invoke(active);
-    }
-
-    /// <summary>The events of the current world; null when no world runs, and then a subscription does nothing.</summary>
-    private static AimEvents? CurrentEvents => World.Current?.Game.AimEvents;
-
     /// <summary>The events this controller raises: those of its own world.</summary>
     private AimEvents Events => World.Game.AimEvents;
 
     /// <inheritdoc cref="AimEvents.CanDragEvent"/>
     public static event Action<bool>? CanDragEvent
     {
-        add { if (CurrentEvents is { } events) events.CanDragEvent += value; }
-        remove { if (CurrentEvents is { } events) events.CanDragEvent -= value; }
+        add { if (World.Current is { } world) world.Game.AimEvents.CanDragEvent += value; }
+        remove { if (World.Current is { } world) world.Game.AimEvents.CanDragEvent -= value; }
     }
 
     /// <inheritdoc cref="AimEvents.PickupBallActiveEvent"/>
     public static event Action<bool>? PickupBallActiveEvent
     {
-        add { if (CurrentEvents is { } events) events.PickupBallActiveEvent += value; }
-        remove { if (CurrentEvents is { } events) events.PickupBallActiveEvent -= value; }
+        add { if (World.Current is { } world) world.Game.AimEvents.PickupBallActiveEvent += value; }
+        remove { if (World.Current is { } world) world.Game.AimEvents.PickupBallActiveEvent -= value; }
     }
 }

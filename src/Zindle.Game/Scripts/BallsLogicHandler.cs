@@ -56,7 +56,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _canDragAndRelease = value;
-            Events.RaiseCanDrag(value);
+            Events.OnCanDrag(value);
         }
     }
 
@@ -66,7 +66,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _pickupBallActive = value;
-            Events.RaisePickupBallActive(value);
+            Events.OnPickupBallActive(value);
         }
     }
 
@@ -77,13 +77,13 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     {
         arrow = ArrowObject?.GetComponent<Arrow>();
         ArrowObject?.SetActive(false);
-        SkinsMenu.SkinUpdated += UpdateSkin;
+        World.Game.MenuEvents.SkinUpdated += UpdateSkin;
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        SkinsMenu.SkinUpdated -= UpdateSkin;
+        World.Game.MenuEvents.SkinUpdated -= UpdateSkin;
     }
 
     /// <summary>

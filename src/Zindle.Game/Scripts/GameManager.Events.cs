@@ -2,48 +2,53 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-// The run's events belong to the world they were subscribed in: each world starts with none.
+/// <summary>
+/// What the run tells the rest of the game, one set per world (<c>World.Game.RunEvents</c>), so a listener hears
+/// only the run of its own world and each world starts with none. The run controller's class-wide events
+/// (<see cref="GameManager.GameStarted"/>, …) are the same events of the current world.
+/// </summary>
+public sealed class RunEvents
+{
+    /// <summary>A run starts, or goes on after a revive.</summary>
+    public event Action? GameStarted;
+
+    /// <summary>A run is lost or left.</summary>
+    public event Action? GameEnded;
+
+    /// <summary>The run is paused (true) or resumed (false).</summary>
+    public event Action<bool>? GamePaused;
+
+    internal void OnGameStarted() => GameStarted?.Invoke();
+
+    internal void OnGameEnded() => GameEnded?.Invoke();
+
+    internal void OnGamePaused(bool paused) => GamePaused?.Invoke(paused);
+}
+
+// The run's class-wide events: those of the current world's run events (none when no world runs).
 public sealed partial class GameManager
 {
-    /// <summary>The run's events of one world, reached as <c>World.Game.RunEvents</c>; subscribers are called in order.</summary>
-    public sealed class RunEvents
-    {
-        /// <summary>A run starts, or goes on after a revive.</summary>
-        public event Action? GameStarted;
-        /// <summary>A run is lost or left.</summary>
-        public event Action? GameEnded;
-        /// <summary>The run is paused (true) or resumed (false).</summary>
-        public event Action<bool>? GamePaused;
-
-        internal void RaiseGameStarted() => GameStarted?.Invoke();
-        internal void RaiseGameEnded() => GameEnded?.Invoke();
-        internal void RaiseGamePaused(bool paused) => GamePaused?.Invoke(paused);
-    }
-
-    /// <summary>The events of the current world; null when no world runs, and then a subscription does nothing.</summary>
-    private static RunEvents? CurrentEvents => World.Current?.Game.RunEvents;
-
     /// <summary>The events this controller raises: those of its own world.</summary>
     private RunEvents Events => World.Game.RunEvents;
 
     /// <inheritdoc cref="RunEvents.GameStarted"/>
     public static event Action? GameStarted
     {
-        add { if (CurrentEvents is { } events) events.GameStarted += value; }
-        remove { if (CurrentEvents is { } events) events.GameStarted -= value; }
+        add { if (World.Current is { } world) world.Game.RunEvents.GameStarted += value; }
+        remove { if (World.Current is { } world) world.Game.RunEvents.GameStarted -= value; }
     }
 
     /// <inheritdoc cref="RunEvents.GameEnded"/>
     public static event Action? GameEnded
     {
-        add { if (CurrentEvents is { } events) events.GameEnded += value; }
-        remove { if (CurrentEvents is { } events) events.GameEnded -= value; }
+        add { if (World.Current is { } world) world.Game.RunEvents.GameEnded += value; }
+        remove { if (World.Current is { } world) world.Game.RunEvents.GameEnded -= value; }
     }
 
     /// <inheritdoc cref="RunEvents.GamePaused"/>
     public static event Action<bool>? GamePaused
     {
-        add { if (CurrentEvents is { } events) events.GamePaused += value; }
-        remove { if (CurrentEvents is { } events) events.GamePaused -= value; }
+        add { if (World.Current is { } world) world.Game.RunEvents.GamePaused += value; }
+        remove { if (World.Current is { } world) world.Game.RunEvents.GamePaused -= value; }
     }
 }

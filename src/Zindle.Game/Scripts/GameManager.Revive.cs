@@ -22,8 +22,8 @@ public sealed partial class GameManager
         HideFastForwardOffer();
         IsDead = false;
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
-        if (World.Game.Board is { } board) board.DestroyRowsForRevive(() => Events.RaiseGameStarted());
-        else Events.RaiseGameStarted();
+        if (World.Game.Board is { } board) board.DestroyRowsForRevive(() => Events.OnGameStarted());
+        else Events.OnGameStarted();
         SaveStateOfGamePlay();
         World.Game.Ads?.DisableAutoRewardedCheck();
     }

@@ -12,7 +12,7 @@ public sealed partial class GameManager
         World.Time.TimeScale = 1f;
         IsDead = false;
         FastForwardIncrements = 1;
-        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Gameplay);
+        World.Game.Screens?.ActivateScreen(GamePlayScreen.ScreenName);
         World.Game.Sdk.CrossPromo.HideSquare();
         GamePlayBG?.SetActive(true);
         GamePlayEnvironment?.SetActive(true);
@@ -51,7 +51,7 @@ public sealed partial class GameManager
         if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
         AnalyticsService.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
         SaveMaster.PlayerSave.Save();
-        Events.RaiseGameStarted();
+        Events.OnGameStarted();
         if (FirstGamePlayHelp is { } help)
         {
             help.GameObject.SetActive(currentScore == 1);
@@ -88,26 +88,26 @@ public sealed partial class GameManager
         World.Game.Audio?.PlayButtonClick();
         if (World.Time.TimeScale > 0f)
         {
-            World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Pause);
+            World.Game.Screens?.ActivateScreen(PauseScreen.ScreenName);
             World.Time.TimeScale = 0f;
             World.Game.Ads?.EnableAutoRewardedCheck();
-            Events.RaiseGamePaused(true);
+            Events.OnGamePaused(true);
         }
         else
         {
             AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
             World.Time.TimeScale = 1f;
             FastForwardIncrements = 1;
-            World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Gameplay);
+            World.Game.Screens?.ActivateScreen(GamePlayScreen.ScreenName);
             World.Game.Balls?.ResetAllBallsVisuals();
             World.Game.Ads?.DisableAutoRewardedCheck();
-            Events.RaiseGamePaused(false);
+            Events.OnGamePaused(false);
         }
     }
 
     public void GameOver()
     {
-        Events.RaiseGameEnded();
+        Events.OnGameEnded();
         AnalyticsService.OnLevelFail();
         SaveMaster.PlayerSave.RanOnceThisSession = true;
         RunSnapshot.ClearFlag(World);
@@ -122,11 +122,11 @@ public sealed partial class GameManager
 
     public void OnReviveFailed() => GameOver();
 
-    public void ShowGameOverScreen() => World.Game.Screens?.ActivateScreen(SimpleUISwitcher.GameOver);
+    public void ShowGameOverScreen() => World.Game.Screens?.ActivateScreen(GameOverScreen.ScreenName);
 
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {
-        Events.RaiseGameEnded();
+        Events.OnGameEnded();
         World.Game.Social?.ReportLeaderboardScore(currentScore);
         var origin = TrackedScreens.GameOver;
         if (fromPauseMenu)

@@ -104,7 +104,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         FastForwardIncrements = 1;
         World.Game.Social?.AuthenticateUser();
         World.Game.Social?.PopulateBallColors();
-        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.FakeSplash);
+        World.Game.Screens?.ActivateScreen(SplashScreen.ScreenName);
         World.Game.Audio?.InitializeSound();
         World.Game.Controls?.Initialize();
         World.Game.Ads?.EnableAutoRewardedCheck();
@@ -130,7 +130,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     private void ShowMenuAfterSplash()
     {
         World.Game.Sdk.Advertisement.ShowBanner();
-        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
         if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
 

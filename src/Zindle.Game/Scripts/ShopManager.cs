@@ -104,9 +104,9 @@ public sealed class ShopManager : Singleton<ShopManager>
         // Nothing fills the selection table, so opening the shop always puts the old colour choice back to 0.
         if (!SelectionDict.ContainsKey(preferences.GetInt(SelectedColorKey))) preferences.SetInt(SelectedColorKey, 0);
         NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
-        World.Game.Screens?.ActivateScreen(SimpleUISwitcher.Shop);
+        World.Game.Screens?.ActivateScreen(ShopMenu.ScreenName);
         World.Game.Audio?.PlayButtonClick();
     }
 
-    public void CloseShopScreen() => World.Game.Screens?.ActivateScreen(SimpleUISwitcher.MainMenu);
+    public void CloseShopScreen() => World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
 }

@@ -32,10 +32,12 @@ public sealed class GameContext
     /// <summary>The owner of the save records, made in the boot scene; null in a game scene built on its own.</summary>
     public SaveMaster? Saves => InstanceSlot.Live(InstanceSlot<SaveMaster>.Of(world).Value);
 
-    /// <summary>The run's events (start, end, pause) of this world.</summary>
-    public GameManager.RunEvents RunEvents => world.State.Get<GameManager.RunEvents>();
-    /// <summary>The aiming's events (aiming open, the +1-ball pickup effect) of this world.</summary>
-    public BallsLogicHandler.AimEvents AimEvents => world.State.Get<BallsLogicHandler.AimEvents>();
+    /// <summary>What the run announces (a run started, ended, paused or resumed).</summary>
+    public RunEvents RunEvents => world.State.Get<RunEvents>();
+    /// <summary>What the volley announces to the aiming (aiming open, the +1-ball pickup effect).</summary>
+    public AimEvents AimEvents => world.State.Get<AimEvents>();
+    /// <summary>What the menus announce (the aiming scheme chosen, the new-scheme popup, the worn skin).</summary>
+    public MenuEvents MenuEvents => world.State.Get<MenuEvents>();
 
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
     public RemoteConfigHandler Tunables => world.State.Get<RemoteConfigHandler>();

@@ -115,7 +115,7 @@ public class KillResumeTests
         var host = new HeadlessHost(new WorldOptions { DataFolder = copy, Seed = 3, LogToConsole = false });
         WorldSetup.GameFor(new Zindle.Desktop.CommandLine.DesktopOptions { DataDir = copy })(host.World);
         var clock = Stopwatch.StartNew();
-        while (SimpleUISwitcher.Instance?.CurrentActiveScreen != SimpleUISwitcher.MainMenu && clock.Elapsed < TimeSpan.FromSeconds(20))
+        while (SimpleUISwitcher.Instance?.CurrentActiveScreen != MainMenuScreen.ScreenName && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             host.Step();
             Thread.Yield();

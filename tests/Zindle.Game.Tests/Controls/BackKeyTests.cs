@@ -11,29 +11,29 @@ public class BackKeyTests
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["aiming in a run: pauses"] = new(s => s.InRun(),
-            s => s.Screen == SimpleUISwitcher.Pause && s.Host.World.Time.TimeScale == 0f),
+            s => s.Screen == PauseScreen.ScreenName && s.Host.World.Time.TimeScale == 0f),
         ["a volley in flight: pauses"] = new(s => { s.InRun(); s.Sling(new(0f, -150f)); },
-            s => s.Screen == SimpleUISwitcher.Pause),
+            s => s.Screen == PauseScreen.ScreenName),
         ["the pause screen: resumes"] = new(s => { s.InRun(); s.Game.TogglePauseAndPlay(); },
-            s => s.Screen == SimpleUISwitcher.Gameplay && s.Host.World.Time.TimeScale == 1f),
+            s => s.Screen == GamePlayScreen.ScreenName && s.Host.World.Time.TimeScale == 1f),
         ["the restart question: says no, still paused"] = new(s => { s.InRun(); s.Game.TogglePauseAndPlay(); s.Find<PauseScreen>().ShowRestartConfirmationPanel(); },
-            s => !s.Find<RestartConfirmationPanel>().IsShown && s.Screen == SimpleUISwitcher.Pause),
+            s => !s.Find<RestartConfirmationPanel>().IsShown && s.Screen == PauseScreen.ScreenName),
         ["the settings over the pause screen: closes them, still paused"] = new(s => { s.InRun(); s.Game.TogglePauseAndPlay(); s.OpenSettings(); },
-            s => !s.Settings().GameObject.ActiveSelf && s.Screen == SimpleUISwitcher.Pause),
+            s => !s.Settings().GameObject.ActiveSelf && s.Screen == PauseScreen.ScreenName),
         ["the settings over the main menu: closes them"] = new(s => { s.AtMainMenu(); s.OpenSettings(); },
-            s => !s.Settings().GameObject.ActiveSelf && s.Screen == SimpleUISwitcher.MainMenu),
+            s => !s.Settings().GameObject.ActiveSelf && s.Screen == MainMenuScreen.ScreenName),
         ["the aiming popup over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings(); s.Find<ControllerMenuPopup>().GameObject.SetActive(true); },
             s => !s.Find<ControllerMenuPopup>().GameObject.ActiveSelf && s.Settings().GameObject.ActiveSelf),
         ["the privacy menu over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings().OnGDPRClicked(); },
             s => !QuilletSDK.Privacy.IsOpen && s.Settings().GameObject.ActiveSelf),
         ["the help screen: closes it"] = new(s => { s.AtMainMenu(); s.Find<HelpScreen>().GameObject.SetActive(true); },
-            s => !s.Find<HelpScreen>().GameObject.ActiveSelf && s.Screen == SimpleUISwitcher.MainMenu),
+            s => !s.Find<HelpScreen>().GameObject.ActiveSelf && s.Screen == MainMenuScreen.ScreenName),
         ["the new-scheme popup: closes it, aiming goes on"] = new(s => { s.InRun(); s.Find<NewControllerPopup>().GameObject.SetActive(true); },
             s => !s.Find<NewControllerPopup>().GameObject.ActiveSelf && ControlsHandler.Instance!.ShouldUpdateControls),
         ["the revive offer: declines it"] = new(s => { s.InRun(); s.Game.GameOver(); },
-            s => s.Screen == SimpleUISwitcher.GameOver && !s.Find<RevivePopup>().GameObject.ActiveSelf),
+            s => s.Screen == GameOverScreen.ScreenName && !s.Find<RevivePopup>().GameObject.ActiveSelf),
         ["the game-over screen: goes home"] = new(s => { s.InRun(); s.Game.GameOver(); s.Find<RevivePopup>().OnCloseClicked(); },
-            s => s.Screen == SimpleUISwitcher.MainMenu),
+            s => s.Screen == MainMenuScreen.ScreenName),
         ["the skins screen: back to the main menu"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },
             s => !s.Find<SkinsMenu>().GameObject.ActiveSelf && s.Find<MainMenuScreen>().GameObject.ActiveInHierarchy),
         ["the colour picker over the skins: closes it alone"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<ColorPickerPopup>().GameObject.SetActive(true); },
@@ -41,11 +41,11 @@ public class BackKeyTests
         ["the shop: back to the main menu"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenShop(); },
             s => !s.Find<ShopMenu>().GameObject.ActiveSelf && s.Find<MainMenuScreen>().GameObject.ActiveInHierarchy),
         ["the leaderboard: closes it"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
-            s => !s.Find<LeaderboardScreen>().IsOpen && s.Screen == SimpleUISwitcher.MainMenu),
+            s => !s.Find<LeaderboardScreen>().IsOpen && s.Screen == MainMenuScreen.ScreenName),
         ["the rating card: not now"] = new(s => { s.AtMainMenu(); RatingPopupHandler.Instance!.RequestReview(); },
-            s => !s.Find<RatingCard>().IsOpen && s.Screen == SimpleUISwitcher.MainMenu),
+            s => !s.Find<RatingCard>().IsOpen && s.Screen == MainMenuScreen.ScreenName),
         ["the main menu: stays"] = new(s => s.AtMainMenu(),
-            s => s.Screen == SimpleUISwitcher.MainMenu && !s.Settings().GameObject.ActiveSelf),
+            s => s.Screen == MainMenuScreen.ScreenName && !s.Settings().GameObject.ActiveSelf),
     };
 
     public static TheoryData<string, string> CasesAndKeys()
@@ -78,9 +78,9 @@ public class BackKeyTests
     {
         var scene = new GameSceneFixture().InRun();
         scene.Press(PointerInput.Gamepad.Start);
-        Assert.Equal(SimpleUISwitcher.Pause, scene.Screen);
+        Assert.Equal(PauseScreen.ScreenName, scene.Screen);
         scene.Press(PointerInput.Gamepad.Start);
-        Assert.Equal(SimpleUISwitcher.Gameplay, scene.Screen);
+        Assert.Equal(GamePlayScreen.ScreenName, scene.Screen);
 
         scene.Balls.NumberOfAvailableBalls = 400;
         scene.Sling(new(0f, -150f));

@@ -53,8 +53,8 @@ internal static class BotRun
             }
             if (host.World.FindObjectOfType<AutoplayBot>() is { ReplayAfterLoss: true } bot) bot.ReplayAfterLoss = false;
             var screen = SimpleUISwitcher.Instance?.CurrentActiveScreen;
-            if (screen == SimpleUISwitcher.GameOver) return (true, Played(start));
-            if (start is null && screen == SimpleUISwitcher.Gameplay) start = GameManager.Instance?.CurrentScore;
+            if (screen == GameOverScreen.ScreenName) return (true, Played(start));
+            if (start is null && screen == GamePlayScreen.ScreenName) start = GameManager.Instance?.CurrentScore;
             if (Played(start) >= turns && BallsLogicHandler.Instance is { CanDragAndRelease: true } && RowLogicHandler.Instance is { IsDescending: false })
                 return (true, Played(start));
         }

@@ -11,7 +11,7 @@ public class GameOverScreenTests
         var run = new LosingRun(ads);
         run.Lose();
         run.Press(run.Popup._closeButton);
-        Assert.Equal(SimpleUISwitcher.GameOver, run.Scene.Screen);
+        Assert.Equal(GameOverScreen.ScreenName, run.Scene.Screen);
         return (run, run.Scene.Host.World.FindObjectOfType<GameOverScreen>()!);
     }
 
@@ -61,7 +61,7 @@ public class GameOverScreenTests
         run.Press(card.NotNowButton);
         Assert.False(card.IsOpen);
         run.Press(over.ReplayButton);
-        Assert.Equal(SimpleUISwitcher.Gameplay, run.Scene.Screen);
+        Assert.Equal(GamePlayScreen.ScreenName, run.Scene.Screen);
         Assert.Equal(1, run.Scene.Game.CurrentScore);
     }
 }

@@ -111,17 +111,17 @@ public class WindowShapeTests
         {
             case Showing.MainMenu:
                 scene.AtMainMenu();
-                return [Screen(SimpleUISwitcher.MainMenu), gear];
+                return [Screen(MainMenuScreen.ScreenName), gear];
             case Showing.Gameplay:
                 scene.InRun();
                 scene.Game.FastForwardButton!.SetActive(true);
                 scene.Game.FastForwardLabel!.SetActive(true);
                 scene.Game.SlideToLaunchObject!.SetActive(false);
-                return [Screen(SimpleUISwitcher.Gameplay)];
+                return [Screen(GamePlayScreen.ScreenName)];
             case Showing.Pause:
                 scene.InRun();
                 scene.Game.TogglePauseAndPlay();
-                return [Screen(SimpleUISwitcher.Pause), gear];
+                return [Screen(PauseScreen.ScreenName), gear];
             case Showing.RestartQuestion:
                 scene.InRun();
                 scene.Game.TogglePauseAndPlay();
@@ -136,7 +136,7 @@ public class WindowShapeTests
                 scene.Game.GameOver();
                 scene.Game.ShowGameOverScreen();
                 scene.Find<RevivePopup>().GameObject.SetActive(false);
-                return [Screen(SimpleUISwitcher.GameOver)];
+                return [Screen(GameOverScreen.ScreenName)];
             case Showing.Settings:
                 scene.AtMainMenu();
                 return [scene.OpenSettings().GameObject];

@@ -96,7 +96,7 @@ public class ReviveTests
         }
         run.Lose();
         Assert.Equal(popupAfter, run.PopupUp);
-        Assert.Equal(popupAfter ? SimpleUISwitcher.Gameplay : SimpleUISwitcher.GameOver, run.Scene.Screen);
+        Assert.Equal(popupAfter ? GamePlayScreen.ScreenName : GameOverScreen.ScreenName, run.Scene.Screen);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class ReviveTests
 
         run.Lose();
         run.Press(run.Popup._closeButton);
-        Assert.Equal(SimpleUISwitcher.GameOver, scene.Screen);
+        Assert.Equal(GameOverScreen.ScreenName, scene.Screen);
         Assert.False(scene.Host.World.FindObjectOfType<GameOverScreen>()!.VideoCoins!.ActiveSelf);
     }
 }

@@ -32,7 +32,7 @@ public sealed class GameSceneFixture
     /// <summary>Waits out the splash and lands on the main menu.</summary>
     public GameSceneFixture AtMainMenu()
     {
-        Assert.True(Host.RunUntil(() => Screen == SimpleUISwitcher.MainMenu, 600));
+        Assert.True(Host.RunUntil(() => Screen == MainMenuScreen.ScreenName, 600));
         return this;
     }
 
@@ -42,7 +42,7 @@ public sealed class GameSceneFixture
         AtMainMenu();
         var play = Host.World.FindObjectOfType<MainMenuScreen>()!._startPlayButton!;
         Host.Tap(play.RectTransform.ScreenCenter);
-        Assert.Equal(SimpleUISwitcher.Gameplay, Screen);
+        Assert.Equal(GamePlayScreen.ScreenName, Screen);
         WaitForAim();
         return this;
     }

@@ -27,7 +27,7 @@ public class MenuAfterRunTests
         over.OnHome();
         scene.Host.Step();
 
-        Assert.Equal(SimpleUISwitcher.MainMenu, scene.Screen);
+        Assert.Equal(MainMenuScreen.ScreenName, scene.Screen);
         Assert.False(scene.Game.GamePlayEnvironment!.ActiveSelf, "the walls and floor line are still up");
         Assert.False(scene.Game.GamePlayBG!.ActiveSelf, "the run's background is still up");
         Assert.False(scene.Balls.ArrowObject!.ActiveSelf, "the aim is still up");

@@ -61,13 +61,13 @@ public class RunTests
         var where = flying.Transform.Position;
         scene.Host.Step(60);
 
-        Assert.Equal(SimpleUISwitcher.Pause, scene.Screen);
+        Assert.Equal(PauseScreen.ScreenName, scene.Screen);
         Assert.Equal(0f, scene.Host.World.Time.TimeScale);
         Assert.Equal(where, flying.Transform.Position);
 
         var pause = scene.Host.World.FindObjectOfType<PauseScreen>()!;
         scene.Host.Tap(pause.ResumeButton!.RectTransform.ScreenCenter);
-        Assert.Equal(SimpleUISwitcher.Gameplay, scene.Screen);
+        Assert.Equal(GamePlayScreen.ScreenName, scene.Screen);
         Assert.Equal(1f, scene.Host.World.Time.TimeScale);
         scene.WaitForAim();
         Assert.Equal(2, scene.Game.CurrentScore);
@@ -88,13 +88,13 @@ public class RunTests
         // Beside the card, above the banner strip at the bottom of the window.
         scene.Host.Tap(new Vector2(10f, scene.ScreenHeight * 0.5f));
         Assert.False(confirm.IsShown);
-        Assert.Equal(SimpleUISwitcher.Pause, scene.Screen);
+        Assert.Equal(PauseScreen.ScreenName, scene.Screen);
 
         scene.Host.Tap(pause.RestartButton!.RectTransform.ScreenCenter);
         scene.Host.Step(20);
         scene.Host.Tap(confirm._yesButton!.RectTransform.ScreenCenter);
 
-        Assert.Equal(SimpleUISwitcher.Gameplay, scene.Screen);
+        Assert.Equal(GamePlayScreen.ScreenName, scene.Screen);
         Assert.Equal(1, scene.Game.CurrentScore);
         Assert.Equal(2, QuilletTools.Core.Save.SaveMaster.PlayerSave.HighScore);
         scene.WaitForAim();
@@ -118,13 +118,13 @@ public class RunTests
         Assert.True(scene.Game.IsDead);
         var popup = scene.Host.World.FindObjectOfType<RevivePopup>()!;
         scene.Host.Tap(popup._closeButton!.RectTransform.ScreenCenter);
-        Assert.Equal(SimpleUISwitcher.GameOver, scene.Screen);
+        Assert.Equal(GameOverScreen.ScreenName, scene.Screen);
         Assert.Equal(Playfield.SlotCount, scene.Game.CurrentScore);
         Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == Playfield.SlotCount - 1 && r.ContainsObstacle());
 
         var over = scene.Host.World.FindObjectOfType<GameOverScreen>()!;
         scene.Sling(new Vector2(0f, -150f));
-        Assert.Equal(SimpleUISwitcher.GameOver, scene.Screen);
+        Assert.Equal(GameOverScreen.ScreenName, scene.Screen);
         scene.Host.Tap(over.ReplayButton!.RectTransform.ScreenCenter);
         Assert.Equal(1, scene.Game.CurrentScore);
         Assert.False(scene.Game.IsDead);

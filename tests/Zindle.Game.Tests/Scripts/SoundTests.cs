@@ -12,7 +12,7 @@ public sealed class HeardRun
         var scene = new GameSceneFixture(seed: 2, autoplay: true);
         scene.Host.World.FindObjectOfType<AutoplayBot>()!.ReplayAfterLoss = false;
         var output = (SilentAudioOutput)scene.Host.World.Audio.Output;
-        var done = scene.Host.RunUntil(() => scene.Screen == SimpleUISwitcher.GameOver, 60 * 60 * 20);
+        var done = scene.Host.RunUntil(() => scene.Screen == GameOverScreen.ScreenName, 60 * 60 * 20);
         Assert.True(done, "the run never ended");
         Played = output.Played;
     }

@@ -30,12 +30,12 @@ public class SplashTests
         BootedGame.ToGameScene(host);
         GameManager.Instance!.SplashMinimumSeconds = 60f;
         host.Step(10);
-        Assert.Equal(SimpleUISwitcher.FakeSplash, SimpleUISwitcher.Instance!.CurrentActiveScreen);
+        Assert.Equal(SplashScreen.ScreenName, SimpleUISwitcher.Instance!.CurrentActiveScreen);
 
         if (key) host.KeyPress("Space");
         else host.Tap(new System.Numerics.Vector2(host.World.Screen.Width / 2f, host.World.Screen.Height / 2f));
         host.Step();
 
-        Assert.Equal(SimpleUISwitcher.MainMenu, SimpleUISwitcher.Instance.CurrentActiveScreen);
+        Assert.Equal(MainMenuScreen.ScreenName, SimpleUISwitcher.Instance.CurrentActiveScreen);
     }
 }

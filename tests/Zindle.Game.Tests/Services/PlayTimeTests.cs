@@ -114,7 +114,7 @@ public sealed class PlayTimeTests
 
         Player.CoinsEarnedThisSession = 4321; // in memory only, until something saves the record
         game.Scene.Game.TogglePauseAndPlay();
-        Assert.Equal(SimpleUISwitcher.Pause, game.Scene.Screen);
+        Assert.Equal(PauseScreen.ScreenName, game.Scene.Screen);
         game.Host.Focus(false);
         game.Host.Focus(true);
         Assert.DoesNotContain("4321", PlayerFile(game));

@@ -16,7 +16,7 @@ public sealed class ShareAndRatingTests
         var run = new LosingRun();
         run.Lose();
         run.Press(run.Popup._closeButton);
-        Assert.Equal(SimpleUISwitcher.GameOver, run.Scene.Screen);
+        Assert.Equal(GameOverScreen.ScreenName, run.Scene.Screen);
         return (run, run.Scene.Host.World.FindObjectOfType<GameOverScreen>()!);
     }
 
@@ -78,7 +78,7 @@ public sealed class ShareAndRatingTests
 
         run.Press(panel.CloseButton);
         Assert.False(panel.IsOpen);
-        Assert.Equal(SimpleUISwitcher.GameOver, run.Scene.Screen);
+        Assert.Equal(GameOverScreen.ScreenName, run.Scene.Screen);
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class SocialTests
 
         run.Scene.Host.Tap(screen.CloseButton!.RectTransform.ScreenCenter);
         Assert.False(screen.IsOpen);
-        Assert.Equal(SimpleUISwitcher.MainMenu, run.Scene.Screen);
+        Assert.Equal(MainMenuScreen.ScreenName, run.Scene.Screen);
     }
 
     [Fact]

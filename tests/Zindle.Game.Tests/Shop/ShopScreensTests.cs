@@ -17,7 +17,7 @@ public class ShopScreensTests
         {
             game.Scene.InRun();
             game.Tap(game.Find<GamePlayScreen>().PauseButton);
-            Assert.Equal(SimpleUISwitcher.Pause, game.Scene.Screen);
+            Assert.Equal(PauseScreen.ScreenName, game.Scene.Screen);
             game.Tap(game.World.FindObjectOfType<ShopOpenButton>()!._button);
         }
         else game.Tap(game.Menu._shopButton);
@@ -28,7 +28,7 @@ public class ShopScreensTests
 
         Assert.False(game.Shows(game.Shop));
         Assert.True(game.Shows(fromPause ? game.Find<PauseScreen>() : game.Menu));
-        Assert.Equal(fromPause ? SimpleUISwitcher.Pause : SimpleUISwitcher.MainMenu, game.Scene.Screen);
+        Assert.Equal(fromPause ? PauseScreen.ScreenName : MainMenuScreen.ScreenName, game.Scene.Screen);
         Assert.Equal(fromPause ? 0f : 1f, game.World.Time.TimeScale);
         Assert.False(ShopMenu._fromPauseMenu);
     }

@@ -42,19 +42,19 @@ public sealed class AutoplayBot : Component
             if (card.CountdownOver && card.CloseButton is { CanBeClicked: true } close) close.Click();
             return;
         }
-        if (switcher.CurrentActiveScreen == SimpleUISwitcher.MainMenu)
+        if (switcher.CurrentActiveScreen == MainMenuScreen.ScreenName)
         {
             if (Waited(ref menuSeen, Autoplay.MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
             return;
         }
         menuSeen = 0f;
-        if (switcher.CurrentActiveScreen == SimpleUISwitcher.GameOver)
+        if (switcher.CurrentActiveScreen == GameOverScreen.ScreenName)
         {
             if (ReplayAfterLoss && Waited(ref lossSeen, Autoplay.LossScreenSeconds)) gm.ReloadGamePlay();
             return;
         }
         lossSeen = 0f;
-        if (switcher.CurrentActiveScreen != SimpleUISwitcher.Gameplay) return;
+        if (switcher.CurrentActiveScreen != GamePlayScreen.ScreenName) return;
         if (World.FindObjectOfType<RevivePopup>() is { } popup)
         {
             if (Waited(ref reviveSeen, Autoplay.ReviveOfferSeconds)) AnswerRevive(popup);

@@ -36,9 +36,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         run.GameStarted += OnGameStarted;
         run.GameEnded += OnGameEnded;
         run.GamePaused += OnGamePaused;
-        NewControllerPopup.Toggled += OnNewControllerPopupToggled;
-        SettingsMenu.ControlsChanged += SetScheme;
-        ControllerMenuPopup.SchemeChanged += SetScheme;
+        var menus = World.Game.MenuEvents;
+        menus.NewSchemePopupToggled += OnNewControllerPopupToggled;
+        menus.ControlsChanged += SetScheme;
+        menus.SchemeChanged += SetScheme;
     }
 
     protected override void OnHidden()
@@ -47,9 +48,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         run.GameStarted -= OnGameStarted;
         run.GameEnded -= OnGameEnded;
         run.GamePaused -= OnGamePaused;
-        NewControllerPopup.Toggled -= OnNewControllerPopupToggled;
-        SettingsMenu.ControlsChanged -= SetScheme;
-        ControllerMenuPopup.SchemeChanged -= SetScheme;
+        var menus = World.Game.MenuEvents;
+        menus.NewSchemePopupToggled -= OnNewControllerPopupToggled;
+        menus.ControlsChanged -= SetScheme;
+        menus.SchemeChanged -= SetScheme;
     }
 
     private void OnGameStarted()

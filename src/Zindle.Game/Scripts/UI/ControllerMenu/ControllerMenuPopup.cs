@@ -40,7 +40,7 @@ public sealed partial class ControllerMenuPopup : Component
 
     private void Choose(EControlsScheme scheme)
     {
-        Events.SchemeChanged?.Invoke(scheme);
+        World.Game.MenuEvents.OnSchemeChanged(scheme);
         _slingshotPanel?.Display(scheme == EControlsScheme.Slingshot);
         _directPanel?.Display(scheme == EControlsScheme.Direct);
     }

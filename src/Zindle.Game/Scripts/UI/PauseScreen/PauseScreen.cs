@@ -4,9 +4,11 @@ using Zindle.Engine.UI;
 namespace Zindle.Game;
 
 /// <summary>The pause screen: resume, restart (after a confirmation) and home.</summary>
-public sealed class PauseScreen : Component
+public sealed class PauseScreen : Component, IMenuScreen
 {
-    private const string _mainMenuString = "MainMenu";
+    public static string ScreenName => "Pause";
+
+    private static string _mainMenuString => MainMenuScreen.ScreenName;
 
     public RestartConfirmationPanel? _restartConfirmationPanel;
     public Button? _homeButton;

@@ -11,8 +11,9 @@ namespace Zindle.Game;
 /// video is ready), an interstitial when one is ready, replay and home, a button asking for a review, and one
 /// sharing the best score.
 /// </summary>
-public sealed class GameOverScreen : Component
+public sealed class GameOverScreen : Component, IMenuScreen
 {
+    public static string ScreenName => "GameOver";
     public const string InterstitialPlacement = "EndLevelOneDeath";
     public const string BestPrefix = "BEST ";
 
@@ -101,7 +102,7 @@ public sealed class GameOverScreen : Component
     public void OnHome()
     {
         SendCompleteEvent();
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
     }
 

@@ -5,8 +5,10 @@ using Zindle.Engine.UI;
 namespace Zindle.Game;
 
 /// <summary>The in-run screen: score, best and the pause control; opens the revive offer on a first loss.</summary>
-public sealed class GamePlayScreen : Component
+public sealed class GamePlayScreen : Component, IMenuScreen
 {
+    public static string ScreenName => "Gameplay";
+
     public Label? CurrentScoreText;
     public Label? HighScoreText;
     public GameObject? _revivePopup;

@@ -11,8 +11,10 @@ namespace Zindle.Game;
 /// the skins and the shop. Showing it clears the board. The shop's badge says, as it was when the game scene
 /// started, whether an extra-lives video is left today; opening the shop takes it away until the next start.
 /// </summary>
-public sealed class MainMenuScreen : Component
+public sealed class MainMenuScreen : Component, IMenuScreen
 {
+    public static string ScreenName => "MainMenu";
+
     public Button? _startPlayButton;
     public Button? _leaderBoardButton;
     public Button? _skinsButton;

@@ -114,7 +114,7 @@ public sealed partial class SettingsMenu : Component
     public void OpenControllerPopup()
     {
         var other = SaveMaster.PlayerSave.Controls == EControlsScheme.Slingshot ? EControlsScheme.Direct : EControlsScheme.Slingshot;
-        Events.ControlsChanged?.Invoke(other);
+        World.Game.MenuEvents.OnControlsChanged(other);
     }
 
     public void Rate() => World.Services.Get<IHostServices>().OpenUrl(SocialContent.StoreLink);

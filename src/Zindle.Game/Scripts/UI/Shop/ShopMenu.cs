@@ -1,4 +1,3 @@
-using Zindle.Engine;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
 using Zindle.Platform.Sdk;
@@ -9,24 +8,12 @@ namespace Zindle.Game;
 /// The shop, the screen "Shop": both balances, the video offers of coins and extra lives, and the old colour
 /// tiles. Its close control goes back where the shop was opened from: the pause screen or the main menu.
 /// </summary>
-public sealed class ShopMenu : Component
+public sealed partial class ShopMenu : Component, IMenuScreen
 {
-    private sealed class Origin
-    {
-        public bool FromPauseMenu;
-    }
+    public static string ScreenName => "Shop";
 
     public Button? _closeButton;
     public ScrollView? _scrollRect;
-
-    /// <summary>Whether the open shop came from the pause screen (the current world's; false when none runs).</summary>
-    public static bool _fromPauseMenu => World.Current?.State.Get<Origin>().FromPauseMenu ?? false;
-
-    /// <summary>Closing the shop will go back to the pause screen.</summary>
-    public static void SetFromPauseMenu()
-    {
-        if (World.Current is { } world) world.State.Get<Origin>().FromPauseMenu = true;
-    }
 
     protected override void OnShown()
     {
@@ -41,7 +28,7 @@ public sealed class ShopMenu : Component
     public void Hide()
     {
         var origin = World.State.Get<Origin>();
-        SimpleUISwitcher.Instance?.ActivateScreen(origin.FromPauseMenu ? SimpleUISwitcher.Pause : SimpleUISwitcher.MainMenu);
+        SimpleUISwitcher.Instance?.ActivateScreen(origin.FromPauseMenu ? PauseScreen.ScreenName : MainMenuScreen.ScreenName);
         origin.FromPauseMenu = false;
     }
 

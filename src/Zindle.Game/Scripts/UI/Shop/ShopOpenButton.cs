@@ -17,7 +17,7 @@ public sealed class ShopOpenButton : Component
 
     private void OnClick()
     {
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.Shop);
-        if (_fromPause) ShopMenu.SetFromPauseMenu();
+        SimpleUISwitcher.Instance?.ActivateScreen(ShopMenu.ScreenName);
+        if (_fromPause) ShopMenu.SetFromPauseMenu(World);
     }
 }

@@ -112,7 +112,7 @@ public sealed partial class SkinsMenu : Component
             return;
         }
         GameObject.SetActive(false);
-        SimpleUISwitcher.Instance?.ActivateScreen(SimpleUISwitcher.MainMenu);
+        SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
     }
 
     private void OnSkinSelected(SkinSlot slot)
@@ -124,7 +124,7 @@ public sealed partial class SkinsMenu : Component
         var skins = SaveMaster.SkinSave;
         skins.LastSelectedSkin = slot.SkinData!.Skin;
         skins.Save(true);
-        Events.SkinUpdated?.Invoke();
+        World.Game.MenuEvents.OnSkinUpdated();
     }
 
     private void Remember(SkinSlot slot)
