@@ -5,6 +5,7 @@ using Zindle.Engine.Hosting;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
+using Zindle.Engine.State;
 using Zindle.Engine.UI;
 using Zindle.Platform.Sdk;
 
@@ -22,10 +23,27 @@ public sealed partial class GameManager : Singleton<GameManager>
     public GameObject? SlideToLaunchObject;
     public GameObject? AlertYouLoseObject;
     public int _startingScore;
-    private int currentScore;
-    private int highScore;
-    public event Action<int>? CurrentScoreUpdated;
-    public event Action<int>? HighScoreUpdated;
+
+    /// <summary>The run's score, as the screens show it; they bind to it.</summary>
+    public readonly Bindable<int> Score = new();
+
+    /// <summary>The best score shown beside the run's; the record keeps the best itself.</summary>
+    public readonly Bindable<int> Best = new();
+
+    /// <summary>The score changed; the same as <see cref="Score"/>'s changes.</summary>
+    public event Action<int>? CurrentScoreUpdated
+    {
+        add => Score.ValueChanged += value;
+        remove => Score.ValueChanged -= value;
+    }
+
+    /// <summary>The best shown changed; the same as <see cref="Best"/>'s changes.</summary>
+    public event Action<int>? HighScoreUpdated
+    {
+        add => Best.ValueChanged += value;
+        remove => Best.ValueChanged -= value;
+    }
+
     public float CurrentXPositionForMonster;
     public int BlockBreakCount;
     public GameObject? GamePlayEnvironment;
@@ -57,20 +75,14 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Real seconds from start-up the splash stays up at least, unless a click or key skips it; scene data.</summary>
     public float SplashMinimumSeconds;
 
-    public int CurrentScore => currentScore;
-    public int HighScore => highScore;
+    public int CurrentScore => Score.Value;
+    public int HighScore => Best.Value;
+    private int currentScore => Score.Value;
+    private int highScore => Best.Value;
 
-    private void SetCurrentScore(int value)
-    {
-        currentScore = value;
-        CurrentScoreUpdated?.Invoke(value);
-    }
+    private void SetCurrentScore(int value) => Score.Value = value;
 
-    private void SetHighScore(int value)
-    {
-        highScore = value;
-        HighScoreUpdated?.Invoke(value);
-    }
+    private void SetHighScore(int value) => Best.Value = value;
 
     protected override void OnCreated()
     {

@@ -1,5 +1,6 @@
 using QuilletTools.Core.Save;
 using Zindle.Engine.Routines;
+using Zindle.Engine.State;
 using Zindle.Game.Content;
 using Zindle.Platform.Sdk;
 
@@ -23,21 +24,27 @@ public sealed class ShopManager : Singleton<ShopManager>
     public const string SelectedColorKey = "selectedColor";
 
     public readonly Dictionary<int, int> SelectionDict = [];
-    private int _numberOfCoins;
 
-    public event Action<int>? CoinsUpdated;
+    /// <summary>The coin count shown on screen, which the screens bind to; it may lag the balance while an animation runs.</summary>
+    public readonly Bindable<int> Coins = new();
+
+    /// <summary>The shown coin count changed; the same as <see cref="Coins"/>'s changes.</summary>
+    public event Action<int>? CoinsUpdated
+    {
+        add => Coins.ValueChanged += value;
+        remove => Coins.ValueChanged -= value;
+    }
+
+    /// <summary>Extra lives were gained or spent here; the screens follow <see cref="CurrencySave.Hearts"/>.</summary>
     public event Action? ExtraLifeUpdated;
 
-    /// <summary>The coin count shown on screen; it may lag the balance while an animation runs.</summary>
     public int NumberOfCoins
     {
-        get => _numberOfCoins;
-        set
-        {
-            _numberOfCoins = value;
-            CoinsUpdated?.Invoke(value);
-        }
+        get => Coins.Value;
+        set => Coins.Value = value;
     }
+
+    private int _numberOfCoins => Coins.Value;
 
     public static string GetCurrencyName(CurrencyType type) => type switch
     {

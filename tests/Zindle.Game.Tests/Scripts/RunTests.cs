@@ -31,6 +31,8 @@ public class RunTests
         Assert.Equal(3, scene.Game.CurrentScore);
         Assert.Equal(3, QuilletTools.Core.Save.SaveMaster.PlayerSave.HighScore);
         Assert.Equal(3, scene.Game.HighScore);
+        var bar = scene.Host.World.FindObjectOfType<GamePlayScreen>()!;
+        Assert.Equal(("3", "3"), (bar.CurrentScoreText!.Text, bar.HighScoreText!.Text));
         Assert.Contains(scene.Board.LiveRows, r => r.currentYPositionNumber == 2);
         var ball = scene.Balls.FirstBall!;
         Assert.Equal(Playfield.FloorLine, ball.Transform.Position.Y);

@@ -51,6 +51,7 @@ public class ColourTileTests
         Assert.True(tile.LockedObject!.ActiveSelf);
         Assert.Equal("100", ((ShopSet)tile).NumberOfCoinsRequiredToUnlockText!.Text);
         Assert.Equal(coins.ToString(), game.Find<ShopScreen>().CoinText!.Text);
+        Assert.Equal(coins.ToString(), game.Find<ShopCurrencies>()._coinsText!.Text);
 
         game.Tap(tile.LockedObject.GetComponent<Zindle.Engine.UI.Button>());
         game.Host.Step(2);

@@ -1,4 +1,5 @@
 using QuilletTools.Core.Save;
+using Zindle.Engine.State;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
@@ -17,6 +18,12 @@ public sealed class CurrencySave : ScriptableSaveData
     public int ExtraLives;
     public int Coins;
     public bool MigratedCurrenciesBeforeCloudSave;
+
+    /// <summary>
+    /// The extra lives, as the cloud counter stood after its load and after each change made here: what the screens'
+    /// hearts follow. A screen shows <see cref="CloudExtraLives"/> when it opens and binds to this for the changes.
+    /// </summary>
+    public readonly Bindable<int> Hearts = new();
 
     public event Action? ExtraLivesUpdated;
 
@@ -41,8 +48,9 @@ public sealed class CurrencySave : ScriptableSaveData
     /// <summary>Any sign; does not save.</summary>
     public void GainExtraLives(int count)
     {
-        RecordServices.Cloud.Add(CloudVariables.ExtraLives, count);
+        var lives = RecordServices.Cloud.Add(CloudVariables.ExtraLives, count);
         ExtraLives += count;
+        Hearts.Value = lives;
         ExtraLivesUpdated?.Invoke();
     }
 
@@ -68,6 +76,7 @@ public sealed class CurrencySave : ScriptableSaveData
             RecordServices.SetInt(_oldCoinsPrefKey, cloud.GetInt(CloudVariables.Coins));
         }
         MigratedCurrenciesBeforeCloudSave = true;
+        Hearts.Value = CloudExtraLives;
         RecordServices.SetInt(CoinsMergedPrefKey, 1);
         Save(true);
     }

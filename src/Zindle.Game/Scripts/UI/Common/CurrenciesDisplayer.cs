@@ -7,7 +7,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// The coin and extra-life counters, each the number and its icon. Live only while shown, and only once
-/// initialised: by its screen's start, or at every showing when <see cref="_initWhenShown"/> is set.
+/// initialised: by its screen's start, or at every showing when <see cref="_initWhenShown"/> is set. They open
+/// on the balances and then follow the shown coin count and the hearts.
 /// </summary>
 public sealed class CurrenciesDisplayer : Component
 {
@@ -18,24 +19,22 @@ public sealed class CurrenciesDisplayer : Component
     public Label? _extraLivesText;
     public bool _initWhenShown;
     private bool _isInit;
-    private ShopManager? shop;
-    private CurrencySave? record;
 
     protected override void OnShown()
     {
         if (_initWhenShown || _isInit) Init();
     }
 
-    protected override void OnHidden() => Unsubscribe();
-
+    /// <summary>Shows the balances; while shown, the counters then follow their changes until the next hiding.</summary>
     public void Init()
     {
         _isInit = true;
-        Unsubscribe();
-        shop = ShopManager.Instance;
-        if (shop is not null) shop.CoinsUpdated += CoinsUpdated;
-        record = SaveMaster.CurrencySave;
-        record.ExtraLivesUpdated += OnExtraLivesUpdated;
+        var record = SaveMaster.CurrencySave;
+        if (IsActiveAndEnabled)
+        {
+            World.Game.Shop?.Coins.BindValueChanged(this, CoinsUpdated);
+            record.Hearts.BindValueChanged(this, _ => OnExtraLivesUpdated());
+        }
         CoinsUpdated(record.CloudCoins);
         UpdateLivesCount();
     }
@@ -52,12 +51,4 @@ public sealed class CurrenciesDisplayer : Component
     }
 
     public void OnExtraLivesUpdated() => UpdateLivesCount();
-
-    private void Unsubscribe()
-    {
-        if (shop is not null) shop.CoinsUpdated -= CoinsUpdated;
-        if (record is not null) record.ExtraLivesUpdated -= OnExtraLivesUpdated;
-        shop = null;
-        record = null;
-    }
 }

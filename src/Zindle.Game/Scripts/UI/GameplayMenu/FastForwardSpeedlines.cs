@@ -15,7 +15,7 @@ public sealed class FastForwardSpeedlines : Component
     protected override void OnShown()
     {
         Stop(true);
-        _game = GameManager.Instance;
+        _game = World.Game.Manager;
         if (_game is not null) _game.FastForwardToggled += OnFastForwardToggled;
     }
 

@@ -22,7 +22,7 @@ public sealed class PauseScreen : Component, IMenuScreen
         ResumeButton?.OnClick.AddListener(OnResumeClicked);
         RestartButton?.OnClick.AddListener(ShowRestartConfirmationPanel);
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
-        GameManager.Instance?.ShowSettingsButton(true);
+        World.Game.Manager?.ShowSettingsButton(true);
     }
 
     protected override void OnHidden()
@@ -36,10 +36,10 @@ public sealed class PauseScreen : Component, IMenuScreen
     public void OnHomeClicked()
     {
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
-        SimpleUISwitcher.Instance?.ActivateScreen(_mainMenuString);
+        World.Game.Screens?.ActivateScreen(_mainMenuString);
     }
 
-    private void OnResumeClicked() => GameManager.Instance?.TogglePauseAndPlay();
+    private void OnResumeClicked() => World.Game.Manager?.TogglePauseAndPlay();
 
     public void ShowRestartConfirmationPanel() => _restartConfirmationPanel?.Show();
 }

@@ -57,7 +57,7 @@ public sealed class RestartConfirmationPanel : Component
     public void OnYesClicked()
     {
         Hide();
-        GameManager.Instance?.ReloadGamePlay(true);
+        World.Game.Manager?.ReloadGamePlay(true);
     }
 
     public void OnNoClicked() => Hide();

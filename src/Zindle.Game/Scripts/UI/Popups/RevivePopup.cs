@@ -38,13 +38,13 @@ public sealed class RevivePopup : Component
     {
         StopPoll();
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
-        OnRVAvailable(QuilletSDK.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree);
+        OnRVAvailable(World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree);
         _containerTween?.Invoke();
         _panelTween?.Invoke();
         _closeButton?.OnClick.AddListener(OnCloseClicked);
         if (_extraLifeButton is not null) _extraLifeButton.LifeSpent += OnExtraLifeSpent;
         ShowRemainingRevives(ReviveHandler.RemainingRevives);
-        QuilletSDK.Advertisement.NotifyRewardedOpportunity(AdsManager.PLACEMENT_REVIVE);
+        World.Game.Sdk.Advertisement.NotifyRewardedOpportunity(AdsManager.PLACEMENT_REVIVE);
     }
 
     protected override void OnHidden()
@@ -90,7 +90,7 @@ public sealed class RevivePopup : Component
 
     public IEnumerator<object?> CheckRVAvailability()
     {
-        while (!QuilletSDK.Advertisement.IsRewardedVideoAvailable())
+        while (!World.Game.Sdk.Advertisement.IsRewardedVideoAvailable())
         {
             if (_loadingTransform is { } spinner)
                 spinner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Timings.LoadingSpinDegreesPerSecond * Mathf.Deg2Rad * World.Time.DeltaTime);
@@ -102,10 +102,10 @@ public sealed class RevivePopup : Component
 
     public void OnReviveClicked()
     {
-        if (QuilletSDK.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree)
+        if (World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree)
         {
-            if (ReviveHandler.CurrentReviveIsFree) GameManager.Instance?.ContinueGamePlayAfterDeath(true);
-            else AdsManager.Instance?.OneMoreChanceRewardedVideo();
+            if (ReviveHandler.CurrentReviveIsFree) World.Game.Manager?.ContinueGamePlayAfterDeath(true);
+            else World.Game.Ads?.OneMoreChanceRewardedVideo();
             GameObject.SetActive(false);
         }
         else OnRVAvailable(false);
@@ -113,13 +113,13 @@ public sealed class RevivePopup : Component
 
     public void OnCloseClicked()
     {
-        GameManager.Instance?.ShowGameOverScreen();
+        World.Game.Manager?.ShowGameOverScreen();
         GameObject.SetActive(false);
     }
 
     public void OnExtraLifeSpent()
     {
-        GameManager.Instance?.ContinueGamePlayAfterDeath(false);
+        World.Game.Manager?.ContinueGamePlayAfterDeath(false);
         GameObject.SetActive(false);
     }
 

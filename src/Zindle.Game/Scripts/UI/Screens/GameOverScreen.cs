@@ -34,13 +34,15 @@ public sealed class GameOverScreen : Component, IMenuScreen
         _completeEvenSent = false;
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.GameOver);
         SendCompleteEvent();
-        var gm = GameManager.Instance;
-        HighScoreUpdated(gm?.HighScore ?? 0);
-        CurrentScoreUpdated(gm?.CurrentScore ?? 0);
-        if (gm is not null)
+        if (World.Game.Manager is { } gm)
         {
-            gm.CurrentScoreUpdated += CurrentScoreUpdated;
-            gm.HighScoreUpdated += HighScoreUpdated;
+            gm.Best.BindValueChanged(this, HighScoreUpdated, runOnceImmediately: true);
+            gm.Score.BindValueChanged(this, CurrentScoreUpdated, runOnceImmediately: true);
+        }
+        else
+        {
+            HighScoreUpdated(0);
+            CurrentScoreUpdated(0);
         }
         ContinuePlaying?.SetActive(false);
         GetOneMoreChance?.SetActive(false);
@@ -50,7 +52,7 @@ public sealed class GameOverScreen : Component, IMenuScreen
         HomeButton?.OnClick.AddListener(OnHome);
         VideoCoinsButton?.OnClick.AddListener(OnVideoCoinsClicked);
         ReviewButton?.OnClick.AddListener(RequestReview);
-        var ads = QuilletSDK.Advertisement;
+        var ads = World.Game.Sdk.Advertisement;
         if (ads.IsRewardedVideoAvailable())
         {
             ads.NotifyRewardedOpportunity(AdsManager.PLACEMENT_GAME_OVER_COINS);
@@ -61,16 +63,13 @@ public sealed class GameOverScreen : Component, IMenuScreen
 
     protected override void OnHidden()
     {
-        if (GameManager.Instance is { } gm)
-        {
-            gm.CurrentScoreUpdated -= CurrentScoreUpdated;
-            gm.HighScoreUpdated -= HighScoreUpdated;
-        }
+        // A video still playing rewards its coins, but no longer swaps this screen's panels.
+        if (World.Game.Ads is { } ads) ads.onComplete -= ShowCoinsWon;
         ReplayButton?.OnClick.RemoveListener(OnReplay);
         HomeButton?.OnClick.RemoveListener(OnHome);
         VideoCoinsButton?.OnClick.RemoveListener(OnVideoCoinsClicked);
         ReviewButton?.OnClick.RemoveListener(RequestReview);
-        QuilletSDK.CrossPromo.HideSquare();
+        World.Game.Sdk.CrossPromo.HideSquare();
     }
 
     public void HighScoreUpdated(int score)
@@ -96,20 +95,20 @@ public sealed class GameOverScreen : Component, IMenuScreen
     {
         SendCompleteEvent();
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Gameplay);
-        GameManager.Instance?.ReloadGamePlay(false);
+        World.Game.Manager?.ReloadGamePlay(false);
     }
 
     public void OnHome()
     {
         SendCompleteEvent();
-        SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
+        World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
     }
 
     /// <summary>The offer stays up while the video plays; only a completed video swaps it for the won panel.</summary>
     public void OnVideoCoinsClicked()
     {
-        if (AdsManager.Instance is not { } ads) return;
+        if (World.Game.Ads is not { } ads) return;
         ads.onComplete += ShowCoinsWon;
         ads.GetCoinsByWatchingAVideoInGameOver();
     }

@@ -14,15 +14,14 @@ public sealed class GamePlayScreen : Component, IMenuScreen
     public GameObject? _revivePopup;
     /// <summary>The in-run pause control; scene data.</summary>
     public Button? PauseButton;
+    private GameManager? game;
 
     protected override void OnShown()
     {
-        var gm = GameManager.Instance;
-        if (gm is null) return;
-        HighScoreUpdated(gm.HighScore);
-        CurrentScoreUpdated(gm.CurrentScore);
-        gm.CurrentScoreUpdated += CurrentScoreUpdated;
-        gm.HighScoreUpdated += HighScoreUpdated;
+        if (World.Game.Manager is not { } gm) return;
+        game = gm;
+        gm.Best.BindValueChanged(this, HighScoreUpdated, runOnceImmediately: true);
+        gm.Score.BindValueChanged(this, CurrentScoreUpdated, runOnceImmediately: true);
         gm.LoseEvent += OnFirstLose;
         gm.ShowSettingsButton(false);
         PauseButton?.OnClick.AddListener(gm.TogglePauseAndPlay);
@@ -30,9 +29,8 @@ public sealed class GamePlayScreen : Component, IMenuScreen
 
     protected override void OnHidden()
     {
-        if (GameManager.Instance is not { } gm) return;
-        gm.CurrentScoreUpdated -= CurrentScoreUpdated;
-        gm.HighScoreUpdated -= HighScoreUpdated;
+        if (game is not { } gm) return;
+        game = null;
         gm.LoseEvent -= OnFirstLose;
         PauseButton?.OnClick.RemoveListener(gm.TogglePauseAndPlay);
     }

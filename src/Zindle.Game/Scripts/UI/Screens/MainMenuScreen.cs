@@ -33,17 +33,18 @@ public sealed class MainMenuScreen : Component, IMenuScreen
         _startPlayButton?.OnClick.AddListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.AddListener(OnLeaderBoardClicked);
         World.Time.TimeScale = 1f;
-        QuilletSDK.CrossPromo.HideSquare();
+        World.Game.Sdk.CrossPromo.HideSquare();
         if (ShopIcon is { } icon)
         {
             icon.SetActive(true);
             icon.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
             icon.Transform.LocalScale = System.Numerics.Vector3.One;
         }
-        BallsLogicHandler.Instance?.ResetBallLogicHandler();
-        RowLogicHandler.Instance?.ResetRowLogicHandler();
-        GameManager.Instance?.HideRunScenery();
-        GameManager.Instance?.ShowSettingsButton(true);
+        var game = World.Game;
+        game.Balls?.ResetBallLogicHandler();
+        game.Board?.ResetRowLogicHandler();
+        game.Manager?.HideRunScenery();
+        game.Manager?.ShowSettingsButton(true);
         _skinsButton?.OnClick.AddListener(OpenSkinsMenu);
         _shopButton?.OnClick.AddListener(OpenShop);
         if (BestScoreText is not null)
@@ -69,9 +70,9 @@ public sealed class MainMenuScreen : Component, IMenuScreen
         GameObject.SetActive(false);
     }
 
-    public void OnPlayClicked() => GameManager.Instance?.StartGamePlay(TrackedScreens.Main);
+    public void OnPlayClicked() => World.Game.Manager?.StartGamePlay(TrackedScreens.Main);
 
-    public void OnLeaderBoardClicked() => SocialManager.Instance?.LeaderBoard();
+    public void OnLeaderBoardClicked() => World.Game.Social?.LeaderBoard();
 
     protected override void OnHidden()
     {

@@ -15,15 +15,11 @@ public sealed class ControllerSettingTextUpdater : Component
     public Color _pickedColor;
     public SettingsItem? _controllerSettingItem;
 
+    /// <summary>The stored scheme at once (the panel has just set its row to it), then the row's changes.</summary>
     protected override void OnShown()
     {
         OnToggled(SaveMaster.PlayerSave.Controls == EControlsScheme.Direct);
-        if (_controllerSettingItem is not null) _controllerSettingItem.Toggled += OnToggled;
-    }
-
-    protected override void OnHidden()
-    {
-        if (_controllerSettingItem is not null) _controllerSettingItem.Toggled -= OnToggled;
+        _controllerSettingItem?.State.BindValueChanged(this, OnToggled);
     }
 
     public void OnToggled(bool value)

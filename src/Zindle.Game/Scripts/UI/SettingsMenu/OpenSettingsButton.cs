@@ -15,7 +15,7 @@ public sealed class OpenSettingsButton : Component
     protected override void OnShown()
     {
         _button?.OnClick.AddListener(OnClick);
-        _menu = GameManager.Instance?.SettingsPopup;
+        _menu = World.Game.Manager?.SettingsPopup;
         if (_menu is not null) _menu.Disabled += OnSettingsMenuDisabled;
     }
 
@@ -29,7 +29,7 @@ public sealed class OpenSettingsButton : Component
     public void OnClick()
     {
         TurnTo(SettingsContent.GearOpenDegrees);
-        GameManager.Instance?.SettingsPopup?.Show();
+        World.Game.Manager?.SettingsPopup?.Show();
     }
 
     public void OnSettingsMenuDisabled() => TurnTo(0f);

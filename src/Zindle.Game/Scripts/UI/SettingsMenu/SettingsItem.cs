@@ -1,18 +1,32 @@
 using Zindle.Engine.Scenes;
+using Zindle.Engine.State;
 using Zindle.Engine.UI;
 
 namespace Zindle.Game;
 
 /// <summary>
-/// One option row of the settings panel: a press announces <see cref="Clicked"/> first, then flips the row and
-/// announces its new state, so the panel acts on the option before the row shows the change.
+/// One option row of the settings panel: a press announces <see cref="Clicked"/> first, then flips the row's
+/// <see cref="State"/>, so the panel acts on the option before the row shows the change.
 /// </summary>
 public sealed class SettingsItem : Component
 {
-    public bool IsToggled;
-    public event Action<bool>? Toggled;
+    /// <summary>Whether the option shows on; the row's slider and scheme names bind to it.</summary>
+    public readonly Bindable<bool> State = new();
     public Button? _button;
     public event Action? Clicked;
+
+    public bool IsToggled
+    {
+        get => State.Value;
+        set => State.Value = value;
+    }
+
+    /// <summary>The row's state changed; the same as <see cref="State"/>'s changes.</summary>
+    public event Action<bool>? Toggled
+    {
+        add => State.ValueChanged += value;
+        remove => State.ValueChanged -= value;
+    }
 
     protected override void OnShown() => _button?.OnClick.AddListener(OnClick);
 
@@ -22,14 +36,9 @@ public sealed class SettingsItem : Component
     {
         Clicked?.Invoke();
         IsToggled = !IsToggled;
-        Toggled?.Invoke(IsToggled);
     }
 
-    public void Toggle(bool value)
-    {
-        IsToggled = value;
-        Toggled?.Invoke(value);
-    }
+    public void Toggle(bool value) => IsToggled = value;
 
     public void Init(bool value) => Toggle(value);
 }

@@ -38,7 +38,7 @@ public sealed partial class SettingsMenu : Component
         _closing = null;
         if (_musicSetting is { } music)
         {
-            music.Toggle(AudioManager.Instance?.SoundIsOn ?? true);
+            music.Toggle(World.Game.Audio?.SoundIsOn ?? true);
             music.Clicked += OnMusicButtonClicked;
         }
         if (_cloudSaveSetting is { } cloud)
@@ -57,7 +57,7 @@ public sealed partial class SettingsMenu : Component
             controls.Toggle(SaveMaster.PlayerSave.Controls == EControlsScheme.Direct);
             controls.Clicked += OpenControllerPopup;
         }
-        ControllerMenuPopup.SchemeChanged += OnSchemeChosen;
+        World.Game.MenuEvents.SchemeChanged += OnSchemeChosen;
         _rateButton?.OnClick.AddListener(Rate);
         foreach (var close in _closeButtons) close.OnClick.AddListener(OnCloseClicked);
         _registered = true;
@@ -82,11 +82,12 @@ public sealed partial class SettingsMenu : Component
 
     /// <summary>
     /// Switches the sound; the row then flips, and is set first so that it lands on what is heard (a stored switch
-    /// that was neither on nor off showed off while the game sounded).
+    /// that was neither on nor off showed off while the game sounded). Both steps happen within the press, so the
+    /// row is drawn only as it lands.
     /// </summary>
     public void OnMusicButtonClicked()
     {
-        if (AudioManager.Instance is not { } audio) return;
+        if (World.Game.Audio is not { } audio) return;
         audio.ToggleSound();
         if (_musicSetting is not null) _musicSetting.IsToggled = !audio.SoundIsOn;
     }
@@ -99,15 +100,15 @@ public sealed partial class SettingsMenu : Component
 
     public void OnLogingClicked() => SaveMaster.PlayerSave.SwitchCloudSave();
 
-    public void OnGDPRClicked() => QuilletSDK.Privacy.OpenPrivacyMenu(null, OnDataDeletionRequested);
+    public void OnGDPRClicked() => World.Game.Sdk.Privacy.OpenPrivacyMenu(null, OnDataDeletionRequested);
 
     /// <summary>The cloud copies go first; only then is the SDK told the deletion is done.</summary>
     public void OnDataDeletionRequested()
     {
-        var cloud = RecordServices.Cloud;
+        var cloud = World.Game.Cloud;
         cloud.DeleteAll();
         cloud.SaveNow();
-        QuilletSDK.Privacy.ConfirmSavegameDeletion();
+        World.Game.Sdk.Privacy.ConfirmSavegameDeletion();
     }
 
     /// <summary>The aiming option switches to the scheme that is not stored (the row then flips itself).</summary>
@@ -142,7 +143,7 @@ public sealed partial class SettingsMenu : Component
         if (_hapticSetting is not null) _hapticSetting.Clicked -= OnHapticButtonClicked;
         if (_gdprButton is not null) _gdprButton.Clicked -= OnGDPRClicked;
         if (_controllerButton is not null) _controllerButton.Clicked -= OpenControllerPopup;
-        ControllerMenuPopup.SchemeChanged -= OnSchemeChosen;
+        World.Game.MenuEvents.SchemeChanged -= OnSchemeChosen;
         _rateButton?.OnClick.RemoveListener(Rate);
         foreach (var close in _closeButtons) close.OnClick.RemoveListener(OnCloseClicked);
     }

@@ -20,17 +20,7 @@ public sealed class SettingsSlider : Component
     /// <summary>Whether the slider shows "on" now (its colour; the knob may still be moving).</summary>
     public bool ShowsOn { get; private set; }
 
-    protected override void OnShown()
-    {
-        if (_settings is null) return;
-        Toggle(_settings.IsToggled);
-        _settings.Toggled += Toggle;
-    }
-
-    protected override void OnHidden()
-    {
-        if (_settings is not null) _settings.Toggled -= Toggle;
-    }
+    protected override void OnShown() => _settings?.State.BindValueChanged(this, Toggle, runOnceImmediately: true);
 
     public void Toggle(bool value)
     {

@@ -51,7 +51,7 @@ public sealed class ClaimLivesRV : Component
         var record = SaveMaster.MetaSave;
         record.ExtraLivesGainedViaRVInShop++;
         record.Save(true);
-        ShopManager.Instance?.GainExtraLives(_amount, ShopManager.CurrencySourceType.Shop);
+        World.Game.Shop?.GainExtraLives(_amount, ShopManager.CurrencySourceType.Shop);
         Refresh();
     }
 }

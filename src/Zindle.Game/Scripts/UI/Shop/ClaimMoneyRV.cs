@@ -20,6 +20,6 @@ public sealed class ClaimMoneyRV : Component
 
     private void OnRewardedCompleted(bool success)
     {
-        if (success) ShopManager.Instance?.ModifyCoinsByAmount(Economy.VideoCoins, ShopManager.CurrencySourceType.Shop, "");
+        if (success) World.Game.Shop?.ModifyCoinsByAmount(Economy.VideoCoins, ShopManager.CurrencySourceType.Shop, "");
     }
 }

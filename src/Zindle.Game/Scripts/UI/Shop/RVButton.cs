@@ -35,7 +35,7 @@ public sealed class RVButton : Component
 
     protected override void OnShown()
     {
-        watched = AdsManager.Instance;
+        watched = World.Game.Ads;
         if (watched is not null)
         {
             watched.RewardedAvailable += OnAvailable;
@@ -68,7 +68,7 @@ public sealed class RVButton : Component
 
     private void OnClick()
     {
-        if (AdsManager.Instance is not { IsRewardedAvailable: true }) return;
-        QuilletSDK.Advertisement.ShowRewardedVideo(_placement, complete => RewardedCompleted?.Invoke(complete));
+        if (World.Game.Ads is not { IsRewardedAvailable: true }) return;
+        World.Game.Sdk.Advertisement.ShowRewardedVideo(_placement, complete => RewardedCompleted?.Invoke(complete));
     }
 }

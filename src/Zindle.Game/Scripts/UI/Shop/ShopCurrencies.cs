@@ -24,14 +24,12 @@ public sealed class ShopCurrencies : Component
     /// <summary>The extra-life count being shown.</summary>
     public int CurrentLifeAmount => _currentLifeAmount;
 
+    /// <summary>Both balances as they stand, then the shown coin count and the hearts as they change.</summary>
     protected override void OnShown()
     {
-        if (ShopManager.Instance is { } shop)
-        {
-            shop.CoinsUpdated += OnCoinsUpdated;
-            shop.ExtraLifeUpdated += OnExtraLifeUpdated;
-        }
         var record = SaveMaster.CurrencySave;
+        World.Game.Shop?.Coins.BindValueChanged(this, OnCoinsUpdated);
+        record.Hearts.BindValueChanged(this, _ => OnExtraLifeUpdated());
         _currentLifeAmount = record.CloudExtraLives;
         ShowLives(record.CloudExtraLives);
         OnCoinsUpdated(record.CloudCoins);
@@ -39,11 +37,6 @@ public sealed class ShopCurrencies : Component
 
     protected override void OnHidden()
     {
-        if (ShopManager.Instance is { } shop)
-        {
-            shop.CoinsUpdated -= OnCoinsUpdated;
-            shop.ExtraLifeUpdated -= OnExtraLifeUpdated;
-        }
         _heartIcon?.DOKill();
         StopRoutine(hearts);
         hearts = null;

@@ -17,10 +17,10 @@ public sealed partial class ShopMenu : Component, IMenuScreen
 
     protected override void OnShown()
     {
-        QuilletSDK.Advertisement.HideBanner();
+        World.Game.Sdk.Advertisement.HideBanner();
         _closeButton?.OnClick.AddListener(Hide);
         if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
-        GameManager.Instance?.ShowSettingsButton(false);
+        World.Game.Manager?.ShowSettingsButton(false);
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
     }
 
@@ -28,14 +28,14 @@ public sealed partial class ShopMenu : Component, IMenuScreen
     public void Hide()
     {
         var origin = World.State.Get<Origin>();
-        SimpleUISwitcher.Instance?.ActivateScreen(origin.FromPauseMenu ? PauseScreen.ScreenName : MainMenuScreen.ScreenName);
+        World.Game.Screens?.ActivateScreen(origin.FromPauseMenu ? PauseScreen.ScreenName : MainMenuScreen.ScreenName);
         origin.FromPauseMenu = false;
     }
 
     protected override void OnHidden()
     {
-        QuilletSDK.Advertisement.ShowBanner();
-        GameManager.Instance?.ShowSettingsButton(true);
+        World.Game.Sdk.Advertisement.ShowBanner();
+        World.Game.Manager?.ShowSettingsButton(true);
         _closeButton?.OnClick.RemoveAllListeners();
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
     }

@@ -17,7 +17,7 @@ public sealed class ShopOpenButton : Component
 
     private void OnClick()
     {
-        SimpleUISwitcher.Instance?.ActivateScreen(ShopMenu.ScreenName);
+        World.Game.Screens?.ActivateScreen(ShopMenu.ScreenName);
         if (_fromPause) ShopMenu.SetFromPauseMenu(World);
     }
 }

@@ -9,17 +9,7 @@ public sealed class ShopScreen : Component
 {
     public Label? CoinText;
 
-    protected override void OnShown()
-    {
-        if (ShopManager.Instance is not { } shop) return;
-        OnCoinsUpdated(shop.NumberOfCoins);
-        shop.CoinsUpdated += OnCoinsUpdated;
-    }
-
-    protected override void OnHidden()
-    {
-        if (ShopManager.Instance is { } shop) shop.CoinsUpdated -= OnCoinsUpdated;
-    }
+    protected override void OnShown() => World.Game.Shop?.Coins.BindValueChanged(this, OnCoinsUpdated, runOnceImmediately: true);
 
     /// <summary>Clears every preference of the game; no control offers it.</summary>
     public void DeleteAllPrefs() => World.Storage.Preferences.DeleteAll();

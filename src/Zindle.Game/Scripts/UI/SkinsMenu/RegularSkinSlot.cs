@@ -65,7 +65,7 @@ public sealed class RegularSkinSlot : SkinSlot
             Shake();
             return;
         }
-        ShopManager.Instance?.ModifyCoinsByAmount(-_price, ShopManager.CurrencySourceType.Skin, SkinData.Skin.ToString());
+        World.Game.Shop?.ModifyCoinsByAmount(-_price, ShopManager.CurrencySourceType.Skin, SkinData.Skin.ToString());
         PlayTime.ForceSave();
         SaveMaster.SkinSave.UnlockRegularSkin(SkinData.Skin);
         Unlock(true);

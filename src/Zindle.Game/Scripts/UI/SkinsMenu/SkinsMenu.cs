@@ -69,21 +69,21 @@ public sealed partial class SkinsMenu : Component
 
     protected override void OnShown()
     {
-        QuilletSDK.Advertisement.HideBanner();
+        World.Game.Sdk.Advertisement.HideBanner();
         AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Skins);
         HideColorSkinsContainer();
         foreach (var slot in Slots) slot.Selected += OnSkinSelected;
         _closeButton?.OnClick.AddListener(Hide);
         _openColorSkinsButton?.OnClick.AddListener(OnColorSkinsButtonClicked);
         if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
-        GameManager.Instance?.ShowSettingsButton(false);
+        World.Game.Manager?.ShowSettingsButton(false);
         if (_giftSkinSlot?.SkinData is not null) _giftSkinSlot.Refresh();
     }
 
     protected override void OnHidden()
     {
-        QuilletSDK.Advertisement.ShowBanner();
-        GameManager.Instance?.ShowSettingsButton(true);
+        World.Game.Sdk.Advertisement.ShowBanner();
+        World.Game.Manager?.ShowSettingsButton(true);
         foreach (var slot in Slots) slot.Selected -= OnSkinSelected;
         _closeButton?.OnClick.RemoveListener(Hide);
         _openColorSkinsButton?.OnClick.RemoveListener(OnColorSkinsButtonClicked);
@@ -112,7 +112,7 @@ public sealed partial class SkinsMenu : Component
             return;
         }
         GameObject.SetActive(false);
-        SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
+        World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
     }
 
     private void OnSkinSelected(SkinSlot slot)

@@ -55,7 +55,7 @@ public sealed class LeaderboardScreen : Component
         if (PlayerText is not null) PlayerText.Text = "signed in as " + games.PlayerName;
         games.LoadScores(leaderboardId, Fill);
         games.LoadAchievements(ShowAchievement);
-        SocialManager.Instance?.ShowEarnedColors();
+        World.Game.Social?.ShowEarnedColors();
         Panel?.SetActive(true);
     }
 
