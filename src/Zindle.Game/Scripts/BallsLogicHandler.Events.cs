@@ -15,6 +15,9 @@ public sealed class AimEvents
     /// <summary>The +1-ball pickup effect starts (true) or ends (false).</summary>
     public event Action<bool>? PickupBallActiveEvent;
 
+    /// <summary>The events of the current world; null when no world runs, and then a subscription does nothing.</summary>
+    internal static AimEvents? Current => World.Current?.Game.AimEvents;
+
     internal void OnCanDrag(bool open) => CanDragEvent?.Invoke(open);
 
     internal void OnPickupBallActive(bool active) => PickupBallActiveEvent?.Invoke(active);
@@ -29,14 +32,14 @@ public sealed partial class BallsLogicHandler
     /// <inheritdoc cref="AimEvents.CanDragEvent"/>
     public static event Action<bool>? CanDragEvent
     {
-        add { if (World.Current is { } world) world.Game.AimEvents.CanDragEvent += value; }
-        remove { if (World.Current is { } world) world.Game.AimEvents.CanDragEvent -= value; }
+        add { if (AimEvents.Current is { } events) events.CanDragEvent += value; }
+        remove { if (AimEvents.Current is { } events) events.CanDragEvent -= value; }
     }
 
     /// <inheritdoc cref="AimEvents.PickupBallActiveEvent"/>
     public static event Action<bool>? PickupBallActiveEvent
     {
-        add { if (World.Current is { } world) world.Game.AimEvents.PickupBallActiveEvent += value; }
-        remove { if (World.Current is { } world) world.Game.AimEvents.PickupBallActiveEvent -= value; }
+        add { if (AimEvents.Current is { } events) events.PickupBallActiveEvent += value; }
+        remove { if (AimEvents.Current is { } events) events.PickupBallActiveEvent -= value; }
     }
 }

@@ -18,6 +18,9 @@ public sealed class RunEvents
     /// <summary>The run is paused (true) or resumed (false).</summary>
     public event Action<bool>? GamePaused;
 
+    /// <summary>The events of the current world; null when no world runs, and then a subscription does nothing.</summary>
+    internal static RunEvents? Current => World.Current?.Game.RunEvents;
+
     internal void OnGameStarted() => GameStarted?.Invoke();
 
     internal void OnGameEnded() => GameEnded?.Invoke();
@@ -34,21 +37,21 @@ public sealed partial class GameManager
     /// <inheritdoc cref="RunEvents.GameStarted"/>
     public static event Action? GameStarted
     {
-        add { if (World.Current is { } world) world.Game.RunEvents.GameStarted += value; }
-        remove { if (World.Current is { } world) world.Game.RunEvents.GameStarted -= value; }
+        add { if (RunEvents.Current is { } events) events.GameStarted += value; }
+        remove { if (RunEvents.Current is { } events) events.GameStarted -= value; }
     }
 
     /// <inheritdoc cref="RunEvents.GameEnded"/>
     public static event Action? GameEnded
     {
-        add { if (World.Current is { } world) world.Game.RunEvents.GameEnded += value; }
-        remove { if (World.Current is { } world) world.Game.RunEvents.GameEnded -= value; }
+        add { if (RunEvents.Current is { } events) events.GameEnded += value; }
+        remove { if (RunEvents.Current is { } events) events.GameEnded -= value; }
     }
 
     /// <inheritdoc cref="RunEvents.GamePaused"/>
     public static event Action<bool>? GamePaused
     {
-        add { if (World.Current is { } world) world.Game.RunEvents.GamePaused += value; }
-        remove { if (World.Current is { } world) world.Game.RunEvents.GamePaused -= value; }
+        add { if (RunEvents.Current is { } events) events.GamePaused += value; }
+        remove { if (RunEvents.Current is { } events) events.GamePaused -= value; }
     }
 }
