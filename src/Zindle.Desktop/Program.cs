@@ -14,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var (options, error) = OptionParser.Parse(args);
         if (options is null)
         {
@@ -24,6 +25,11 @@ public static class Program
         if (options.Help)
         {
             Console.Out.Write(OptionParser.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"Zindle {GameVersion.Text}");
             return 0;
         }
         if (StartChecks.Problem(options) is { } problem)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zindle.Desktop.CommandLine;
 using Zindle.Desktop.Window;
 using Zindle.Engine;
@@ -21,6 +22,7 @@ public static class WorldSetup
             DataFolder = DataFolderFor(options),
             Seed = options.Seed ?? Environment.TickCount,
             LogToFile = true,
+            FirstLogLine = $"Zindle {GameVersion.Text} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})",
             // The console shows what needs a look; the log file in the data folder keeps the rest.
             ConsoleLevel = LogLevel.Warning,
             Services = services,

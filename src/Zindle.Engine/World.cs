@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Input;
@@ -30,9 +31,12 @@ namespace Zindle.Engine;
 /// <item>the preference store is written if it changed.</item>
 /// </list>
 /// Everything a running game holds lives on its world: the engine's parts below, what the layers above keep in
-/// <see cref="State"/>, and the services in <see cref="Services"/>. Class-wide names of those layers (a single
-/// instance's <c>Instance</c>, a class-wide event) forward to <see cref="Current"/>, so a new world starts clean and
-/// two worlds in one process never see each other; with no world on the thread they read empty and do nothing.
+/// <see cref="State"/>, and the services in <see cref="Services"/> (the wall clock among them,
+/// <see cref="LocalClock"/>). Code that holds a world (a component's own, a builder's) uses that one. Only the
+/// class-wide names the layers above keep (a single instance's <c>Instance</c>, a class-wide event, a static
+/// helper) read the world running on the thread, through <see cref="CurrentFor"/>, so a new world starts clean and
+/// two worlds in one process never see each other; with no world on the thread they read empty and do nothing,
+/// and say so once (<see cref="NoWorld"/>).
 /// </summary>
 public sealed class World
 {
@@ -46,11 +50,12 @@ public sealed class World
     {
         Time = new Clock();
         Log = new Log(() => Time.RealTimeAsDouble);
-        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
-        if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder);
-        Random = new RandomSource(options.Seed);
         Services = new WorldServices(this);
         Services.Install(options.Services);
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
+        if (options.LogToFile) FileLogSink.TryAttach(Log, options.DataFolder, () => Services.Get<LocalClock>().UtcNow);
+        if (options.FirstLogLine is { } first) Log.Info(first);
+        Random = new RandomSource(options.Seed);
         Screen = new ScreenInfo();
         Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
         Lifecycle = new Lifecycle(this);
@@ -67,8 +72,18 @@ public sealed class World
         MakeCurrent();
     }
 
-    /// <summary>The world running on this thread (set by its constructor and by every frame).</summary>
+    /// <summary>The world running on this thread (set by its constructor and by every frame); null when none runs.</summary>
     public static World? Current => current;
+
+    /// <summary>
+    /// The world running on this thread, for the class-wide name <paramref name="facade"/>.<paramref name="member"/>;
+    /// with none, that name is reported to <see cref="NoWorld"/> (once for the process) and the answer is null.
+    /// </summary>
+    public static World? CurrentFor(string facade, [CallerMemberName] string member = "")
+    {
+        if (current is null) NoWorld.Report(facade, member);
+        return current;
+    }
 
     public Clock Time { get; }
     public Log Log { get; }

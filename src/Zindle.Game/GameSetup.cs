@@ -1,5 +1,6 @@
 using QuilletTools.Core.DesignPatterns;
 using Zindle.Engine;
+using Zindle.Engine.Time;
 using Zindle.Platform.CloudSave;
 using Zindle.Platform.GamesService;
 using Zindle.Platform.Review;
@@ -26,7 +27,7 @@ public static class GameSetup
         // Before anything writes there: what writes a kill cut short left in the records' folders.
         world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder);
         var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log,
-            localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
+            () => world.Services.Get<LocalClock>().UnixMilliseconds, localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
         InstallServices(world);

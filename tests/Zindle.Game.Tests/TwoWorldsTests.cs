@@ -2,6 +2,7 @@ using System.Diagnostics;
 using QuilletTools.Core.DesignPatterns;
 using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
+using Zindle.Engine;
 using Zindle.Engine.Hosting;
 using Zindle.Game.Content;
 using Zindle.Platform.CloudSave;
@@ -35,6 +36,7 @@ public class TwoWorldsTests
         }
     }
 
+    /// <summary>A class-wide name read with <paramref name="host"/>'s world current, for the names with no per-world form.</summary>
     private static T In<T>(HeadlessHost host, Func<T> read)
     {
         host.World.MakeCurrent();
@@ -44,7 +46,7 @@ public class TwoWorldsTests
     private void BothToMainMenu()
     {
         var clock = Stopwatch.StartNew();
-        bool AtMenu(HeadlessHost host) => In(host, () => SimpleUISwitcher.Instance?.CurrentActiveScreen == MainMenuScreen.ScreenName);
+        static bool AtMenu(HeadlessHost host) => host.World.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName;
         while (!AtMenu(first) || !AtMenu(second))
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the games never reached their main menus");
@@ -59,8 +61,12 @@ public class TwoWorldsTests
         BothToMainMenu();
         StepBoth(5);
 
-        var mine = In(first, () => (GameManager.Instance, ObjectPooler.Instance, SaveMaster.Instance, QuilletSDK.Current, EventBus.eventBusHub));
-        var theirs = In(second, () => (GameManager.Instance, ObjectPooler.Instance, SaveMaster.Instance, QuilletSDK.Current, EventBus.eventBusHub));
+        static (GameManager?, ObjectPooler, SaveMaster?, Tessel, EventBus.EventBusHub) Own(HeadlessHost host) =>
+            (host.World.Game.Manager, ObjectPooler.In(host.World), host.World.Game.Saves, host.World.Game.Sdk, EventBus.Of(host.World));
+        var mine = Own(first);
+        var theirs = Own(second);
+        // The second game stepped last, so the class-wide names read its world.
+        Assert.Equal(theirs, (GameManager.Instance, ObjectPooler.Instance, SaveMaster.Instance, QuilletSDK.Current, EventBus.eventBusHub));
         Assert.Same(first.World, mine.Item1!.World);
         Assert.Same(second.World, theirs.Item1!.World);
         Assert.Same(first.World, mine.Item2!.World);
@@ -70,8 +76,8 @@ public class TwoWorldsTests
         Assert.NotSame(mine.Item5, theirs.Item5);
         Assert.NotSame(first.World.Services.Get<ICloudSave>(), second.World.Services.Get<ICloudSave>());
 
-        Assert.Equal((12, 7, 7), In(first, () => (SaveMaster.PlayerSave.Runs, RemoteConfigHandler.MaxRevives, ReviveHandler.MAX_REVIVES)));
-        Assert.Equal((0, 3, ReviveHandler.MinRevives), In(second, () => (SaveMaster.PlayerSave.Runs, RemoteConfigHandler.MaxRevives, ReviveHandler.MAX_REVIVES)));
+        Assert.Equal((12, 7, 7), (first.World.Game.PlayerSave.Runs, first.World.Game.Tunables.MaxRevives, In(first, () => ReviveHandler.MAX_REVIVES)));
+        Assert.Equal((0, 3, ReviveHandler.MinRevives), (second.World.Game.PlayerSave.Runs, second.World.Game.Tunables.MaxRevives, In(second, () => ReviveHandler.MAX_REVIVES)));
     }
 
     [Fact]
@@ -88,8 +94,7 @@ public class TwoWorldsTests
             EventBus.Get<WorldProbe>().AddListener(text => heard.Add(name + " heard " + text));
         }
 
-        second.World.MakeCurrent();
-        GameManager.Instance!.StartGamePlay();
+        second.World.Game.Manager!.StartGamePlay();
         var clock = Stopwatch.StartNew();
         while (!heard.Contains("second aims"))
         {
@@ -102,13 +107,14 @@ public class TwoWorldsTests
         StepBoth(30);
 
         Assert.Equal(["second started", "second aims", "first pulsed", "first heard hello"], heard.Distinct());
-        Assert.Equal(MainMenuScreen.ScreenName, In(first, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
-        Assert.Equal(GamePlayScreen.ScreenName, In(second, () => SimpleUISwitcher.Instance!.CurrentActiveScreen));
+        Assert.Equal(MainMenuScreen.ScreenName, first.World.Game.Screens!.CurrentActiveScreen);
+        Assert.Equal(GamePlayScreen.ScreenName, second.World.Game.Screens!.CurrentActiveScreen);
     }
 
     [Fact]
-    public void With_no_world_on_the_thread_the_class_wide_names_read_empty_and_do_nothing()
+    public void With_no_world_on_the_thread_the_class_wide_names_read_empty_do_nothing_and_say_so_by_name()
     {
+        var strayRecord = Path.Join(Directory.GetCurrentDirectory(), SaveRecords.Folder, "PlayerSave.save");
         Exception? failure = null;
         var offWorld = new Thread(() =>
         {
@@ -126,6 +132,11 @@ public class TwoWorldsTests
                 Assert.Equal((3, 0), (RemoteConfigHandler.MaxRevives, SaveMaster.PlayerSave.Runs));
                 Assert.True(QuilletSDK.Current.IsAdFree);
                 Assert.Null(ObjectPooler.Instantiate(new WorldProbeComponent(), default, System.Numerics.Quaternion.Identity));
+                // Nothing lands in the current directory and nothing is kept in a store of no one's.
+                Assert.Null(PersistentDataPath.Value);
+                SaveMaster.PlayerSave.Save();
+                SaveMaster.CurrencySave.GainCoins(5);
+                Assert.Equal(0, SaveMaster.CurrencySave.CloudCoins);
             }
             catch (Exception e) { failure = e; }
         });
@@ -133,6 +144,12 @@ public class TwoWorldsTests
         offWorld.Join();
 
         Assert.Null(failure);
+        Assert.False(File.Exists(strayRecord));
+        Assert.Superset(
+            new HashSet<string> { "ObjectPooler.Instance", "SaveMaster.Instance", "SkinDataHolder.Instance", "Haptics.Played", "Haptics.PlayHaptic",
+             "EventBus.eventBusHub", "RemoteConfigHandler.MaxRevives", "SaveMaster.PlayerSave", "QuilletSDK.Current",
+             "PersistentDataPath.Value", "PlayerSave.Save", "CurrencySave.GainCoins", "CurrencySave.CloudCoins" },
+            NoWorld.Reported.ToHashSet());
     }
 }
 

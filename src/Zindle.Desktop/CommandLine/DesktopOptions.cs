@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The built-in bot aims and fires every turn.</summary>
     public bool Autoplay { get; init; }
 

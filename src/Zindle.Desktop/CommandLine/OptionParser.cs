@@ -30,6 +30,7 @@ public static class OptionParser
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
         Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720); with --headless, lay the game out for it", (o, w, h) => o with { Window = (w, h) }),
+        Flag("--version", "show the game's version", o => o with { Version = true }),
         Flag("--help", "show this help", o => o with { Help = true }),
     ];
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Logging;
 using Zindle.Engine.Rendering;
@@ -17,7 +16,7 @@ public sealed class DesktopServices : IHostServices
     private int targetFrameRate = 60;
     private bool keepAwake = true;
 
-    public string AppVersion { get; } = ReadVersion();
+    public string AppVersion => GameVersion.Text;
 
     public int TargetFrameRate
     {
@@ -96,14 +95,5 @@ public sealed class DesktopServices : IHostServices
         var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(url);
         return start;
-    }
-
-    private static string ReadVersion()
-    {
-        var assembly = Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly;
-        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        // The build appends "+commit"; players see the version alone.
-        var version = informational?.Split('+')[0];
-        return string.IsNullOrEmpty(version) ? assembly.GetName().Version?.ToString(3) ?? "1.0.0" : version;
     }
 }

@@ -120,6 +120,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         var w = new World(worldOptions);
         world = w;
         w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
+        WindowIcon.Apply(Window.Handle, w.Log);
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
         startup = new StartupClock(w);
         input = new InputReader(Window, w.Input);

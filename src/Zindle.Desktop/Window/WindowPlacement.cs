@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
 
@@ -14,8 +15,6 @@ public sealed record WindowPlacement(int Width, int Height, int? X = null, int? 
     public const string FileName = "window.json";
     private const long MaxBytes = 64 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The placement remembered in <paramref name="dataFolder"/>; null when there is none or it is unreadable.</summary>
     public static WindowPlacement? Load(string dataFolder, Log? log)
     {
@@ -30,7 +29,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X = null, int? 
         }
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(bytes, Json);
+            var placement = JsonSerializer.Deserialize(bytes, WindowPlacementJson.Default.WindowPlacement);
             if (placement is { Width: > 0, Height: > 0 }) return placement;
             log?.Warning($"Ignoring {FileName}: it holds no window size.");
         }
@@ -44,7 +43,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X = null, int? 
     public void Save(string dataFolder, Log? log)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(this, Json), out var error))
+        if (!AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement), out var error))
             log?.Warning($"Could not remember the window's placement in {FileName}: {error}");
     }
 
@@ -62,3 +61,8 @@ public sealed record WindowPlacement(int Width, int Height, int? X = null, int? 
         return this with { Width = width, Height = height, X = x, Y = y };
     }
 }
+
+/// <summary>The placement's JSON, made at build time: a trimmed build keeps no reflection to read or write it by.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

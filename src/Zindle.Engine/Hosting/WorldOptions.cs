@@ -21,6 +21,9 @@ public sealed class WorldOptions
     /// <summary>Also write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
 
+    /// <summary>The log's first line, written as soon as the log is open: the host names the app, its version and the system.</summary>
+    public string? FirstLogLine { get; init; }
+
     /// <summary>The host's sound device; null runs silent.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 

@@ -35,13 +35,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    /// <summary>Adds a file sink writing <see cref="DefaultFileName"/> in <paramref name="folder"/>; when the file
-    /// cannot be opened the log says so as a warning and goes on without it.</summary>
-    public static FileLogSink? TryAttach(Log log, string folder)
+    /// <summary>Adds a file sink writing <see cref="DefaultFileName"/> in <paramref name="folder"/>, its lines stamped by
+    /// <paramref name="utcNow"/>; when the file cannot be opened the log says so as a warning and goes on without it.</summary>
+    public static FileLogSink? TryAttach(Log log, string folder, Func<DateTime>? utcNow = null)
     {
         try
         {
-            var sink = new FileLogSink(System.IO.Path.Join(folder, DefaultFileName));
+            var sink = new FileLogSink(System.IO.Path.Join(folder, DefaultFileName), utcNow);
             log.AddSink(sink);
             return sink;
         }

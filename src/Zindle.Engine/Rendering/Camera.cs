@@ -22,8 +22,11 @@ public sealed class Camera : Component
     /// <summary>The colour the frame is cleared to when this is the main camera.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
-    /// <summary>The world's main camera: its first created camera that is active and enabled.</summary>
-    public static Camera? Main => World.Current?.Renderer.MainCamera;
+    /// <summary>
+    /// The main camera of the world running on this thread: its first created camera that is active and enabled.
+    /// Code that holds a world reads <c>world.Renderer.MainCamera</c> instead.
+    /// </summary>
+    public static Camera? Main => World.CurrentFor(nameof(Camera))?.Renderer.MainCamera;
 
     public int PixelWidth => World.Screen.Width;
     public int PixelHeight => World.Screen.Height;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Routines;
 using Zindle.Engine.State;
@@ -25,6 +26,8 @@ namespace Zindle.Engine.Scenes;
 /// and the component; the frame goes on. Routines started by a component stop when its object is deactivated
 /// or it is destroyed; a value binding (<see cref="State.Bindable{T}"/>) ends at its owner's hiding or destruction.
 /// </summary>
+// A trimmed build keeps every step a component class declares: the engine looks them up to know which to call.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     internal bool created;

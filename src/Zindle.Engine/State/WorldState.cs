@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zindle.Engine.State;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class WorldState
     }
 
     /// <summary>This world's object of <paramref name="type"/>, which needs a public constructor without arguments.</summary>
-    public object Get(Type type)
+    public object Get([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var slot = TypeSlot.Of(type);
         if (slot < held.Length && held[slot] is { } found) return found;

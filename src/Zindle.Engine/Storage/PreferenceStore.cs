@@ -90,7 +90,7 @@ public sealed class PreferenceStore
     /// default with a warning naming it, a copy of the file is kept aside under the same kind of name, and the
     /// first flush writes the file again without them.
     /// </summary>
-    internal void Load(Logging.Log log, DateTime utcNow)
+    internal void Load(Logging.Log log, string fileStamp)
     {
         values.Clear();
         HasUnsavedChanges = false;
@@ -101,7 +101,7 @@ public sealed class PreferenceStore
         else if (PreferenceFile.TryParse(FileStore.DecodeText(bytes), values, dropped, out reason))
         {
             if (dropped.Count == 0) return;
-            var copy = AsideName(utcNow);
+            var copy = AsideName(fileStamp);
             var kept = files.WriteBytes(copy, bytes);
             const int named = 10;
             var list = string.Join(", ", dropped.Take(named)) + (dropped.Count > named ? $" and {dropped.Count - named} more" : "");
@@ -111,17 +111,17 @@ public sealed class PreferenceStore
             return;
         }
         values.Clear();
-        var aside = AsideName(utcNow);
+        var aside = AsideName(fileStamp);
         var moved = files.Move(FileName, aside);
         log.Warning(moved
             ? $"The preference file was unreadable ({reason}); it was kept as '{aside}' and the settings start empty."
             : $"The preference file was unreadable ({reason}) and could not be kept aside; the settings start empty.");
     }
 
-    private string AsideName(DateTime utcNow)
+    private string AsideName(string fileStamp)
     {
-        var aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (var n = 2; files.Exists(aside); n++) aside = $"{FileName}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        var aside = $"{FileName}.corrupt-{fileStamp}";
+        for (var n = 2; files.Exists(aside); n++) aside = $"{FileName}.corrupt-{fileStamp}-{n}";
         return aside;
     }
 

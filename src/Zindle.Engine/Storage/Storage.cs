@@ -18,7 +18,7 @@ public sealed class Storage
         Files = new FileStore(dataFolder, world.Log);
         Files.DeleteLeftoverTemporaryFiles();
         Preferences = new PreferenceStore(Files, Health, () => World.Time.FrameCount != flushedFrame);
-        Preferences.Load(world.Log, DateTime.UtcNow);
+        Preferences.Load(world.Log, world.Services.Get<Time.LocalClock>().FileStamp);
     }
 
     public World World { get; }

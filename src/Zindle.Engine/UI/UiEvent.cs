@@ -5,7 +5,7 @@ namespace Zindle.Engine.UI;
 /// <summary>
 /// A list of handlers an interface element calls, such as a button's click. Handlers run in the order they
 /// were connected; connecting or disconnecting while it runs takes effect from the next call. A handler that
-/// throws is logged and the rest still run.
+/// throws is logged to the caller's world's log and the rest still run.
 /// </summary>
 public sealed class UiEvent
 {
@@ -20,14 +20,12 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => handlers = [];
 
-    public void Invoke() => Invoke(World.Current?.Log);
-
-    internal void Invoke(Log? log)
+    public void Invoke(Log log)
     {
         foreach (var handler in handlers)
         {
             try { handler(); }
-            catch (Exception e) { log?.Error($"A click handler ({handler.Method.Name}) failed: {e}"); }
+            catch (Exception e) { log.Error($"A click handler ({handler.Method.Name}) failed: {e}"); }
         }
     }
 }
@@ -45,14 +43,12 @@ public sealed class UiEvent<T>
 
     public void RemoveAllListeners() => handlers = [];
 
-    public void Invoke(T value) => Invoke(value, World.Current?.Log);
-
-    internal void Invoke(T value, Log? log)
+    public void Invoke(T value, Log log)
     {
         foreach (var handler in handlers)
         {
             try { handler(value); }
-            catch (Exception e) { log?.Error($"An interface handler ({handler.Method.Name}) failed: {e}"); }
+            catch (Exception e) { log.Error($"An interface handler ({handler.Method.Name}) failed: {e}"); }
         }
     }
 }

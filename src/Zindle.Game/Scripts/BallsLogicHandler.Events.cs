@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zindle.Engine;
 
 namespace Zindle.Game;
@@ -15,8 +16,11 @@ public sealed class AimEvents
     /// <summary>The +1-ball pickup effect starts (true) or ends (false).</summary>
     public event Action<bool>? PickupBallActiveEvent;
 
-    /// <summary>The events of the current world; null when no world runs, and then a subscription does nothing.</summary>
-    internal static AimEvents? Current => World.Current?.Game.AimEvents;
+    /// <summary>
+    /// The events of the current world, for the class-wide event <paramref name="member"/>; null when no world runs
+    /// (said once, by name), and then a subscription does nothing.
+    /// </summary>
+    internal static AimEvents? Current([CallerMemberName] string member = "") => World.CurrentFor(nameof(BallsLogicHandler), member)?.Game.AimEvents;
 
     internal void OnCanDrag(bool open) => CanDragEvent?.Invoke(open);
 
@@ -32,14 +36,14 @@ public sealed partial class BallsLogicHandler
     /// <inheritdoc cref="AimEvents.CanDragEvent"/>
     public static event Action<bool>? CanDragEvent
     {
-        add { if (AimEvents.Current is { } events) events.CanDragEvent += value; }
-        remove { if (AimEvents.Current is { } events) events.CanDragEvent -= value; }
+        add { if (AimEvents.Current() is { } events) events.CanDragEvent += value; }
+        remove { if (AimEvents.Current() is { } events) events.CanDragEvent -= value; }
     }
 
     /// <inheritdoc cref="AimEvents.PickupBallActiveEvent"/>
     public static event Action<bool>? PickupBallActiveEvent
     {
-        add { if (AimEvents.Current is { } events) events.PickupBallActiveEvent += value; }
-        remove { if (AimEvents.Current is { } events) events.PickupBallActiveEvent -= value; }
+        add { if (AimEvents.Current() is { } events) events.PickupBallActiveEvent += value; }
+        remove { if (AimEvents.Current() is { } events) events.PickupBallActiveEvent -= value; }
     }
 }

@@ -24,7 +24,7 @@ public sealed class Boot : Component
             World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
             World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
         });
-        Attempt("carrying old skins over", SkinSaveMigrator.RunMigration);
+        Attempt("carrying old skins over", () => SkinSaveMigrator.RunMigration(World));
         cloud = World.Services.Get<ICloudSave>();
         // The plugin raises its event once; one that has already finished is taken as finished now.
         if (cloud.IsLoaded) OnCloudLoaded(cloud.LoadSucceeded);

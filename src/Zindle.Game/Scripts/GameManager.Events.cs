@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zindle.Engine;
 
 namespace Zindle.Game;
@@ -18,8 +19,11 @@ public sealed class RunEvents
     /// <summary>The run is paused (true) or resumed (false).</summary>
     public event Action<bool>? GamePaused;
 
-    /// <summary>The events of the current world; null when no world runs, and then a subscription does nothing.</summary>
-    internal static RunEvents? Current => World.Current?.Game.RunEvents;
+    /// <summary>
+    /// The events of the current world, for the class-wide event <paramref name="member"/>; null when no world runs
+    /// (said once, by name), and then a subscription does nothing.
+    /// </summary>
+    internal static RunEvents? Current([CallerMemberName] string member = "") => World.CurrentFor(nameof(GameManager), member)?.Game.RunEvents;
 
     internal void OnGameStarted() => GameStarted?.Invoke();
 
@@ -37,21 +41,21 @@ public sealed partial class GameManager
     /// <inheritdoc cref="RunEvents.GameStarted"/>
     public static event Action? GameStarted
     {
-        add { if (RunEvents.Current is { } events) events.GameStarted += value; }
-        remove { if (RunEvents.Current is { } events) events.GameStarted -= value; }
+        add { if (RunEvents.Current() is { } events) events.GameStarted += value; }
+        remove { if (RunEvents.Current() is { } events) events.GameStarted -= value; }
     }
 
     /// <inheritdoc cref="RunEvents.GameEnded"/>
     public static event Action? GameEnded
     {
-        add { if (RunEvents.Current is { } events) events.GameEnded += value; }
-        remove { if (RunEvents.Current is { } events) events.GameEnded -= value; }
+        add { if (RunEvents.Current() is { } events) events.GameEnded += value; }
+        remove { if (RunEvents.Current() is { } events) events.GameEnded -= value; }
     }
 
     /// <inheritdoc cref="RunEvents.GamePaused"/>
     public static event Action<bool>? GamePaused
     {
-        add { if (RunEvents.Current is { } events) events.GamePaused += value; }
-        remove { if (RunEvents.Current is { } events) events.GamePaused -= value; }
+        add { if (RunEvents.Current() is { } events) events.GamePaused += value; }
+        remove { if (RunEvents.Current() is { } events) events.GamePaused -= value; }
     }
 }

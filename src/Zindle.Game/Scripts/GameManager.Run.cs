@@ -114,7 +114,7 @@ public sealed partial class GameManager
         World.Game.Social?.ReportLeaderboardScore(currentScore);
         IsDead = true;
         if (World.Game.Audio is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
-        if (ReviveHandler.CanUseRevive) LoseEvent?.Invoke();
+        if (World.Game.Revives.CanUseRevive) LoseEvent?.Invoke();
         else ShowGameOverScreen();
         World.Game.Balls?.ResetFirstBallYPosition();
         World.Game.Ads?.EnableAutoRewardedCheck();

@@ -1,7 +1,10 @@
 using QuilletTools.Core.DesignPatterns;
+using QuilletTools.Core.Helpers;
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Logging;
+using Zindle.Engine.Time;
+using Zindle.Game.Content;
 using Zindle.Platform.CloudSave;
 using Zindle.Platform.Sdk;
 
@@ -29,8 +32,13 @@ public sealed class GameContext
     public SimpleObjectPool? Pool => Singleton<SimpleObjectPool>.In(world);
     public RatingPopupHandler? Rating => RatingPopupHandler.In(world);
     public SkinDataHolder? SkinData => SkinDataHolder.In(world);
-    /// <summary>The owner of the save records, made in the boot scene; null in a game scene built on its own.</summary>
-    public SaveMaster? Saves => InstanceSlot.Live(InstanceSlot<SaveMaster>.Of(world).Value);
+
+    /// <summary>The owner of the save records; the records themselves below.</summary>
+    public SaveMaster? Saves => SaveMaster.In(world);
+    public PlayerSave PlayerSave => SaveMaster.Record(world, SaveRecords.Player);
+    public CurrencySave CurrencySave => SaveMaster.Record(world, SaveRecords.Currency);
+    public SkinSave SkinSave => SaveMaster.Record(world, SaveRecords.Skins);
+    public MetaSave MetaSave => SaveMaster.Record(world, SaveRecords.Meta);
 
     /// <summary>What the run announces (a run started, ended, paused or resumed).</summary>
     public RunEvents RunEvents => world.State.Get<RunEvents>();
@@ -40,12 +48,19 @@ public sealed class GameContext
     public MenuEvents MenuEvents => world.State.Get<MenuEvents>();
 
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
-    public RemoteConfigHandler Tunables => world.State.Get<RemoteConfigHandler>();
+    public ITunables Tunables => RemoteConfigHandler.Of(world);
+
+    public ReviveHandler.Limits Revives => ReviveHandler.Of(world);
+    public AnalyticsService.Tracking Analytics => AnalyticsService.Of(world);
+    public PlayTime.Totals PlayTime => Zindle.Game.PlayTime.Of(world);
+    public Haptics.Pulses Haptics => QuilletTools.Core.Helpers.Haptics.Of(world);
+    public FPS.Counter FrameRate => FPS.Of(world);
 
     /// <summary>The one wall clock the game reads (the daily reset, play time, dates): settable in tests.</summary>
     public LocalClock Clock => world.Services.Get<LocalClock>();
 
     public Log Log => world.Log;
+    public string DataFolder => world.Storage.DataFolder;
     public ICloudSave Cloud => world.Services.Get<ICloudSave>();
     public Tessel Sdk => world.Services.Get<Tessel>();
 

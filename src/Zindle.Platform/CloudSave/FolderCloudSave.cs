@@ -1,6 +1,7 @@
 using Zindle.Engine;
 using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
+using Zindle.Engine.Time;
 
 namespace Zindle.Platform.CloudSave;
 
@@ -37,17 +38,17 @@ public sealed class FolderCloudSave : ICloudSave
     private Task<(CloudStoreFiles.Snapshot Cloud, CloudStoreFiles.Snapshot? Local)>? loading;
 
     /// <param name="folder">The store's folder (absolute); created at the first save.</param>
-    /// <param name="utcMilliseconds">The clock that stamps writes; the system's UTC clock when null.</param>
+    /// <param name="utcMilliseconds">The clock that stamps writes and the copies set aside: milliseconds since 1970 (UTC).</param>
     /// <param name="localCopyFolder">Where this computer keeps its copy of every value; none when null.</param>
     /// <param name="health">Where failed writes are reported; when null they are logged one by one.</param>
-    public FolderCloudSave(string folder, Log log, Func<long>? utcMilliseconds = null, string? localCopyFolder = null,
+    public FolderCloudSave(string folder, Log log, Func<long> utcMilliseconds, string? localCopyFolder = null,
         SaveHealth? health = null)
     {
         cloud = new Copy(Path.GetFullPath(folder), HealthKind);
         local = localCopyFolder is null ? null : new Copy(Path.GetFullPath(localCopyFolder), LocalHealthKind);
         this.log = log;
         this.health = health;
-        now = utcMilliseconds ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        now = utcMilliseconds;
     }
 
     /// <summary>The default store beside the data folder: "&lt;data folder&gt;-cloud".</summary>
@@ -262,7 +263,7 @@ public sealed class FolderCloudSave : ICloudSave
     private void SetAside(Copy copy, string file, string reason)
     {
         var path = Path.Join(copy.Folder, file);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = LocalClock.FileStampOf(DateTimeOffset.FromUnixTimeMilliseconds(now()).UtcDateTime);
         var aside = $"{path}.unreadable-{stamp}";
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
         try

@@ -1,5 +1,6 @@
 using Zindle.Engine;
 using Zindle.Engine.State;
+using Zindle.Engine.Time;
 
 namespace Zindle.Platform.GamesService;
 
@@ -10,7 +11,8 @@ namespace Zindle.Platform.GamesService;
 /// </summary>
 public interface IGamesService : IWorldService<IGamesService>
 {
-    static IGamesService IWorldService<IGamesService>.Offline(World world) => new LocalGamesService(world.Log, () => DateTime.Now);
+    static IGamesService IWorldService<IGamesService>.Offline(World world) =>
+        new LocalGamesService(world.Log, () => world.Services.Get<LocalClock>().Now);
 
     bool IsSignedIn { get; }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
+using Zindle.Engine.Time;
 
 namespace Zindle.Platform.GamesService;
 
@@ -12,7 +13,7 @@ namespace Zindle.Platform.GamesService;
 /// Written whole and atomically through the file store. A file that cannot be read is kept aside under an
 /// ".unreadable-&lt;UTC time&gt;" name and the leaderboards start empty.
 /// </summary>
-internal sealed class LeaderboardFile(FileStore files, Log log)
+internal sealed class LeaderboardFile(FileStore files, Log log, Func<DateTime> now)
 {
     public const string FileName = "leaderboard.json";
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
@@ -86,7 +87,7 @@ internal sealed class LeaderboardFile(FileStore files, Log log)
 
     private void KeepAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = LocalClock.FileStampOf(now());
         var aside = $"{FileName}.unreadable-{stamp}";
         for (var n = 2; files.Exists(aside); n++) aside = $"{FileName}.unreadable-{stamp}-{n}";
         if (files.Move(FileName, aside)) log.Warning($"Games service: the leaderboard file could not be read ({reason}); it was kept as {aside} and the leaderboard starts empty.");

@@ -32,7 +32,7 @@ public sealed class LocalGamesService : IGamesService
         userName ??= Environment.UserName;
         PlayerName = string.IsNullOrWhiteSpace(userName) ? "Player" : userName.Trim();
         PlayerId = "local:" + PlayerName.ToLowerInvariant();
-        if (files is not null) file = new LeaderboardFile(files, log);
+        if (files is not null) file = new LeaderboardFile(files, log, now);
         boards = file?.Read() ?? new LocalBoards();
     }
 

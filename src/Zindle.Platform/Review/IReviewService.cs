@@ -1,5 +1,6 @@
 using Zindle.Engine;
 using Zindle.Engine.State;
+using Zindle.Engine.Time;
 
 namespace Zindle.Platform.Review;
 
@@ -10,7 +11,8 @@ namespace Zindle.Platform.Review;
 /// </summary>
 public interface IReviewService : IWorldService<IReviewService>
 {
-    static IReviewService IWorldService<IReviewService>.Offline(World world) => new DesktopReview(world.Log, () => DateTime.Now, null);
+    static IReviewService IWorldService<IReviewService>.Offline(World world) =>
+        new DesktopReview(world.Log, () => world.Services.Get<LocalClock>().Now, null);
 
     /// <param name="playerAsked">The player pressed a rating control, rather than the game choosing the moment.</param>
     ReviewOperation<ReviewTicket> RequestReviewFlow(bool playerAsked = false);

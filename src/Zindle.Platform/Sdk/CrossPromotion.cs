@@ -1,4 +1,5 @@
 using Zindle.Engine;
+using Zindle.Engine.Logging;
 
 namespace Zindle.Platform.Sdk;
 
@@ -9,19 +10,21 @@ namespace Zindle.Platform.Sdk;
 public sealed class CrossPromotion
 {
     private readonly World? world;
+    private readonly Log? log;
     private readonly bool immediate;
     private readonly List<(long frame, Action callback)> due = [];
 
-    internal CrossPromotion(World? world, bool immediate)
+    internal CrossPromotion(World? world, Log? log, bool immediate)
     {
         this.world = world;
+        this.log = log;
         this.immediate = immediate || world is null;
     }
 
     public void ShowInterstitial(Action? onInterstitialClosed)
     {
         if (onInterstitialClosed is null) return;
-        if (immediate) SdkCallbacks.Run(onInterstitialClosed);
+        if (immediate) SdkCallbacks.Run(log, onInterstitialClosed);
         else due.Add((world!.Time.FrameCount, onInterstitialClosed));
     }
 
@@ -41,6 +44,6 @@ public sealed class CrossPromotion
             ready.Add(due[i].callback);
             due.RemoveAt(i--);
         }
-        foreach (var callback in ready) SdkCallbacks.Run(callback);
+        foreach (var callback in ready) SdkCallbacks.Run(log, callback);
     }
 }

@@ -1,32 +1,35 @@
 using Zindle.Engine;
+using Zindle.Engine.Logging;
 using Zindle.Engine.State;
 
 namespace Zindle.Platform.Sdk;
 
 /// <summary>
 /// The publisher's SDK installed in one world: its ads, cross-promotion, privacy screen, analytics and
-/// developer panel. Without a world it is the ad-free build with nothing on screen, every call-back at once,
-/// which is also what a world that was given no SDK has.
+/// developer panel. Without a world to draw in it is the ad-free build with nothing on screen, every call-back at
+/// once: what a world that was given no SDK has (writing to that world's log), and what the class-wide name
+/// answers with no world at all (writing where <see cref="NoWorld"/> writes).
 /// </summary>
 public sealed class Tessel : IWorldService<Tessel>
 {
-    internal Tessel(World? world, SdkOptions options, IAdvertisement? advertisement)
+    internal Tessel(World? world, Log? log, SdkOptions options, IAdvertisement? advertisement)
     {
         World = world;
         Options = options;
         if (world is not null) Overlay = new SdkOverlay(world, this);
+        if (advertisement is IWritesToSdkLog logged) logged.Log ??= log;
         Advertisement = advertisement
-            ?? (options.NoAds || world is null ? new AdFreeAdvertisement() : new DesktopAdvertisement(world, options, Overlay!));
-        CrossPromo = new CrossPromotion(world, options.NoAds);
-        Privacy = new PrivacyManager(world, Overlay);
-        Analytics = new AnalyticsManager(() => world?.Log ?? World.Current?.Log);
+            ?? (options.NoAds || world is null ? new AdFreeAdvertisement(log) : new DesktopAdvertisement(world, options, Overlay!));
+        CrossPromo = new CrossPromotion(world, log, options.NoAds);
+        Privacy = new PrivacyManager(world, log, Overlay);
+        Analytics = new AnalyticsManager(log);
         Debugger = new DebugPanel(world, Overlay, options.DeveloperPanelKey);
     }
 
-    /// <summary>The ad-free build drawn nowhere.</summary>
-    public static Tessel AdFree() => new(null, new SdkOptions { NoAds = true }, null);
+    /// <summary>The ad-free build drawn nowhere, writing to <paramref name="log"/> (none: where <see cref="NoWorld"/> writes).</summary>
+    public static Tessel AdFree(Log? log) => new(null, log, new SdkOptions { NoAds = true }, null);
 
-    public static Tessel Offline(World world) => AdFree();
+    public static Tessel Offline(World world) => AdFree(world.Log);
 
     public World? World { get; }
     public SdkOptions Options { get; }

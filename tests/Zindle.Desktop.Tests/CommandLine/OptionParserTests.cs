@@ -16,6 +16,7 @@ public class OptionParserTests
         { ["--no-ads", "--headless", "--autoplay"], new DesktopOptions { NoAds = true, Headless = true, Autoplay = true } },
         { ["--headless", "--autoplay", "--turns", "3"], new DesktopOptions { Headless = true, Autoplay = true, Turns = 3 } },
         { ["--help"], new DesktopOptions { Help = true } },
+        { ["--version"], new DesktopOptions { Version = true } },
         { ["--window", "1280x720"], new DesktopOptions { Window = (1280, 720) } },
         { ["--window=2560X1080", "--headless", "--frames", "5"], new DesktopOptions { Window = (2560, 1080), Headless = true, Frames = 5 } },
     };
@@ -63,7 +64,7 @@ public class OptionParserTests
     [Fact]
     public void The_usage_lists_every_option_with_its_value()
     {
-        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "--help"])
+        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "--version", "--help"])
             Assert.Contains("  " + line + " ", OptionParser.Usage);
     }
 }

@@ -33,6 +33,10 @@ public class WindowPlacementTests
         new WindowPlacement(1280, 720, 40, 30, FullScreen: true).Save(folder, log);
         Assert.Equal(new WindowPlacement(1280, 720, 40, 30, FullScreen: true), WindowPlacement.Load(folder, log));
 
+        // As every earlier build wrote it.
+        File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), "{\n  \"Width\": 900,\n  \"Height\": 700,\n  \"X\": null,\n  \"Y\": null,\n  \"FullScreen\": false\n}");
+        Assert.Equal(new WindowPlacement(900, 700), WindowPlacement.Load(folder, log));
+
         File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), "{\"Width\":");
         Assert.Null(WindowPlacement.Load(folder, log));
         Assert.Contains("Ignoring window.json", log.Recent.Last().Message);

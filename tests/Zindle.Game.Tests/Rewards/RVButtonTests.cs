@@ -60,7 +60,7 @@ public class RVButtonTests
         public ClaimLivesRV Claim { get; }
         public Button LivesButton => Lives._button!;
 
-        public void Press(RVButton rv) => rv._button!.OnClick.Invoke();
+        public void Press(RVButton rv) => rv._button!.OnClick.Invoke(rv.World.Log);
 
         /// <summary>The video state changes as the next poll would see it.</summary>
         public void SetAvailable(bool available)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using QuilletTools.Core.Save;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Time;
 using Zindle.Game.Content;
 
 namespace Zindle.Game.Tests;
@@ -56,6 +57,7 @@ public sealed class DailyResetTests
     private MetaSave Load()
     {
         var meta = SaveRecords.Meta();
+        meta.World = host.World;
         meta.Load();
         return meta;
     }

@@ -17,7 +17,8 @@ public class FailedWriteTests
     {
         var host = HeadlessHost.CreateTemporary();
         var player = SaveRecords.Player();
-        var path = player.saveConfig.GetFilePath();
+        player.World = host.World;
+        var path = player.saveConfig.GetFilePath(host.World);
         var blocker = obstacle == Obstacle.FolderAtTheRecordsPath ? path : Path.GetDirectoryName(path)!;
         Block(blocker);
 
@@ -33,6 +34,7 @@ public class FailedWriteTests
         player.Save(false);
 
         var reloaded = SaveRecords.Player();
+        reloaded.World = host.World;
         Assert.True(reloaded.Load());
         Assert.Equal(5, reloaded.Runs);
     }

@@ -35,6 +35,7 @@ public class SaveNoticeTests
         Assert.Contains(scene.Host.LogLines, e => e.Level == LogLevel.Info && e.Message.Contains("Saving the records works again", StringComparison.Ordinal));
         Assert.True(scene.Host.RunUntil(() => !notice.IsShowing, 60 * 10));
         var saved = SaveRecords.Player();
+        saved.World = scene.Host.World;
         Assert.True(saved.Load());
         Assert.Equal(1, saved.Runs);
     }

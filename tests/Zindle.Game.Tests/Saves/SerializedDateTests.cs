@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Time;
 
 namespace Zindle.Game.Tests;
 

@@ -1,4 +1,5 @@
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Time;
 
 namespace Zindle.Game.Tests;
 

@@ -1,6 +1,7 @@
 using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Hosting;
+using Zindle.Engine.Time;
 using Zindle.Game.Content;
 using Zindle.Platform.GamesService;
 

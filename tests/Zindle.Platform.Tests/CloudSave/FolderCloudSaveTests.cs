@@ -87,7 +87,8 @@ public sealed class FolderCloudSaveTests : IDisposable
         Assert.Equal(12, plugin.GetInt(CloudVariables.Coins));
         Assert.Equal("", plugin.GetText("PlayerSave"));
         Assert.True(host.World.Log.Contains("text.PlayerSave.json is not a value that can be used", LogLevel.Warning));
-        Assert.Single(Directory.GetFiles(store, "text.PlayerSave.json.unreadable-*"));
+        // Stamped by the plugin's clock, as its writes are: one second after 1970.
+        Assert.Single(Directory.GetFiles(store, "text.PlayerSave.json.unreadable-19700101T000001Z"));
     }
 
     public static TheoryData<string, string> DamagedEntries => new()

@@ -93,11 +93,13 @@ public sealed class LocalGamesServiceTests : IDisposable
     public void A_damaged_file_is_kept_aside_and_the_leaderboard_starts_empty(string damaged)
     {
         File.WriteAllText(FilePath, damaged);
+        now = new DateTime(2025, 3, 10, 8, 15, 0, DateTimeKind.Utc);
 
         var games = Service();
 
         Assert.Empty(Scores(games));
-        var aside = Assert.Single(Directory.GetFiles(host.World.Storage.DataFolder, LocalGamesService.FileName + ".unreadable-*"));
+        // Stamped by the service's clock, as every date it writes.
+        var aside = Assert.Single(Directory.GetFiles(host.World.Storage.DataFolder, LocalGamesService.FileName + ".unreadable-20250310T081500Z"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.True(host.World.Log.Contains("the leaderboard starts empty", LogLevel.Warning));
         games.ReportScore(8, Board, run: 1);

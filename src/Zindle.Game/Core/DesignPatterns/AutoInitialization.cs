@@ -29,7 +29,7 @@ public static class AutoInitialization
     public static void RunBeforeFirstScene(World world, AutoInitializationRegistry registry, IResourceStore resources)
     {
         foreach (var type in registry.AutoInitialized) CreateInstance(world, type);
-        foreach (var type in registry.DataAssets) LoadDataAsset(type, resources);
+        foreach (var type in registry.DataAssets) LoadDataAsset(world, type, resources);
     }
 
     private static void CreateInstance(World world, Type type)
@@ -49,7 +49,7 @@ public static class AutoInitialization
         go.KeepAcrossLoads();
     }
 
-    private static void LoadDataAsset(Type type, IResourceStore resources)
+    private static void LoadDataAsset(World world, Type type, IResourceStore resources)
     {
         var filename = type.GetCustomAttribute<SingletonDataAssetAttribute>(inherit: true)?.Filename;
         if (string.IsNullOrEmpty(filename)) return;
@@ -62,14 +62,15 @@ public static class AutoInitialization
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            ToolLog.Warning($"Data asset '{filename}' of {type.FullName} could not be read: {e.Message}");
+            world.Log.Warning($"Data asset '{filename}' of {type.FullName} could not be read: {e.Message}");
             return;
         }
         if (asset is null)
         {
-            ToolLog.Warning($"Data asset '{filename}' of {type.FullName} is empty.");
+            world.Log.Warning($"Data asset '{filename}' of {type.FullName} is empty.");
             return;
         }
+        asset.World = world;
         asset.Initialize();
     }
 }

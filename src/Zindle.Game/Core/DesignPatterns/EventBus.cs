@@ -10,12 +10,16 @@ public abstract class BaseEventBusAction;
 /// A registry of typed event channels, one hub per world. A channel class (deriving from
 /// <see cref="EventBusAction"/> or <see cref="EventBusAction{T}"/>, with a constructor without arguments) is the
 /// event's identity; its one channel object is created on first request. With no world on the thread the hub is
-/// a throwaway one, so nothing is heard. Main thread only, not guarded.
+/// an empty one that nobody listens to (and that is said once, see <see cref="NoWorld"/>), so nothing is heard.
+/// Main thread only, not guarded.
 /// </summary>
 public static class EventBus
 {
     /// <summary>The hub of the current world, made on its first use there.</summary>
-    public static EventBusHub eventBusHub => World.Current?.State.Get<EventBusHub>() ?? new EventBusHub();
+    public static EventBusHub eventBusHub => World.CurrentFor(nameof(EventBus)) is { } world ? Of(world) : new EventBusHub();
+
+    /// <summary>The hub of <paramref name="world"/>, made on its first use there.</summary>
+    public static EventBusHub Of(World world) => world.State.Get<EventBusHub>();
 
     public static T Get<T>() where T : BaseEventBusAction, new() => eventBusHub.Get<T>();
 

@@ -16,14 +16,17 @@ internal static class InstanceSlot
 
 /// <summary>
 /// One world's reference to the single instance of T, kept in the world's state: a class-wide Instance reads the
-/// slot of the current world; a component registers in the slot of its own world.
+/// slot of the current world; a component registers in the slot of its own world, and code that holds a world
+/// reads that world's slot.
 /// </summary>
 internal sealed class InstanceSlot<T> where T : class
 {
+    private static readonly string owner = typeof(T).Name;
+
     public T? Value;
 
-    /// <summary>The slot of the world running on this thread; null when none runs.</summary>
-    public static InstanceSlot<T>? Current => World.Current?.State.Get<InstanceSlot<T>>();
+    /// <summary>The slot of the world running on this thread, for T's class-wide <c>Instance</c>; null (reported) when none runs.</summary>
+    public static InstanceSlot<T>? Current => World.CurrentFor(owner, "Instance")?.State.Get<InstanceSlot<T>>();
 
     public static InstanceSlot<T> Of(World world) => world.State.Get<InstanceSlot<T>>();
 }

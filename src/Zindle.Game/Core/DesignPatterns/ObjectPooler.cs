@@ -11,7 +11,8 @@ namespace QuilletTools.Core.DesignPatterns;
 /// so a pool grows only to the largest number in use at once; giving back hides the copy under its template's
 /// container. Templates and copies are identified by their objects; a template must come from a
 /// <see cref="Template"/>, since copying builds that template again. The pools belong to the pool's own component,
-/// one per world, and the class-wide operations work on the current world's. Main thread only.
+/// one per world, and the class-wide operations work on the pools of the world the given object belongs to
+/// (<see cref="ReleaseAllPoolsObjects"/>, which is given none, on the current world's). Main thread only.
 /// </summary>
 public sealed class ObjectPooler : Component
 {
@@ -22,31 +23,30 @@ public sealed class ObjectPooler : Component
     private readonly Dictionary<GameObject, GameObject> poolsParent = [];
     private readonly Dictionary<GameObject, Routine> destroyRoutineByObject = [];
 
+    /// <summary>The pool component of the current world (see <see cref="In"/>); null when no world runs.</summary>
+    public static ObjectPooler? Instance => World.CurrentFor(nameof(ObjectPooler)) is { } world ? In(world) : null;
+
     /// <summary>
-    /// The pool's own component in the current world: the active one in the loaded scenes, else a new one on an
-    /// object of its own; kept across scene loads. The containers are its children, so a new pool component
-    /// starts with no pools. Null when no world runs; then handing out gives nothing.
+    /// The pool's own component in <paramref name="world"/>: the active one in the loaded scenes, else a new one on
+    /// an object of its own; kept across scene loads. The containers are its children, so a new pool component
+    /// starts with no pools.
     /// </summary>
-    public static ObjectPooler? Instance
+    public static ObjectPooler In(World world)
     {
-        get
-        {
-            if (World.Current is not { } world) return null;
-            var slot = InstanceSlot<ObjectPooler>.Of(world);
-            if (!InstanceSlot.IsEmpty(slot.Value)) return slot.Value;
-            var pooler = world.FindObjectOfType<ObjectPooler>() ?? world.Create(ObjectName).AddComponent<ObjectPooler>();
-            pooler.GameObject.KeepAcrossLoads();
-            return slot.Value = pooler;
-        }
+        var slot = InstanceSlot<ObjectPooler>.Of(world);
+        if (!InstanceSlot.IsEmpty(slot.Value)) return slot.Value;
+        var pooler = world.FindObjectOfType<ObjectPooler>() ?? world.Create(ObjectName).AddComponent<ObjectPooler>();
+        pooler.GameObject.KeepAcrossLoads();
+        return slot.Value = pooler;
     }
 
-    /// <summary>The current world's pool component when it has one; nothing is made.</summary>
-    private static ObjectPooler? Existing => InstanceSlot.Live(InstanceSlot<ObjectPooler>.Current?.Value);
+    /// <summary>The pool component of <paramref name="world"/> when it has one; nothing is made.</summary>
+    private static ObjectPooler? Existing(World world) => InstanceSlot.Live(InstanceSlot<ObjectPooler>.Of(world).Value);
 
     /// <summary>Sets up the empty pool of a template, with its container under the pool's own object.</summary>
     public static void CreatePool(GameObject template)
     {
-        if (Instance is not { } pooler) return;
+        var pooler = In(template.World);
         pooler.pools[template] = new Queue<GameObject>();
         pooler.inUse[template] = [];
         var container = pooler.World.Create(template.Name);
@@ -57,7 +57,8 @@ public sealed class ObjectPooler : Component
     /// <summary>Creates the pool of a template with <paramref name="size"/> idle copies; an existing pool stays as it is.</summary>
     public static void SetPoolSize(GameObject template, int size)
     {
-        if (Instance is not { } pooler || pooler.pools.ContainsKey(template)) return;
+        var pooler = In(template.World);
+        if (pooler.pools.ContainsKey(template)) return;
         CreatePool(template);
         for (var i = 0; i < size; i++)
             if (InstantiateSceneObject(template) is { } copy) pooler.pools[template].Enqueue(copy);
@@ -70,10 +71,10 @@ public sealed class ObjectPooler : Component
     {
         if (template.SourceTemplate is null)
         {
-            ToolLog.Error($"'{template.Name}' cannot be pooled: it was not built from a template.");
+            template.World.Log.Error($"'{template.Name}' cannot be pooled: it was not built from a template.");
             return null;
         }
-        if (Instance is not { } pooler) return null;
+        var pooler = In(template.World);
         var container = pooler.poolsParent[template];
         var copy = template.World.Instantiate(template, container.Transform);
         var count = pooler.pools[template].Count + pooler.inUse[template].Count + 1;
@@ -84,12 +85,17 @@ public sealed class ObjectPooler : Component
 
     /// <summary>
     /// Hands out a copy of the template's object at a world position and rotation, under
-    /// <paramref name="parent"/> (null: the top level of the scene), activated; null when no copy can be made.
+    /// <paramref name="parent"/> (null: the top level of the scene), activated; null when no copy can be made, as
+    /// for a template that is on no object and so in no world.
     /// </summary>
     public static T? Instantiate<T>(T component, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
     {
-        var template = component.GameObject;
-        if (Instance is not { } pooler) return null;
+        if (component.GameObject is not { } template)
+        {
+            ToolLog.Error($"A {typeof(T).Name} on no object cannot be pooled.");
+            return null;
+        }
+        var pooler = In(template.World);
         if (!pooler.pools.ContainsKey(template)) CreatePool(template);
         var copy = pooler.TakeIdle(template) ?? InstantiateSceneObject(template);
         if (copy is null) return null;
@@ -113,8 +119,8 @@ public sealed class ObjectPooler : Component
             ToolLog.Error("The object you want to destroy is null");
             return;
         }
-        if (Existing is { } pooler && pooler.GiveBack(pooledObject)) return;
-        ToolLog.Error(pooledObject + " prefab not found, destroying");
+        if (Existing(pooledObject.World) is { } pooler && pooler.GiveBack(pooledObject)) return;
+        pooledObject.World.Log.Error(pooledObject + " prefab not found, destroying");
         pooledObject.World.Destroy(pooledObject);
     }
 
@@ -129,11 +135,7 @@ public sealed class ObjectPooler : Component
             ToolLog.Error("The object you want to destroy is null");
             return;
         }
-        if (Instance is not { } pooler)
-        {
-            Destroy(pooledObject);
-            return;
-        }
+        var pooler = In(pooledObject.World);
         if (pooler.destroyRoutineByObject.Remove(pooledObject, out var earlier)) earlier.Stop();
         pooler.destroyRoutineByObject[pooledObject] = pooler.StartRoutine(pooler.GiveBackLater(pooledObject, t));
     }
@@ -144,14 +146,14 @@ public sealed class ObjectPooler : Component
     /// <summary>Gives back every copy of the template that is in use, the last handed out first.</summary>
     public static void ReleasePoolObjects(GameObject template)
     {
-        if (Existing is not { } pooler || !pooler.inUse.TryGetValue(template, out var used)) return;
+        if (Existing(template.World) is not { } pooler || !pooler.inUse.TryGetValue(template, out var used)) return;
         for (var i = used.Count - 1; i >= 0; i--)
             if (i < used.Count) Destroy(used[i]);
     }
 
     public static void ReleaseAllPoolsObjects()
     {
-        if (Existing is not { } pooler) return;
+        if (World.CurrentFor(nameof(ObjectPooler)) is not { } world || Existing(world) is not { } pooler) return;
         foreach (var template in pooler.pools.Keys.ToArray()) ReleasePoolObjects(template);
     }
 

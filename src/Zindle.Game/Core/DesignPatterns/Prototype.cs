@@ -88,7 +88,7 @@ public abstract partial class Prototype<T> : Component where T : Prototype<T>
     {
         if (GameObject.SourceTemplate is null)
         {
-            ToolLog.Error($"'{Name}' cannot be cloned: it was not built from a template.");
+            World.Log.Error($"'{Name}' cannot be cloned: it was not built from a template.");
             return null;
         }
         var copyObject = World.Instantiate(GameObject, Transform.Parent);
@@ -99,7 +99,7 @@ public abstract partial class Prototype<T> : Component where T : Prototype<T>
         var copy = copyObject.GetComponent<T>();
         if (copy is null)
         {
-            ToolLog.Error($"'{Name}' cannot be cloned: its template builds no {typeof(T).Name} on its root.");
+            World.Log.Error($"'{Name}' cannot be cloned: its template builds no {typeof(T).Name} on its root.");
             World.Destroy(copyObject);
             return null;
         }

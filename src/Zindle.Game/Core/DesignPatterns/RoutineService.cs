@@ -15,15 +15,14 @@ public sealed class RoutineService : Component
     private static RoutineService? _internalInstance => InstanceSlot<RoutineService>.Current?.Value;
 
     /// <summary>The service object of the current world, created when missing; null only when no world runs.</summary>
-    private static RoutineService? _instance
+    private static RoutineService? _instance => World.CurrentFor(nameof(RoutineService), "Instance") is { } world ? In(world) : null;
+
+    /// <summary>The service object of <paramref name="world"/>, created when missing.</summary>
+    public static RoutineService In(World world)
     {
-        get
-        {
-            if (World.Current is not { } world) return null;
-            var slot = InstanceSlot<RoutineService>.Of(world);
-            if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = world.Create(nameof(RoutineService)).AddComponent<RoutineService>();
-            return slot.Value;
-        }
+        var slot = InstanceSlot<RoutineService>.Of(world);
+        if (InstanceSlot.IsEmpty(slot.Value)) slot.Value = world.Create(nameof(RoutineService)).AddComponent<RoutineService>();
+        return slot.Value;
     }
 
     /// <summary>Runs the routine on the service object; it runs at once up to its first wait.</summary>

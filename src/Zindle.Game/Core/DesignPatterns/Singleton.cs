@@ -16,20 +16,24 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     protected static T? _instance => InstanceSlot.Live(InstanceSlot<T>.Current?.Value);
 
     /// <summary>True once the current world has begun to quit; each new world (each run, each test) starts clean.</summary>
-    protected static bool isQuitting => World.Current is { IsQuitting: true };
+    protected static bool isQuitting => World.CurrentFor(nameof(Singleton<T>)) is { IsQuitting: true };
 
     /// <summary>The registered component; null when none is registered.</summary>
     public static T? Instance => _instance;
 
+    /// <summary>The registered component of <paramref name="world"/>; null when none is registered.</summary>
+    public static T? In(World world) => InstanceSlot.Live(InstanceSlot<T>.Of(world).Value);
+
     public static void Instantiate(T instance) => InstantiateInternal(instance);
 
     /// <summary>
-    /// Registers <paramref name="instance"/> in its world (the current one when it has no object yet), or
-    /// destroys its object when another one is registered there.
+    /// Registers <paramref name="instance"/> in its world, or destroys its object when another one is registered
+    /// there. One with no object yet belongs to no world and is not registered (it would read as empty anyway).
+    /// Once its world has begun to quit nothing registers any more.
     /// </summary>
     protected static void InstantiateInternal(T? instance)
     {
-        var world = instance?.GameObject?.World ?? World.Current;
+        var world = instance?.GameObject?.World;
         if (world is null || world.IsQuitting) return;
         var slot = InstanceSlot<T>.Of(world);
         if (InstanceSlot.IsEmpty(slot.Value))

@@ -1,3 +1,4 @@
+using Zindle.Engine;
 using Zindle.Engine.Scenes;
 
 namespace QuilletTools.Core.DesignPatterns;
@@ -16,6 +17,9 @@ public abstract class SingletonAutoInitialize<T> : SingletonAutoInitialize where
     public static T? instance => InstanceSlot.Live(InstanceSlot<T>.Current?.Value);
 
     public static T? Instance => instance;
+
+    /// <summary>The one of <paramref name="world"/>.</summary>
+    public static T? In(World world) => InstanceSlot.Live(InstanceSlot<T>.Of(world).Value);
 
     protected override void OnCreated() => InstanceSlot<T>.Of(World).Value = (T)this;
 }

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Zindle.Engine;
+
 namespace QuilletTools.Core.DesignPatterns;
 
 /// <summary>
@@ -7,21 +10,29 @@ namespace QuilletTools.Core.DesignPatterns;
 /// </summary>
 public abstract class SingletonDataAsset
 {
+    /// <summary>The world the record was loaded into, set before <see cref="Initialize"/>.</summary>
+    [JsonIgnore]
+    public World? World { get; internal set; }
+
     /// <summary>Called once the record has been read from the resource store.</summary>
     public virtual void Initialize() { }
 }
 
 /// <summary>
-/// A data record with one instance in each world, set when the record is loaded into the current world; null
-/// when its file is missing.
+/// A data record with one instance in each world, set when the record is loaded into its world; null when its
+/// file is missing.
 /// </summary>
 public abstract class SingletonDataAsset<T> : SingletonDataAsset where T : SingletonDataAsset<T>
 {
+    /// <summary>The record of the current world.</summary>
     public static T? Instance => InstanceSlot<T>.Current?.Value;
+
+    /// <summary>The record of <paramref name="world"/>.</summary>
+    public static T? In(World world) => InstanceSlot<T>.Of(world).Value;
 
     public override void Initialize()
     {
-        if (InstanceSlot<T>.Current is { } slot) slot.Value = (T)this;
+        if (World is { } world) InstanceSlot<T>.Of(world).Value = (T)this;
     }
 }
 

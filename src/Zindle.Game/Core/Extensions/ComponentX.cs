@@ -32,7 +32,8 @@ public static class ComponentX
             }
             catch (Exception)
             {
-                ToolLog.Error("GetCopyOf error");
+                if (component.GameObject is { } owner) owner.World.Log.Error("GetCopyOf error");
+                else ToolLog.Error("GetCopyOf error");
             }
         }
         foreach (var field in type.GetFields(Declared))

@@ -17,11 +17,11 @@ public static class ListX
     /// <summary>Shuffles in place; the same seed always gives the same order.</summary>
     public static void Shuffle<T>(this IList<T> list, int seed) => Shuffle(list, new Random(seed));
 
-    /// <summary>An index drawn from the engine's shared random source (the process's when no world runs).</summary>
+    /// <summary>An index drawn from the random source of the world running on this thread; 0 when no world runs.</summary>
     public static int RandomIndex<T>(this IList<T> list)
     {
         ThrowIfEmpty(list);
-        return World.Current?.Random.Range(0, list.Count) ?? Random.Shared.Next(list.Count);
+        return World.CurrentFor(nameof(ListX))?.Random.Range(0, list.Count) ?? 0;
     }
 
     /// <summary>The first draw of a generator seeded with <paramref name="seed"/>.</summary>

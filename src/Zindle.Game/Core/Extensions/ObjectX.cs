@@ -8,14 +8,14 @@ namespace QuilletTools.Core.Extensions;
 public static class ObjectX
 {
     /// <summary>
-    /// Among the active components of class T in the loaded scenes, the one closest to
-    /// <paramref name="center"/> (the first found on equal distances); null when there is none.
+    /// Among the active components of class T in the loaded scenes of the world running on this thread, the one
+    /// closest to <paramref name="center"/> (the first found on equal distances); null when there is none.
     /// </summary>
     public static T? FindClosestObjectsOfType<T>(Vector3 center) where T : Component
     {
         T? closest = null;
         var best = float.PositiveInfinity;
-        foreach (var candidate in World.Current?.FindObjectsOfType<T>() ?? [])
+        foreach (var candidate in World.CurrentFor(nameof(ObjectX))?.FindObjectsOfType<T>() ?? [])
         {
             var distance = Vector3.DistanceSquared(candidate.Transform.Position, center);
             if (distance >= best) continue;

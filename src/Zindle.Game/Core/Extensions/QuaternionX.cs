@@ -14,10 +14,14 @@ public static class QuaternionX
     public static bool IsEqualTo(this Quaternion q, Quaternion other, float tolerance) =>
         AngleBetween(q, other) <= MathF.Abs(tolerance);
 
-    /// <summary>A rotation from three Euler angles, each uniform in −180° … 180°, from the engine's random source.</summary>
+    /// <summary>
+    /// A rotation from three Euler angles, each uniform in −180° … 180°, from the random source of the world
+    /// running on this thread; no rotation when no world runs.
+    /// </summary>
     public static Quaternion RandomQuaternion()
     {
-        var euler = new Vector3(RandomAngle(), RandomAngle(), RandomAngle());
+        if (World.CurrentFor(nameof(QuaternionX)) is not { } world) return Quaternion.Identity;
+        var euler = new Vector3(RandomAngle(world), RandomAngle(world), RandomAngle(world));
         return Transform.FromEulerDegrees(euler);
     }
 
@@ -28,6 +32,5 @@ public static class QuaternionX
         return dot > 0.999999f ? 0f : 2f * MathF.Acos(MathF.Min(dot, 1f)) * Mathf.Rad2Deg;
     }
 
-    private static float RandomAngle() =>
-        World.Current?.Random.Range(-180f, 180f) ?? -180f + 360f * Random.Shared.NextSingle();
+    private static float RandomAngle(World world) => world.Random.Range(-180f, 180f);
 }

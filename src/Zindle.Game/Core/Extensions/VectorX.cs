@@ -26,7 +26,6 @@ public static class VectorX
     /// <summary>The point at <paramref name="value"/> (clamped to 0 … 1) between interval.X and interval.Y.</summary>
     public static float Lerp(this Vector2 interval, float value) => interval.X + (interval.Y - interval.X) * Math.Clamp(value, 0f, 1f);
 
-    /// <summary>Uniform in range.X … range.Y, from the engine's random source.</summary>
-    public static float RandomRange(this Vector2 range) =>
-        World.Current?.Random.Range(range.X, range.Y) ?? range.X + (range.Y - range.X) * Random.Shared.NextSingle();
+    /// <summary>Uniform in range.X … range.Y, from the random source of the world running on this thread; range.X when no world runs.</summary>
+    public static float RandomRange(this Vector2 range) => World.CurrentFor(nameof(VectorX))?.Random.Range(range.X, range.Y) ?? range.X;
 }

@@ -22,11 +22,11 @@ public sealed class AppVersion : SingletonAutoInitialize<AppVersion>
 
     private Action<string, string>? whenUpdated;
 
-    private static Versions? State => World.Current?.State.Get<Versions>();
+    private static Versions? State(string member) => World.CurrentFor(nameof(AppVersion), member)?.State.Get<Versions>();
 
-    public static string PreviousVersion => State?.previousVersion ?? "";
-    public static string CurrentVersion => State?.currentVersion ?? "";
-    public static bool HasBeenUpdated => State?.hasBeenUpdated ?? false;
+    public static string PreviousVersion => State(nameof(PreviousVersion))?.previousVersion ?? "";
+    public static string CurrentVersion => State(nameof(CurrentVersion))?.currentVersion ?? "";
+    public static bool HasBeenUpdated => State(nameof(HasBeenUpdated))?.hasBeenUpdated ?? false;
 
     /// <summary>
     /// Calls <paramref name="callback"/> with (previous, current) when the app was updated: at once when the check
@@ -34,7 +34,7 @@ public sealed class AppVersion : SingletonAutoInitialize<AppVersion>
     /// </summary>
     public static void WhenUpdated(Action<string, string> callback)
     {
-        if (State is not { } versions) return;
+        if (State(nameof(WhenUpdated)) is not { } versions) return;
         if (versions.isInitialized)
         {
             if (versions.hasBeenUpdated) callback(versions.previousVersion, versions.currentVersion);

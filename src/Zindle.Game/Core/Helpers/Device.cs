@@ -25,19 +25,21 @@ public sealed class Device : SingletonAutoInitialize<Device>
         public Action? OnRatioChanged;
     }
 
-    private static Metrics? State => World.Current?.State.Get<Metrics>();
+    private static World? Current(string member) => World.CurrentFor(nameof(Device), member);
+
+    private static Metrics? State(string member) => Current(member)?.State.Get<Metrics>();
 
     /// <summary>Width ÷ height of the screen, as of the last frame.</summary>
-    public static float Ratio => State?.ratio ?? 0f;
+    public static float Ratio => State(nameof(Ratio))?.ratio ?? 0f;
 
     public static event Action? OnRatioChanged
     {
-        add { if (State is { } s) s.OnRatioChanged += value; }
-        remove { if (State is { } s) s.OnRatioChanged -= value; }
+        add { if (State(nameof(OnRatioChanged)) is { } s) s.OnRatioChanged += value; }
+        remove { if (State(nameof(OnRatioChanged)) is { } s) s.OnRatioChanged -= value; }
     }
 
     /// <summary>The window's width over the display's native width (1 where the display's is unknown).</summary>
-    public static float ResolutionDownScale => World.Current?.Screen is { } screen
+    public static float ResolutionDownScale => Current(nameof(ResolutionDownScale))?.Screen is { } screen
         ? screen.Width / (float)(screen.DisplayWidth > 0 ? screen.DisplayWidth : screen.Width)
         : 1f;
 
@@ -45,7 +47,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
     {
         get
         {
-            var dpi = World.Current?.Screen.Dpi ?? 0f;
+            var dpi = Current(nameof(ResolutionDpi))?.Screen.Dpi ?? 0f;
             return ResolutionDownScale * (dpi > 0f ? dpi : fallbackDpi);
         }
     }
@@ -55,7 +57,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
     public static float FixedTargetDpi => ResolutionDpi / fixedDpiScalingFactor;
 
     /// <summary>Pixels from corner to corner of the screen.</summary>
-    public static float DeviceDiagonal => World.Current?.Screen is { } screen
+    public static float DeviceDiagonal => Current(nameof(DeviceDiagonal))?.Screen is { } screen
         ? MathF.Sqrt(screen.Width * (float)screen.Width + screen.Height * (float)screen.Height)
         : 0f;
 

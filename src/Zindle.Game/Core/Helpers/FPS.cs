@@ -8,7 +8,8 @@ namespace QuilletTools.Core.Helpers;
 /// The frame-rate counter: one per world, made by <see cref="Create"/> or the first read of <see cref="GetFPS"/>,
 /// on an object of its own kept across scene loads. It counts rendered frames over windows of <see cref="Period"/>
 /// real seconds and announces each new rate through <see cref="Updated"/>. Losing or regaining focus starts the
-/// count over (at 60 until the first window closes). The state is class-wide, one per world.
+/// count over (at 60 until the first window closes). The state is class-wide, one per world: the class-wide names
+/// read the current world's, and code that holds a world reads its <see cref="Counter"/> (<see cref="Of"/>).
 /// </summary>
 public sealed class FPS : Component
 {
@@ -26,31 +27,46 @@ public sealed class FPS : Component
     /// <summary>"0" … "298", then "299+".</summary>
     public static readonly string[] FpsStringMap = BuildStringMap();
 
-    private sealed class Counter
+    /// <summary>The frame rate of one world.</summary>
+    public sealed class Counter
     {
-        public FPS? _instance;
-        public Action<int>? Updated;
-        public int _framesPerSecond;
+        internal FPS? _instance;
+        internal int _framesPerSecond;
+
+        /// <summary>Each new frame rate, in frames per second.</summary>
+        public event Action<int>? Updated;
+
+        /// <summary>The last measured rate.</summary>
+        public int FramesPerSecond => _framesPerSecond;
+
+        /// <summary>The last measured rate as shown: "0" … "298", then "299+".</summary>
+        public string Text => FpsStringMap[Math.Clamp(_framesPerSecond, 0, MaxShownRate)];
+
+        internal bool Exists => _instance is { IsAlive: true };
+
+        internal void Announce(int rate) => Updated?.Invoke(rate);
     }
 
     private Routine? _counter;
 
-    private static Counter? State => World.Current?.State.Get<Counter>();
+    private static Counter? State(string member) => World.CurrentFor(nameof(FPS), member) is { } world ? world.State.Get<Counter>() : null;
 
     /// <summary>Each new frame rate, in frames per second.</summary>
     public static event Action<int>? Updated
     {
-        add { if (State is { } s) s.Updated += value; }
-        remove { if (State is { } s) s.Updated -= value; }
+        add { if (State(nameof(Updated)) is { } s) s.Updated += value; }
+        remove { if (State(nameof(Updated)) is { } s) s.Updated -= value; }
     }
 
     /// <summary>A live counter is registered in the current world.</summary>
-    public static bool _exists => State?._instance is { IsAlive: true };
+    public static bool _exists => State(nameof(_exists))?.Exists ?? false;
 
-    /// <summary>Makes the counter on its own object and registers it; null when no world runs.</summary>
-    public static FPS? Create()
+    /// <summary>Makes the counter on its own object in the current world and registers it; null when no world runs.</summary>
+    public static FPS? Create() => World.CurrentFor(nameof(FPS)) is { } world ? Create(world) : null;
+
+    /// <summary>Makes the counter on its own object in <paramref name="world"/> and registers it.</summary>
+    public static FPS Create(World world)
     {
-        if (World.Current is not { } world) return null;
         var go = world.Create(FPS_NAME);
         go.KeepAcrossLoads();
         var counter = go.AddComponent<FPS>();
@@ -60,17 +76,18 @@ public sealed class FPS : Component
         return counter;
     }
 
-    /// <summary>The last measured rate; makes the counter when there is none.</summary>
-    public static int GetFPS
+    /// <summary>The frame rate of <paramref name="world"/>; makes its counter when there is none.</summary>
+    public static Counter Of(World world)
     {
-        get
-        {
-            if (!_exists) Create();
-            return State?._framesPerSecond ?? 0;
-        }
+        var state = world.State.Get<Counter>();
+        if (!state.Exists) Create(world);
+        return state;
     }
 
-    public static string GetFPSToTstring => FpsStringMap[Math.Clamp(GetFPS, 0, MaxShownRate)];
+    /// <summary>The last measured rate of the current world; makes the counter when there is none.</summary>
+    public static int GetFPS => World.CurrentFor(nameof(FPS)) is { } world ? Of(world).FramesPerSecond : 0;
+
+    public static string GetFPSToTstring => World.CurrentFor(nameof(FPS)) is { } world ? Of(world).Text : FpsStringMap[0];
 
     protected override void OnCreated() => World.State.Get<Counter>()._instance = this;
 
@@ -99,7 +116,7 @@ public sealed class FPS : Component
                 var rate = (int)Math.Round(frames / Period, MidpointRounding.ToEven);
                 frames = 0;
                 state._framesPerSecond = rate;
-                state.Updated?.Invoke(rate);
+                state.Announce(rate);
             }
             yield return Wait.Frame;
         }

@@ -1,5 +1,4 @@
 using System.Text;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine;
 using Zindle.Platform.CloudSave;
 using Zindle.Platform.GamesService;
@@ -7,9 +6,10 @@ using Zindle.Platform.GamesService;
 namespace QuilletTools.Core.Save;
 
 /// <summary>
-/// Copies records to and from the cloud-save plugin of the current world: the record's JSON as UTF-8, then
-/// standard Base64, kept as a text value under the record's class name. A copy that is not Base64 or not JSON is
-/// logged and left out; nothing throws. Main thread only.
+/// Copies records to and from the cloud-save plugin of the record's own world (<see cref="SaveData.World"/>): the
+/// record's JSON as UTF-8, then standard Base64, kept as a text value under the record's class name. A copy that
+/// is not Base64 or not JSON is logged and left out; nothing throws. A record without a world has no cloud copy.
+/// Main thread only.
 /// </summary>
 public static class CloudSaveManager
 {
@@ -21,15 +21,15 @@ public static class CloudSaveManager
     /// </summary>
     public static void SaveOnce(SaveData data)
     {
-        if (World.Current is not { } world) return;
-        if (SaveMaster.Instance is { UseCloudSave: false } or { CloudCopiesMerging: false }) return;
+        if (WorldOf(data, nameof(SaveOnce)) is not { } world) return;
+        if (SaveMaster.In(world) is { UseCloudSave: false } or { CloudCopiesMerging: false }) return;
         SignInIfNeeded(world);
         var cloud = world.Services.Get<ICloudSave>();
         string json;
         try { json = SaveJsonWriter.Write(data); }
         catch (NotSupportedException e)
         {
-            ToolLog.Error($"[CloudSave] {data.GetType().Name} cannot be written as JSON: {e.Message}");
+            world.Log.Error($"[CloudSave] {data.GetType().Name} cannot be written as JSON: {e.Message}");
             return;
         }
         cloud.SetText(data.GetType().Name, Convert.ToBase64String(strictUtf8.GetBytes(json)));
@@ -39,7 +39,7 @@ public static class CloudSaveManager
     /// <summary>A fresh record of <paramref name="type"/> with the cloud copy applied, or null when there is none or it is unreadable.</summary>
     public static SaveData? LoadOnce(SaveData data, Type type)
     {
-        if (World.Current is not { } world) return null;
+        if (WorldOf(data, nameof(LoadOnce)) is not { } world) return null;
         SignInIfNeeded(world);
         var key = data.GetType().Name;
         var encoded = world.Services.Get<ICloudSave>().GetText(key);
@@ -47,34 +47,41 @@ public static class CloudSaveManager
         try { json = strictUtf8.GetString(Convert.FromBase64String(encoded)); }
         catch (Exception e) when (e is FormatException or DecoderFallbackException)
         {
-            ToolLog.Error($"[CloudSave] The cloud copy of {key} is not Base64 of UTF-8 text ({e.Message}); the local record is kept.");
+            world.Log.Error($"[CloudSave] The cloud copy of {key} is not Base64 of UTF-8 text ({e.Message}); the local record is kept.");
             return null;
         }
         if (json.Length == 0)
         {
-            ToolLog.Info($"[CloudSave] No cloud copy of {type.Name}.");
+            world.Log.Info($"[CloudSave] No cloud copy of {type.Name}.");
             return null;
         }
-        ToolLog.Info($"[CloudSave] Read the cloud copy of {type.Name}.");
+        world.Log.Info($"[CloudSave] Read the cloud copy of {type.Name}.");
         if (!typeof(SaveData).IsAssignableFrom(type) || type.IsAbstract)
         {
-            ToolLog.Error($"[CloudSave] {type.Name} is not a save record.");
+            world.Log.Error($"[CloudSave] {type.Name} is not a save record.");
             return null;
         }
         try
         {
             var fresh = (SaveData)Activator.CreateInstance(type)!;
+            fresh.World = world;
             var dropped = SaveJsonReader.ApplyOnto(fresh, json);
             if (dropped.Count > 0)
-                ToolLog.Warning($"[CloudSave] The cloud copy of {key} holds values that cannot be read, which are left out: {string.Join("; ", dropped.Take(10))}.");
+                world.Log.Warning($"[CloudSave] The cloud copy of {key} holds values that cannot be read, which are left out: {string.Join("; ", dropped.Take(10))}.");
             return fresh;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException
                                       or ArgumentException or MissingMethodException)
         {
-            ToolLog.Error($"[CloudSave] The cloud copy of {key} is not a readable record ({e.Message}); the local record is kept.");
+            world.Log.Error($"[CloudSave] The cloud copy of {key} is not a readable record ({e.Message}); the local record is kept.");
             return null;
         }
+    }
+
+    private static World? WorldOf(SaveData data, string member)
+    {
+        if (data.World is null) NoWorld.Report(nameof(CloudSaveManager), member);
+        return data.World;
     }
 
     private static void SignInIfNeeded(World world)

@@ -1,12 +1,23 @@
+using Zindle.Engine;
+using Zindle.Engine.Time;
+
 namespace QuilletTools.Core.Save;
 
 /// <summary>
 /// Base of every save record: its public fields are its saved state, written to one JSON file (see
 /// <see cref="SerializationManager"/>) and, when <see cref="AutoSaveToCloud"/> is set, copied to the cloud-save
-/// plugin. A record saves only when asked. Main thread only.
+/// plugin. A record saves only when asked. It belongs to one <see cref="World"/>, whose data folder, clock, cloud
+/// plugin and log it uses. Main thread only.
 /// </summary>
 public abstract class SaveData
 {
+    /// <summary>
+    /// The world the record belongs to: its owner's (<see cref="SaveMaster"/> gives it its world when it registers
+    /// and loads it), or the one a stand-in was made for. Not saved. Without one the record neither reads nor writes
+    /// its file, and says so once (see <see cref="NoWorld"/>).
+    /// </summary>
+    public World? World { get; set; }
+
     public const string defaultSaveExtension = "save";
     public const string defaultSaveSubFolder = "";
 
@@ -45,18 +56,31 @@ public abstract class SaveData
     /// </summary>
     public void Save(bool cloudSave = true)
     {
+        if (World is not { } world)
+        {
+            NoWorld.Report(GetType().Name, nameof(Save));
+            return;
+        }
         OnBeforeSave();
-        LastModifiedTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        SerializationManager.SaveToJson(this, saveFileConfig.GetFilePath());
+        LastModifiedTime = world.Services.Get<LocalClock>().UnixSeconds;
+        SerializationManager.SaveToJson(world, this, saveFileConfig.GetFilePath(world));
         if (AutoSaveToCloud && cloudSave) CloudSaveManager.SaveOnce(this);
         OnAfterSave();
     }
 
-    /// <summary>True when the file was read; otherwise the record is reset. <see cref="OnAfterLoad"/> runs either way.</summary>
+    /// <summary>
+    /// True when the file was read; otherwise the record is reset. <see cref="OnAfterLoad"/> runs either way. A
+    /// record without a world is left as it is and reads false.
+    /// </summary>
     public bool Load()
     {
+        if (World is not { } world)
+        {
+            NoWorld.Report(GetType().Name, nameof(Load));
+            return false;
+        }
         OnBeforeLoad();
-        var ok = SerializationManager.OverwriteFromJson(this, saveFileConfig.GetFilePath());
+        var ok = SerializationManager.OverwriteFromJson(world, this, saveFileConfig.GetFilePath(world));
         if (!ok) ResetData();
         OnAfterLoad();
         return ok;

@@ -1,12 +1,14 @@
 using QuilletTools.Core.DesignPatterns;
+using Zindle.Engine;
 using Zindle.Engine.Scenes;
 
 namespace QuilletTools.Core.Save;
 
 /// <summary>
 /// Owns the save records for the whole life of its world: created in the boot scene with its records in
-/// <see cref="_saves"/> (in load order), kept across scene loads. A second one destroys its own object. The boot
-/// calls <see cref="LoadAll"/>, then <see cref="OnCloudSaveLoaded"/> once the cloud plugin has loaded.
+/// <see cref="_saves"/> (in load order), kept across scene loads; each record it registers or loads belongs to its
+/// world. A second one destroys its own object. The boot calls <see cref="LoadAll"/>, then
+/// <see cref="OnCloudSaveLoaded"/> once the cloud plugin has loaded.
 /// </summary>
 [ExecutionOrder(-1000)]
 public partial class SaveMaster : Component
@@ -16,6 +18,9 @@ public partial class SaveMaster : Component
 
     /// <summary>The owner of the current world.</summary>
     public static SaveMaster? Instance => InstanceSlot.Live(InstanceSlot<SaveMaster>.Current?.Value);
+
+    /// <summary>The owner of <paramref name="world"/>.</summary>
+    public static SaveMaster? In(World world) => InstanceSlot.Live(InstanceSlot<SaveMaster>.Of(world).Value);
 
     protected override void OnCreated()
     {
@@ -56,6 +61,7 @@ public partial class SaveMaster : Component
         foreach (var save in _saves)
         {
             if (save is null) continue;
+            save.World = World;
             try { save.Load(); }
             catch (Exception e)
             {
@@ -69,7 +75,7 @@ public partial class SaveMaster : Component
     {
         try
         {
-            SerializationManager.KeepAside(save.saveFileConfig.GetFilePath(), reason);
+            SerializationManager.KeepAside(World, save.saveFileConfig.GetFilePath(World), reason);
             save.ResetData();
             save.OnAfterLoad();
         }
@@ -90,6 +96,7 @@ public partial class SaveMaster : Component
         foreach (var save in _saves)
         {
             if (save is null) continue;
+            save.World = World;
             try
             {
                 save.AfterCloudLoaded();

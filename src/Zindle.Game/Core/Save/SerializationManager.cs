@@ -1,15 +1,18 @@
 using System.Globalization;
 using System.Text;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Storage;
+using Zindle.Engine.Time;
 
 namespace QuilletTools.Core.Save;
 
 /// <summary>
 /// Writes records to JSON files and applies files back onto records (format: <see cref="SaveJsonWriter"/>,
 /// <see cref="SaveJsonReader"/>). Every write replaces the file atomically, so a kill leaves the old file or the
-/// new one. Failures are logged and returned as false; nothing throws. Main thread only.
+/// new one. Failures are logged and returned as false; nothing throws. Each operation works for one world (its
+/// log, its save health, its clock for the names of files kept aside): the one given, or, for the forms without
+/// one, the world running on this thread; with none those do nothing and read false. Main thread only.
 /// </summary>
 public static class SerializationManager
 {
@@ -32,10 +35,10 @@ public static class SerializationManager
     /// (<see cref="ExistingFileResolveMode.Ignore"/>, and a folder that cannot be created).
     /// </summary>
     public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace) =>
-        TryResolve(filePath, out newFilePath, mode, out _);
+        TryResolve(World.CurrentFor(nameof(SerializationManager))?.Log, filePath, out newFilePath, mode, out _);
 
     /// <summary>The same, telling a folder that cannot be made (a failing disk) from a mode that refuses.</summary>
-    private static bool TryResolve(string filePath, out string newFilePath, ExistingFileResolveMode mode, out string? folderProblem)
+    private static bool TryResolve(Log? log, string filePath, out string newFilePath, ExistingFileResolveMode mode, out string? folderProblem)
     {
         newFilePath = filePath;
         folderProblem = null;
@@ -52,21 +55,21 @@ public static class SerializationManager
         {
             case ExistingFileResolveMode.Replace: return true;
             case ExistingFileResolveMode.Increment:
-                newFilePath = FirstFreeNumberedName(filePath);
+                newFilePath = FirstFreeNumberedName(log, filePath);
                 return true;
             default: return false;
         }
     }
 
     /// <summary>The path itself when free, else "name_0001.ext", "name_0002.ext" … (at most 1000 tries).</summary>
-    private static string FirstFreeNumberedName(string filePath)
+    private static string FirstFreeNumberedName(Log? log, string filePath)
     {
         var candidate = filePath;
         for (var tries = 0; File.Exists(candidate); tries++)
         {
             if (tries == MaxIncrementCandidates)
             {
-                ToolLog.Warning(IncrementLimitError);
+                NoWorld.Write(log, LogLevel.Warning, IncrementLimitError);
                 break;
             }
             candidate = NextNumberedName(candidate);
@@ -90,39 +93,41 @@ public static class SerializationManager
         return Path.Join(folder, Path.GetFileNameWithoutExtension(name) + "_0001" + extension);
     }
 
+    /// <summary>The current world's <see cref="SaveToJson(World, object, string, ExistingFileResolveMode)"/>; false, writing nothing, when no world runs.</summary>
+    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace) =>
+        World.CurrentFor(nameof(SerializationManager)) is { } world && SaveToJson(world, dataToSave, filePath, mode);
+
     /// <summary>
     /// False when the mode refuses the path (logged), the record cannot be written as JSON (logged), or the disk
     /// fails: that is reported to the world's <see cref="SaveHealth"/>, which logs once until saving works again.
     /// </summary>
-    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
+    public static bool SaveToJson(World world, object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
     {
-        if (!TryResolve(filePath, out var newPath, mode, out var folderProblem))
+        if (!TryResolve(world.Log, filePath, out var newPath, mode, out var folderProblem))
         {
-            if (folderProblem is null) ToolLog.Error(ConflictError + filePath);
-            else ReportFailure(filePath, $"{ConflictError}{filePath} ({folderProblem})");
+            if (folderProblem is null) world.Log.Error(ConflictError + filePath);
+            else world.Storage.Health.Failed(HealthKind, filePath, $"{ConflictError}{filePath} ({folderProblem})");
             return false;
         }
         string json;
         try { json = SaveJsonWriter.Write(dataToSave); }
         catch (NotSupportedException e)
         {
-            ToolLog.Error($"[Save] Error, can not write {dataToSave.GetType().Name} as JSON: {e.Message}");
+            world.Log.Error($"[Save] Error, can not write {dataToSave.GetType().Name} as JSON: {e.Message}");
             return false;
         }
         if (!AtomicFile.TryWrite(newPath, utf8.GetBytes(json), out var error))
         {
-            ReportFailure(newPath, error);
+            world.Storage.Health.Failed(HealthKind, newPath, error);
             return false;
         }
-        World.Current?.Storage.Health.Succeeded(HealthKind, newPath);
+        world.Storage.Health.Succeeded(HealthKind, newPath);
         return true;
     }
 
-    private static void ReportFailure(string target, string reason)
-    {
-        if (World.Current is { } world) world.Storage.Health.Failed(HealthKind, target, reason);
-        else ToolLog.Error($"[Save] Error, could not write {target}: {reason}");
-    }
+    /// <summary>The current world's <see cref="OverwriteFromJson(World, object, string)"/>; false, reading nothing, when no world runs.</summary>
+    public static bool OverwriteFromJson(object dataToOverwrite, string filePath) =>
+        World.CurrentFor(nameof(SerializationManager)) is { } world && OverwriteFromJson(world, dataToOverwrite, filePath);
 
     /// <summary>
     /// Applies the file onto <paramref name="dataToOverwrite"/>; false when there is no file or it cannot be read at
@@ -132,7 +137,7 @@ public static class SerializationManager
     /// keep their fields' current values with a warning naming them, a copy of the file as it was is kept aside the
     /// same way, and the file is written again at once without them, so the damage is set aside only once.
     /// </summary>
-    public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
+    public static bool OverwriteFromJson(World world, object dataToOverwrite, string filePath)
     {
         string reason;
         switch (RegularFile.TryRead(filePath, MaxFileBytes, out var bytes, out var problem))
@@ -146,7 +151,7 @@ public static class SerializationManager
                 try
                 {
                     var dropped = SaveJsonReader.ApplyOnto(dataToOverwrite, FileStore.DecodeText(bytes));
-                    if (dropped.Count > 0) SetAsideDamagedValues(dataToOverwrite, filePath, bytes, dropped);
+                    if (dropped.Count > 0) SetAsideDamagedValues(world, dataToOverwrite, filePath, bytes, dropped);
                     return true;
                 }
                 catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or ArgumentException)
@@ -155,18 +160,18 @@ public static class SerializationManager
                 }
                 break;
         }
-        ToolLog.Error(string.Format(CultureInfo.InvariantCulture, LoadError, filePath, dataToOverwrite.GetType().Name));
-        KeepAside(filePath, reason);
+        world.Log.Error(string.Format(CultureInfo.InvariantCulture, LoadError, filePath, dataToOverwrite.GetType().Name));
+        KeepAside(world, filePath, reason);
         return false;
     }
 
-    private static void SetAsideDamagedValues(object data, string filePath, byte[] original, List<string> dropped)
+    private static void SetAsideDamagedValues(World world, object data, string filePath, byte[] original, List<string> dropped)
     {
         const int named = 10;
         var list = string.Join("; ", dropped.Take(named)) + (dropped.Count > named ? $"; and {dropped.Count - named} more" : "");
-        var copy = AsideName(filePath);
+        var copy = AsideName(world, filePath);
         var kept = AtomicFile.TryWrite(copy, original, out _);
-        ToolLog.Warning($"[Save] {Path.GetFileName(filePath)} holds values that cannot be read, which keep their defaults: {list}. "
+        world.Log.Warning($"[Save] {Path.GetFileName(filePath)} holds values that cannot be read, which keep their defaults: {list}. "
                         + (kept ? $"The rest of {data.GetType().Name} is kept; the file as it was is kept as {copy}." : $"The rest of {data.GetType().Name} is kept."));
         try
         {
@@ -175,27 +180,27 @@ public static class SerializationManager
         catch (NotSupportedException) { /* a record that cannot be written is reported at its next save */ }
     }
 
-    private static string AsideName(string filePath)
+    private static string AsideName(World world, string filePath)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = world.Services.Get<LocalClock>().FileStamp;
         var aside = $"{filePath}.unreadable-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.unreadable-{stamp}-{n}";
         return aside;
     }
 
     /// <summary>Moves a record file that cannot be used to "&lt;file&gt;.unreadable-&lt;UTC time&gt;", with a warning; nothing when there is none.</summary>
-    public static void KeepAside(string filePath, string reason)
+    public static void KeepAside(World world, string filePath, string reason)
     {
-        var aside = AsideName(filePath);
+        var aside = AsideName(world, filePath);
         try
         {
             if (!File.Exists(filePath)) return;
             File.Move(filePath, aside);
-            ToolLog.Warning($"[Save] The unreadable file ({reason}) was kept as {aside}; the record starts from its defaults.");
+            world.Log.Warning($"[Save] The unreadable file ({reason}) was kept as {aside}; the record starts from its defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            ToolLog.Warning($"[Save] The unreadable file ({reason}) could not be kept aside: {e.Message}");
+            world.Log.Warning($"[Save] The unreadable file ({reason}) could not be kept aside: {e.Message}");
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class FileRemoteConfigBackend : Component
 
     protected override void OnStart()
     {
-        if (RemoteConfigMaster.Instance is not { } master)
+        if (RemoteConfigMaster.In(World) is not { } master)
         {
             World.Log.Warning("[RemoteConfig] There is no RemoteConfigMaster; the remote values file was not read.");
             return;

@@ -1,21 +1,23 @@
 using System.Globalization;
 using System.Reflection;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine;
 
 namespace QuilletTools.RemoteConfigs;
 
 /// <summary>
 /// One registered tunable: a field of one world's tunables holder (<see cref="Target"/>) bound to its key. Every
-/// text it is given is kept in <see cref="Value"/> and in the preference store under the key, whether or not it
-/// parses for the variable. Main thread only.
+/// text it is given is kept in <see cref="Value"/> and in that world's preference store under the key, whether or
+/// not it parses for the variable. Main thread only.
 /// </summary>
 public sealed class RemoteConfig
 {
     public const string RestoredLine = "[RemoteConfig] Set last known value to ";
 
-    public RemoteConfig(string key, string description, FieldInfo field, object target, string value, bool persistent)
+    private readonly World world;
+
+    public RemoteConfig(World world, string key, string description, FieldInfo field, object target, string value, bool persistent)
     {
+        this.world = world;
         Key = key;
         Description = description;
         Field = field;
@@ -68,18 +70,18 @@ public sealed class RemoteConfig
         else known = false;
 
         if (parsed is not null) Field.SetValue(Target, parsed);
-        else if (known) ToolLog.Warning($"[RemoteConfig] '{text}' is not a valid {Type} for {Key}; it keeps {TextOf(Field.GetValue(Target))}.");
-        World.Current?.Storage.Preferences.SetString(Key, text);
+        else if (known) world.Log.Warning($"[RemoteConfig] '{text}' is not a valid {Type} for {Key}; it keeps {TextOf(Field.GetValue(Target))}.");
+        world.Storage.Preferences.SetString(Key, text);
     }
 
     /// <summary>Gives the variable the text last stored under the key; false when nothing is stored.</summary>
     public bool ResetToStoredValue()
     {
-        var preferences = World.Current?.Storage.Preferences;
-        if (preferences is null || !preferences.HasKey(Key)) return false;
+        var preferences = world.Storage.Preferences;
+        if (!preferences.HasKey(Key)) return false;
         var stored = preferences.GetString(Key);
         SetValue(stored);
-        ToolLog.Info(RestoredLine + Key + " at " + stored + " ");
+        world.Log.Info(RestoredLine + Key + " at " + stored + " ");
         return true;
     }
 

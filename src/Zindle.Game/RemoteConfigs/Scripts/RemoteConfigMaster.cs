@@ -1,5 +1,4 @@
 using System.Reflection;
-using QuilletTools.Core.Helpers;
 
 namespace QuilletTools.RemoteConfigs;
 
@@ -60,10 +59,10 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
                 if (field.GetCustomAttribute<RemoteConfigAttribute>(inherit: true) is not { } tag) continue;
                 if (field.IsInitOnly)
                 {
-                    ToolLog.Warning($"[RemoteConfig] {type.Name}.{field.Name} is read-only and cannot be a tunable.");
+                    World.Log.Warning($"[RemoteConfig] {type.Name}.{field.Name} is read-only and cannot be a tunable.");
                     continue;
                 }
-                remoteConfigs.Add(new RemoteConfig(tag.Key, tag.Description, field, holder, RemoteConfig.TextOf(field.GetValue(holder)), tag.Persistent));
+                remoteConfigs.Add(new RemoteConfig(World, tag.Key, tag.Description, field, holder, RemoteConfig.TextOf(field.GetValue(holder)), tag.Persistent));
             }
             foreach (var method in type.GetMethods(PerObject).OrderBy(m => m.MetadataToken))
                 if (method.IsDefined(typeof(OnRemoteConfigsUpdatedAttribute), inherit: true)
@@ -103,7 +102,7 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
             try { callback(); }
             catch (Exception e)
             {
-                ToolLog.Error($"[RemoteConfig] An update call-back failed: {e.GetBaseException().Message}");
+                World.Log.Error($"[RemoteConfig] An update call-back failed: {e.GetBaseException().Message}");
                 return;
             }
         }

@@ -70,7 +70,7 @@ public sealed class AutoplayBot : Component
 
     private void AnswerRevive(RevivePopup popup)
     {
-        if (ReviveHandler.CurrentReviveIsFree && popup._reviveButton is { CanBeClicked: true })
+        if (World.Game.Revives.CurrentReviveIsFree && popup._reviveButton is { CanBeClicked: true })
         {
             Revives++;
             popup._reviveButton.Click();

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using QuilletTools.Core.DesignPatterns;
 using QuilletTools.Core.Helpers;
-using QuilletTools.Core.Save;
 using Zindle.Engine;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Routines;
 using Zindle.Platform.Sdk;
 
@@ -13,8 +13,9 @@ namespace Zindle.Game;
 /// The analytics hooks the game calls at the moments that matter: their lasting effects are play-time checkpoints
 /// at run and turn boundaries and at currency changes, the SDK's level progression, and a level timer on game
 /// time (it stands still while paused). Also frame-rate registration: samples from the <see cref="FPS"/> counter,
-/// summarised in the log every <see cref="SEND_EVENT_PERIOD"/> seconds of game time. The state is class-wide, one
-/// per world. Main thread only.
+/// summarised in the log every <see cref="SEND_EVENT_PERIOD"/> seconds of game time. The state is one per world
+/// (<see cref="Tracking"/>): the class-wide hooks work on the current world's, and code that holds a world calls
+/// that world's (<see cref="Of"/>, or <c>World.Game.Analytics</c>). Main thread only.
 /// </summary>
 public static class AnalyticsService
 {
@@ -27,146 +28,190 @@ public static class AnalyticsService
     /// <summary>The starting minimum of a registration: above any rate the counter reports.</summary>
     private const int NoMinimumYet = 300;
 
-    private sealed class Tracking
+    /// <summary>The hooks of <paramref name="world"/>.</summary>
+    public static Tracking Of(World world)
     {
-        public AnalyticsLevel? _currentAnalyticsLevel;
-        public float _startTime, _stopTime;
-        public readonly List<int> _registeredFps = [];
-        public int _minFps, _maxFps, _averageFps;
-        public bool IsRegisteringFps;
-        public Routine? _sendEventRoutine;
-        public Action<int>? sample;
+        var tracking = world.State.Get<Tracking>();
+        tracking.world ??= world;
+        return tracking;
     }
 
-    private static Tracking? State => World.Current?.State.Get<Tracking>();
-
-    private static float GameTime => World.Current?.Time.Time ?? 0f;
+    private static Tracking? Current(string member) => World.CurrentFor(nameof(AnalyticsService), member) is { } world ? Of(world) : null;
 
     /// <summary>The SDK's analytics runs: an SDK was installed in the current world.</summary>
-    public static bool IsInitialized => QuilletSDK.Current.World is not null;
+    public static bool IsInitialized => Current(nameof(IsInitialized))?.IsInitialized ?? false;
 
-    // ---- run and turn hooks ---------------------------------------------------------------------------
+    public static void SendGameplayLevelStart() => Current(nameof(SendGameplayLevelStart))?.SendGameplayLevelStart();
 
-    /// <summary>A new run starts (not a restored one).</summary>
-    public static void SendGameplayLevelStart() => PlayTime.ForceSave();
+    public static void OnLevelStart() => Current(nameof(OnLevelStart))?.OnLevelStart();
 
-    /// <summary>Every run start, new or restored: the level timer starts, and the SDK level of the run count.</summary>
-    public static void OnLevelStart()
-    {
-        if (State is not { } s) return;
-        s._stopTime = 0f;
-        s._startTime = GameTime;
-        s._currentAnalyticsLevel = QuilletSDK.Analytics.GetLevel(SaveMaster.PlayerSave.Runs);
-        s._currentAnalyticsLevel.ProgressionStart();
-    }
+    public static void SendGameplayLevelEnd(GameManager.LevelOutcome outcome) => Current(nameof(SendGameplayLevelEnd))?.SendGameplayLevelEnd(outcome);
 
-    public static void SendGameplayLevelEnd(GameManager.LevelOutcome outcome) => PlayTime.ForceSave();
+    public static void OnLevelComplete() => Current(nameof(OnLevelComplete))?.OnLevelComplete();
 
-    public static void OnLevelComplete()
-    {
-        if (State is not { } s) return;
-        s._stopTime = GameTime;
-        s._currentAnalyticsLevel?.ProgressionComplete();
-    }
+    public static void OnLevelFail() => Current(nameof(OnLevelFail))?.OnLevelFail();
 
-    public static void OnLevelFail()
-    {
-        if (State is not { } s) return;
-        s._stopTime = GameTime;
-        s._currentAnalyticsLevel?.ProgressionFailed();
-    }
+    public static void SendWaveEndEvent() => Current(nameof(SendWaveEndEvent))?.SendWaveEndEvent();
 
-    public static void SendWaveEndEvent() => PlayTime.ForceSave();
-
-    public static void SendMetaCurrencyEvent(ShopManager.CurrencyExchangeInfo info) => PlayTime.ForceSave();
+    public static void SendMetaCurrencyEvent(ShopManager.CurrencyExchangeInfo info) => Current(nameof(SendMetaCurrencyEvent))?.SendMetaCurrencyEvent(info);
 
     public static void SendGeneralMenuEvent(TrackedScreens from, TrackedScreens to) { }
 
     public static void SendSkinBoughtEvent(int color) { }
 
-    // ---- level timer ----------------------------------------------------------------------------------
+    public static float GetCurrentLevelTime() => Current(nameof(GetCurrentLevelTime))?.GetCurrentLevelTime() ?? 0f;
 
-    /// <summary>Seconds of game time since the level started.</summary>
-    public static float GetCurrentLevelTime() => GameTime - (State?._startTime ?? 0f);
+    public static float GetLevelDuration() => Current(nameof(GetLevelDuration))?.GetLevelDuration() ?? 0f;
 
-    /// <summary>Seconds of game time the level lasted; stops the timer if it still runs.</summary>
-    public static float GetLevelDuration()
-    {
-        if (State is not { } s) return 0f;
-        if (s._stopTime == 0f) s._stopTime = GameTime;
-        return s._stopTime - s._startTime;
-    }
+    public static bool IsRegisteringFps => Current(nameof(IsRegisteringFps))?.IsRegisteringFps ?? false;
 
-    // ---- frame-rate registration ----------------------------------------------------------------------
+    public static IReadOnlyList<int> RegisteredFps => Current(nameof(RegisteredFps))?.RegisteredFps ?? [];
 
-    public static bool IsRegisteringFps => State?.IsRegisteringFps ?? false;
+    public static void StartRegisterFps() => Current(nameof(StartRegisterFps))?.StartRegisterFps();
 
-    /// <summary>The samples kept since the registration began.</summary>
-    public static IReadOnlyList<int> RegisteredFps => State?._registeredFps ?? [];
+    public static void StopRegisterFps() => Current(nameof(StopRegisterFps))?.StopRegisterFps();
 
-    /// <summary>Starts sampling the frame rate (again, with no samples, when it already runs).</summary>
-    public static void StartRegisterFps()
-    {
-        if (State is not { } s) return;
-        if (s.IsRegisteringFps) StopRegisterFps();
-        s._registeredFps.Clear();
-        s._minFps = NoMinimumYet;
-        s._maxFps = 0;
-        s.IsRegisteringFps = true;
-        _ = FPS.GetFPS;
-        s.sample = rate => Sample(s, rate);
-        FPS.Updated += s.sample;
-        s._sendEventRoutine = RoutineService.Start(SendEventLoop(s));
-    }
-
-    public static void StopRegisterFps()
-    {
-        if (State is not { IsRegisteringFps: true } s) return;
-        s.IsRegisteringFps = false;
-        FPS.Updated -= s.sample;
-        s.sample = null;
-        if (s._sendEventRoutine is { } loop) RoutineService.Stop(loop);
-        s._sendEventRoutine = null;
-    }
+    public static void DebugEventDict(string tag, IEnumerable<KeyValuePair<string, object>> entries) =>
+        NoWorld.Write(World.CurrentFor(nameof(AnalyticsService))?.Log, LogLevel.Info, DictLine(tag, entries));
 
     /// <summary>
-    /// Writes one log line: "DICT EVENT : ", the tag, a line break, then "(key, value)" and a line break for each
-    /// entry in order.
+    /// One log line: "DICT EVENT : ", the tag, a line break, then "(key, value)" and a line break for each entry in
+    /// order.
     /// </summary>
-    public static void DebugEventDict(string tag, IEnumerable<KeyValuePair<string, object>> entries)
+    private static string DictLine(string tag, IEnumerable<KeyValuePair<string, object>> entries)
     {
         var text = new StringBuilder("DICT EVENT : ").Append(tag).Append('\n');
         foreach (var (key, value) in entries)
             text.Append(CultureInfo.InvariantCulture, $"({key}, {value})").Append('\n');
-        ToolLog.Info(text.ToString());
+        return text.ToString();
     }
 
-    private static void Sample(Tracking s, int rate)
+    /// <summary>The analytics hooks of one world and what they keep.</summary>
+    public sealed class Tracking
     {
-        if (s._registeredFps.Count >= MAX_REGISTERED_VALUES) return;
-        s._registeredFps.Add(rate);
-        if (rate < s._minFps) s._minFps = rate;
-        if (rate > s._maxFps) s._maxFps = rate;
-    }
+        internal World world = null!;
+        private AnalyticsLevel? _currentAnalyticsLevel;
+        private float _startTime, _stopTime;
+        private readonly List<int> _registeredFps = [];
+        private int _minFps, _maxFps, _averageFps;
+        private Routine? _sendEventRoutine;
+        private Action<int>? sample;
 
-    private static IEnumerator<object?> SendEventLoop(Tracking s)
-    {
-        var period = Wait.Seconds(SEND_EVENT_PERIOD);
-        while (true)
+        private float GameTime => world.Time.Time;
+
+        private PlayTime.Totals Checkpoints => PlayTime.Of(world);
+
+        /// <summary>The SDK's analytics runs: an SDK was installed in this world.</summary>
+        public bool IsInitialized => world.Services.Get<Tessel>().World is not null;
+
+        // ---- run and turn hooks -----------------------------------------------------------------------
+
+        /// <summary>A new run starts (not a restored one).</summary>
+        public void SendGameplayLevelStart() => Checkpoints.ForceSave();
+
+        /// <summary>Every run start, new or restored: the level timer starts, and the SDK level of the run count.</summary>
+        public void OnLevelStart()
         {
-            yield return period;
-            SendFpsSummary(s);
+            _stopTime = 0f;
+            _startTime = GameTime;
+            _currentAnalyticsLevel = world.Services.Get<Tessel>().Analytics.GetLevel(world.Game.PlayerSave.Runs);
+            _currentAnalyticsLevel.ProgressionStart();
         }
-    }
 
-    private static void SendFpsSummary(Tracking s)
-    {
-        s._averageFps = s._registeredFps.Count == 0 ? 0 : (int)(s._registeredFps.Sum(v => (long)v) / s._registeredFps.Count);
-        DebugEventDict("fps_performance",
-        [
-            new("average", s._averageFps),
-            new("min", s._minFps),
-            new("max", s._maxFps),
-        ]);
+        public void SendGameplayLevelEnd(GameManager.LevelOutcome outcome) => Checkpoints.ForceSave();
+
+        public void OnLevelComplete()
+        {
+            _stopTime = GameTime;
+            _currentAnalyticsLevel?.ProgressionComplete();
+        }
+
+        public void OnLevelFail()
+        {
+            _stopTime = GameTime;
+            _currentAnalyticsLevel?.ProgressionFailed();
+        }
+
+        public void SendWaveEndEvent() => Checkpoints.ForceSave();
+
+        public void SendMetaCurrencyEvent(ShopManager.CurrencyExchangeInfo info) => Checkpoints.ForceSave();
+
+        public void SendGeneralMenuEvent(TrackedScreens from, TrackedScreens to) { }
+
+        public void SendSkinBoughtEvent(int color) { }
+
+        // ---- level timer ------------------------------------------------------------------------------
+
+        /// <summary>Seconds of game time since the level started.</summary>
+        public float GetCurrentLevelTime() => GameTime - _startTime;
+
+        /// <summary>Seconds of game time the level lasted; stops the timer if it still runs.</summary>
+        public float GetLevelDuration()
+        {
+            if (_stopTime == 0f) _stopTime = GameTime;
+            return _stopTime - _startTime;
+        }
+
+        // ---- frame-rate registration ------------------------------------------------------------------
+
+        public bool IsRegisteringFps { get; private set; }
+
+        /// <summary>The samples kept since the registration began.</summary>
+        public IReadOnlyList<int> RegisteredFps => _registeredFps;
+
+        /// <summary>Starts sampling the frame rate (again, with no samples, when it already runs).</summary>
+        public void StartRegisterFps()
+        {
+            if (IsRegisteringFps) StopRegisterFps();
+            _registeredFps.Clear();
+            _minFps = NoMinimumYet;
+            _maxFps = 0;
+            IsRegisteringFps = true;
+            sample = Sample;
+            FPS.Of(world).Updated += sample;
+            _sendEventRoutine = RoutineService.In(world).StartRoutine(SendEventLoop());
+        }
+
+        public void StopRegisterFps()
+        {
+            if (!IsRegisteringFps) return;
+            IsRegisteringFps = false;
+            world.State.Get<FPS.Counter>().Updated -= sample;
+            sample = null;
+            _sendEventRoutine?.Stop();
+            _sendEventRoutine = null;
+        }
+
+        /// <summary>Writes <see cref="DictLine"/> to this world's log.</summary>
+        public void DebugEventDict(string tag, IEnumerable<KeyValuePair<string, object>> entries) => world.Log.Info(DictLine(tag, entries));
+
+        private void Sample(int rate)
+        {
+            if (_registeredFps.Count >= MAX_REGISTERED_VALUES) return;
+            _registeredFps.Add(rate);
+            if (rate < _minFps) _minFps = rate;
+            if (rate > _maxFps) _maxFps = rate;
+        }
+
+        private IEnumerator<object?> SendEventLoop()
+        {
+            var period = Wait.Seconds(SEND_EVENT_PERIOD);
+            while (true)
+            {
+                yield return period;
+                SendFpsSummary();
+            }
+        }
+
+        private void SendFpsSummary()
+        {
+            _averageFps = _registeredFps.Count == 0 ? 0 : (int)(_registeredFps.Sum(v => (long)v) / _registeredFps.Count);
+            DebugEventDict("fps_performance",
+            [
+                new("average", _averageFps),
+                new("min", _minFps),
+                new("max", _maxFps),
+            ]);
+        }
     }
 }

@@ -1,6 +1,6 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Scenes;
+using Zindle.Engine.Time;
 using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
@@ -9,80 +9,112 @@ namespace Zindle.Game;
 /// The player record's two wall-clock totals: foreground time since install and the current run's duration.
 /// The time since the last checkpoint is folded into both at every checkpoint (each new score, the run-level
 /// analytics hooks, going to the background, quitting). Time spent in the background never counts: the checkpoint
-/// moves when the app leaves and again when it comes back. "Now" is the local clock (<see cref="LocalClock"/>), so
-/// a change of the computer's clock enters the totals as it is. The state is class-wide, one per world.
+/// moves when the app leaves and again when it comes back. "Now" is the world's local clock
+/// (<see cref="LocalClock"/>), so a change of the computer's clock enters the totals as it is. The state is one per
+/// world (<see cref="Totals"/>): the class-wide names read the current world's, and code that holds a world reads
+/// that world's (<see cref="Of"/>, or <c>World.Game.PlayTime</c>).
 /// </summary>
 public sealed class PlayTime : Component
 {
-    private sealed class Checkpoint
+    /// <summary>The totals of <paramref name="world"/>.</summary>
+    public static Totals Of(World world)
     {
-        /// <summary>Nothing is counted before the component has started and set the first checkpoint.</summary>
-        public bool Started;
-        public DateTime _lastActiveDate;
-        public int _savedTotalPlayTime;
-        public int _savedCurrentWorldDuration;
+        var totals = world.State.Get<Totals>();
+        totals.world ??= world;
+        return totals;
     }
 
-    private static Checkpoint? State => World.Current?.State.Get<Checkpoint>() is { Started: true } s ? s : null;
-
-    private static DateTime Now => World.Current?.Services.Get<LocalClock>().Now ?? DateTime.Now;
+    private static Totals? Current(string member) => World.CurrentFor(nameof(PlayTime), member) is { } world ? Of(world) : null;
 
     /// <summary>Seconds of foreground time since install, up to now.</summary>
-    public static float TotalPlayTimeSeconds => State is { } s ? s._savedTotalPlayTime + SecondsSince(s) : 0f;
+    public static float TotalPlayTimeSeconds => Current(nameof(TotalPlayTimeSeconds))?.TotalPlayTimeSeconds ?? 0f;
 
     /// <summary>Rounded to the nearest second, halves to the even neighbour.</summary>
-    public static int TotalPlayTimeSecondsInt => (int)Math.Round(TotalPlayTimeSeconds, MidpointRounding.ToEven);
+    public static int TotalPlayTimeSecondsInt => Current(nameof(TotalPlayTimeSecondsInt))?.TotalPlayTimeSecondsInt ?? 0;
 
     /// <summary>Seconds of the current run (menu time before its first checkpoint included), up to now.</summary>
-    public static float CurrentWorldDurationSeconds => State is { } s ? s._savedCurrentWorldDuration + SecondsSince(s) : 0f;
+    public static float CurrentWorldDurationSeconds => Current(nameof(CurrentWorldDurationSeconds))?.CurrentWorldDurationSeconds ?? 0f;
 
-    public static int CurrentWorldDurationSecondsInt => (int)Math.Round(CurrentWorldDurationSeconds, MidpointRounding.ToEven);
+    public static int CurrentWorldDurationSecondsInt => Current(nameof(CurrentWorldDurationSecondsInt))?.CurrentWorldDurationSecondsInt ?? 0;
 
-    /// <summary>Folds the whole seconds since the checkpoint into the player record and saves it locally; the checkpoint stays.</summary>
-    public static void Save()
-    {
-        if (State is not { } s) return;
-        var player = SaveMaster.PlayerSave;
-        player.TotalPlayTimeSeconds += WholeSecondsSince(s);
-        player.CurrentRunDuration += WholeSecondsSince(s);
-        player.Save(false);
-        s._savedTotalPlayTime = player.TotalPlayTimeSeconds;
-        s._savedCurrentWorldDuration = player.CurrentRunDuration;
-    }
+    public static void Save() => Current(nameof(Save))?.Save();
 
-    /// <summary>The checkpoint: <see cref="Save"/>, then the checkpoint moves to now.</summary>
-    public static void ForceSave()
-    {
-        if (State is not { } s) return;
-        Save();
-        s._lastActiveDate = Now;
-    }
+    public static void ForceSave() => Current(nameof(ForceSave))?.ForceSave();
 
     protected override void OnStart()
     {
         GameObject.KeepAcrossLoads();
-        var s = World.State.Get<Checkpoint>();
-        s.Started = true;
-        s._lastActiveDate = Now;
-        var player = SaveMaster.PlayerSave;
-        s._savedTotalPlayTime = player.TotalPlayTimeSeconds;
-        s._savedCurrentWorldDuration = player.CurrentRunDuration;
+        Of(World).Begin();
     }
 
-    protected override void OnAppPause(bool paused)
-    {
-        if (State is not { } s) return;
-        if (paused) Save();
-        s._lastActiveDate = Now;
-    }
+    protected override void OnAppPause(bool paused) => Of(World).AppPaused(paused);
 
     /// <summary>After a request to delete the player's data nothing is written, so the deleted record stays deleted.</summary>
     protected override void OnAppQuit()
     {
-        if (!QuilletSDK.Privacy.DataDeletionRequested) Save();
+        if (!World.Services.Get<Tessel>().Privacy.DataDeletionRequested) Of(World).Save();
     }
 
-    private static float SecondsSince(Checkpoint s) => (float)(Now - s._lastActiveDate).TotalSeconds;
+    /// <summary>The play-time checkpoint of one world. Nothing is counted before its component has started and set the first checkpoint.</summary>
+    public sealed class Totals
+    {
+        internal World world = null!;
+        private bool started;
+        private DateTime _lastActiveDate;
+        private int _savedTotalPlayTime;
+        private int _savedCurrentWorldDuration;
 
-    private static int WholeSecondsSince(Checkpoint s) => (int)Math.Truncate((Now - s._lastActiveDate).TotalSeconds);
+        private DateTime Now => world.Services.Get<LocalClock>().Now;
+
+        /// <summary>Seconds of foreground time since install, up to now.</summary>
+        public float TotalPlayTimeSeconds => started ? _savedTotalPlayTime + SecondsSince() : 0f;
+
+        /// <summary>Rounded to the nearest second, halves to the even neighbour.</summary>
+        public int TotalPlayTimeSecondsInt => (int)Math.Round(TotalPlayTimeSeconds, MidpointRounding.ToEven);
+
+        /// <summary>Seconds of the current run (menu time before its first checkpoint included), up to now.</summary>
+        public float CurrentWorldDurationSeconds => started ? _savedCurrentWorldDuration + SecondsSince() : 0f;
+
+        public int CurrentWorldDurationSecondsInt => (int)Math.Round(CurrentWorldDurationSeconds, MidpointRounding.ToEven);
+
+        /// <summary>Folds the whole seconds since the checkpoint into the player record and saves it locally; the checkpoint stays.</summary>
+        public void Save()
+        {
+            if (!started) return;
+            var player = world.Game.PlayerSave;
+            player.TotalPlayTimeSeconds += WholeSecondsSince();
+            player.CurrentRunDuration += WholeSecondsSince();
+            player.Save(false);
+            _savedTotalPlayTime = player.TotalPlayTimeSeconds;
+            _savedCurrentWorldDuration = player.CurrentRunDuration;
+        }
+
+        /// <summary>The checkpoint: <see cref="Save"/>, then the checkpoint moves to now.</summary>
+        public void ForceSave()
+        {
+            if (!started) return;
+            Save();
+            _lastActiveDate = Now;
+        }
+
+        internal void Begin()
+        {
+            started = true;
+            _lastActiveDate = Now;
+            var player = world.Game.PlayerSave;
+            _savedTotalPlayTime = player.TotalPlayTimeSeconds;
+            _savedCurrentWorldDuration = player.CurrentRunDuration;
+        }
+
+        internal void AppPaused(bool paused)
+        {
+            if (!started) return;
+            if (paused) Save();
+            _lastActiveDate = Now;
+        }
+
+        private float SecondsSince() => (float)(Now - _lastActiveDate).TotalSeconds;
+
+        private int WholeSecondsSince() => (int)Math.Truncate((Now - _lastActiveDate).TotalSeconds);
+    }
 }

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -37,6 +36,6 @@ public sealed class RunTimer : Component
 
     protected override void OnAppFocus(bool focused)
     {
-        if (!focused && _count) SaveMaster.PlayerSave.Save(true);
+        if (!focused && _count) World.Game.PlayerSave.Save(true);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zindle.Engine;
+using Zindle.Engine.Time;
 
 namespace Zindle.Game;
 
@@ -12,14 +13,17 @@ public sealed class SerializedDate
 {
     public const string Format = "yyyy-MM-dd'T'HH:mm:ss";
 
-    /// <summary>Now, by the current world's <see cref="LocalClock"/>; the machine's clock when no world runs.</summary>
-    public static DateTime LocalNow() => World.Current?.Services.Get<LocalClock>().Now ?? DateTime.Now;
+    /// <summary>
+    /// Now, by the current world's <see cref="LocalClock"/>; with no world, the earliest date (said once, see
+    /// <see cref="NoWorld"/>). Code that holds a world reads that world's clock instead.
+    /// </summary>
+    public static DateTime LocalNow() => World.CurrentFor(nameof(SerializedDate))?.Services.Get<LocalClock>().Now ?? default;
 
     public string sDate = "";
 
     public void Set(DateTime date) => sDate = date.ToString(Format, CultureInfo.InvariantCulture);
 
-    /// <summary>The stored date; now when the text cannot be read.</summary>
+    /// <summary>The stored date; now (by the current world's clock) when the text cannot be read.</summary>
     public DateTime Get() => TryGet(out var date) ? date : LocalNow();
 
     public bool TryGet(out DateTime date) =>

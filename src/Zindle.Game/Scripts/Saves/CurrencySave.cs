@@ -27,8 +27,10 @@ public sealed class CurrencySave : ScriptableSaveData
 
     public event Action? ExtraLivesUpdated;
 
-    public int CloudCoins => RecordServices.Cloud.GetInt(CloudVariables.Coins);
-    public int CloudExtraLives => RecordServices.Cloud.GetInt(CloudVariables.ExtraLives);
+    public int CloudCoins => Services.CloudInt(CloudVariables.Coins);
+    public int CloudExtraLives => Services.CloudInt(CloudVariables.ExtraLives);
+
+    private RecordServices Services => new(this);
 
     public override void ResetData()
     {
@@ -41,14 +43,14 @@ public sealed class CurrencySave : ScriptableSaveData
     /// <summary>Any sign; does not save.</summary>
     public void GainCoins(int count)
     {
-        var coins = RecordServices.Cloud.Add(CloudVariables.Coins, count);
-        RecordServices.SetInt(_oldCoinsPrefKey, coins);
+        var coins = Services.AddToCloud(CloudVariables.Coins, count);
+        Services.SetInt(_oldCoinsPrefKey, coins);
     }
 
     /// <summary>Any sign; does not save.</summary>
     public void GainExtraLives(int count)
     {
-        var lives = RecordServices.Cloud.Add(CloudVariables.ExtraLives, count);
+        var lives = Services.AddToCloud(CloudVariables.ExtraLives, count);
         ExtraLives += count;
         Hearts.Value = lives;
         ExtraLivesUpdated?.Invoke();
@@ -57,7 +59,7 @@ public sealed class CurrencySave : ScriptableSaveData
     /// <summary>Every save of this record pushes the cloud counters too.</summary>
     public override void OnBeforeSave()
     {
-        RecordServices.Cloud.SaveNow();
+        Services.SaveCloudNow();
         base.OnBeforeSave();
     }
 
@@ -67,17 +69,16 @@ public sealed class CurrencySave : ScriptableSaveData
         base.AfterCloudLoaded();
         if (!MigratedCurrenciesBeforeCloudSave)
         {
-            var cloud = RecordServices.Cloud;
-            if (!RecordServices.HasKey(CoinsMergedPrefKey) && RecordServices.HasKey(_oldCoinsPrefKey)
-                && RecordServices.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
-            cloud.Add(CloudVariables.ExtraLives, ExtraLives);
-            cloud.Add(CloudVariables.Coins, Coins);
-            ExtraLives = cloud.GetInt(CloudVariables.ExtraLives);
-            RecordServices.SetInt(_oldCoinsPrefKey, cloud.GetInt(CloudVariables.Coins));
+            if (!Services.HasKey(CoinsMergedPrefKey) && Services.HasKey(_oldCoinsPrefKey)
+                && Services.GetInt(_oldCoinsPrefKey) is > 0 and var old) GainCoins(old);
+            Services.AddToCloud(CloudVariables.ExtraLives, ExtraLives);
+            Services.AddToCloud(CloudVariables.Coins, Coins);
+            ExtraLives = Services.CloudInt(CloudVariables.ExtraLives);
+            Services.SetInt(_oldCoinsPrefKey, Services.CloudInt(CloudVariables.Coins));
         }
         MigratedCurrenciesBeforeCloudSave = true;
         Hearts.Value = CloudExtraLives;
-        RecordServices.SetInt(CoinsMergedPrefKey, 1);
+        Services.SetInt(CoinsMergedPrefKey, 1);
         Save(true);
     }
 }

@@ -4,9 +4,9 @@ using Zindle.Game.Content;
 namespace Zindle.Game;
 
 /// <summary>
-/// The game's names on the save owner: its four records and its skin catalogue. Each record is the one of the
-/// current world's owner; before there is one (a scene built on its own) it is a stand-in with the game's file
-/// settings. All game code reaches the records through these four.
+/// The game's class-wide names on the save owner: its four records and its skin catalogue. Each record is the one
+/// of the current world's owner; before there is one (a scene built on its own) it is a stand-in with the game's
+/// file settings. Code that holds a world reaches the same records through its context (<c>World.Game.PlayerSave</c>).
 /// </summary>
 public static class GameRecords
 {

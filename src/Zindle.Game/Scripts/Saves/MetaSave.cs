@@ -9,18 +9,20 @@ public sealed class MetaSave : ScriptableSaveData
     public SerializedDate LastConnectedDate = new();
     public int ExtraLivesGainedViaRVInShop;
 
+    private RecordServices Services => new(this);
+
     public override void ResetData()
     {
         base.ResetData();
         ExtraLivesGainedViaRVInShop = 0;
-        LastConnectedDate.Set(SerializedDate.LocalNow());
+        LastConnectedDate.Set(Services.Now());
     }
 
     /// <summary>Resets the counters when the local calendar date differs from the recorded reset day, and records today.</summary>
     public override void OnAfterLoad()
     {
         base.OnAfterLoad();
-        var today = SerializedDate.LocalNow();
+        var today = Services.Now();
         if (LastConnectedDate.TryGet(out var last) && last.Date == today.Date) return;
         ExtraLivesGainedViaRVInShop = 0;
         LastConnectedDate.Set(today);

@@ -33,9 +33,11 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
 
     bool ICloudSaveSwitch.UseCloudSave => UseCloudSave;
 
-    public int CurrentBalls => RecordServices.GetInt(RunSnapshot.NumberOfBallsKey);
-    public int CurrentScore => RecordServices.GetInt(_currentScoreOldPlayerPref);
+    public int CurrentBalls => Services.GetInt(RunSnapshot.NumberOfBallsKey);
+    public int CurrentScore => Services.GetInt(_currentScoreOldPlayerPref);
     public bool IsPlayerFirstRun => Runs == 0 || HighScore == 0;
+
+    private RecordServices Services => new(this);
 
     public override void ResetData()
     {
@@ -63,30 +65,29 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
     public override void OnAfterLoad()
     {
         base.OnAfterLoad();
-        HighScore = Math.Max(1, Math.Max(RecordServices.Cloud.GetInt(CloudVariables.HighScore), RecordServices.GetInt(_highScoreOldPlayerPref)));
+        HighScore = Math.Max(1, Math.Max(Services.CloudInt(CloudVariables.HighScore), Services.GetInt(_highScoreOldPlayerPref)));
     }
 
     public override void AfterCloudLoaded()
     {
         base.AfterCloudLoaded();
-        HighScore = Math.Max(HighScore, RecordServices.Cloud.GetInt(CloudVariables.HighScore));
+        HighScore = Math.Max(HighScore, Services.CloudInt(CloudVariables.HighScore));
         Save(true);
     }
 
     public void SetNewHighScore(int highScore)
     {
         HighScore = highScore;
-        var cloud = RecordServices.Cloud;
-        cloud.SetInt(CloudVariables.HighScore, highScore);
-        RecordServices.SetInt(_highScoreOldPlayerPref, highScore);
-        cloud.SaveNow();
+        Services.SetCloudInt(CloudVariables.HighScore, highScore);
+        Services.SetInt(_highScoreOldPlayerPref, highScore);
+        Services.SaveCloudNow();
         Save(true);
     }
 
     public void SwitchCloudSave()
     {
         UseCloudSave = !UseCloudSave;
-        RecordServices.Cloud.CloudSavingEnabled = UseCloudSave;
+        Services.SetCloudSaving(UseCloudSave);
         Save(true);
     }
 

@@ -1,22 +1,48 @@
+using System.Runtime.CompilerServices;
+using QuilletTools.Core.Save;
 using Zindle.Engine;
-using Zindle.Engine.Storage;
+using Zindle.Engine.Time;
 using Zindle.Platform.CloudSave;
 
 namespace Zindle.Game;
 
-/// <summary>What the records reach outside themselves: the current world's cloud plugin and preference store.</summary>
-internal static class RecordServices
+/// <summary>
+/// What a record reaches outside itself: the cloud plugin, the preference store, the clock and the log of the
+/// record's own world (<see cref="SaveData.World"/>). A record without a world reads 0 and false and writes nothing, and that
+/// is said once per record class and operation (see <see cref="NoWorld"/>); nothing is kept anywhere else.
+/// </summary>
+internal readonly struct RecordServices(SaveData record)
 {
-    /// <summary>The plugin of the world on this thread; a throwaway one that keeps nothing when none runs.</summary>
-    public static ICloudSave Cloud => World.Current?.Services.Get<ICloudSave>() ?? new MemoryCloudSave();
+    public int CloudInt(string variable, [CallerMemberName] string caller = "") => Cloud(caller)?.GetInt(variable) ?? 0;
 
-    public static PreferenceStore? Preferences => World.Current?.Storage.Preferences;
+    public void SetCloudInt(string variable, int value, [CallerMemberName] string caller = "") => Cloud(caller)?.SetInt(variable, value);
 
-    public static int GetInt(string key) => Preferences?.GetInt(key) ?? 0;
+    /// <summary>The cloud counter after adding <paramref name="count"/>.</summary>
+    public int AddToCloud(string variable, int count, [CallerMemberName] string caller = "") => Cloud(caller)?.Add(variable, count) ?? 0;
 
-    public static void SetInt(string key, int value) => Preferences?.SetInt(key, value);
+    public void SaveCloudNow([CallerMemberName] string caller = "") => Cloud(caller)?.SaveNow();
 
-    public static bool HasKey(string key) => Preferences?.HasKey(key) ?? false;
+    public void SetCloudSaving(bool enabled, [CallerMemberName] string caller = "")
+    {
+        if (Cloud(caller) is { } cloud) cloud.CloudSavingEnabled = enabled;
+    }
 
-    public static void Log(string line) => World.Current?.Log.Info(line);
+    public int GetInt(string key, [CallerMemberName] string caller = "") => WorldFor(caller)?.Storage.Preferences.GetInt(key) ?? 0;
+
+    public void SetInt(string key, int value, [CallerMemberName] string caller = "") => WorldFor(caller)?.Storage.Preferences.SetInt(key, value);
+
+    public bool HasKey(string key, [CallerMemberName] string caller = "") => WorldFor(caller)?.Storage.Preferences.HasKey(key) ?? false;
+
+    public void Log(string line, [CallerMemberName] string caller = "") => WorldFor(caller)?.Log.Info(line);
+
+    /// <summary>The local date and time by the world's clock; the earliest date for a record of no world.</summary>
+    public DateTime Now([CallerMemberName] string caller = "") => WorldFor(caller)?.Services.Get<LocalClock>().Now ?? default;
+
+    private ICloudSave? Cloud(string caller) => WorldFor(caller)?.Services.Get<ICloudSave>();
+
+    private World? WorldFor(string caller)
+    {
+        if (record.World is null) NoWorld.Report(record.GetType().Name, caller);
+        return record.World;
+    }
 }

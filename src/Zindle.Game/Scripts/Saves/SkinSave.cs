@@ -49,7 +49,7 @@ public sealed class SkinSave : ScriptableSaveData
     {
         PremiumSkins ??= [];
         RegularSkins ??= [];
-        if (SaveMaster.Instance?.SkinsSettings is not { } catalogue) return;
+        if (World is null || SaveMaster.In(World)?.SkinsSettings is not { } catalogue) return;
         foreach (var data in catalogue.PremiumSkins)
             if (data is not null && IndexOfPremium(data.Skin) < 0)
                 PremiumSkins.Add(new PremiumSkinData { Skin = data.Skin });
@@ -87,7 +87,7 @@ public sealed class SkinSave : ScriptableSaveData
         if (index < 0) return;
         var entry = PremiumSkins[index];
         entry.RVsWatched += count;
-        if (entry.RVsWatched >= RemoteConfigHandler.RVsForSkin) entry.Owned = true;
+        if (entry.RVsWatched >= Tunables.RVsForSkin) entry.Owned = true;
         PremiumSkins[index] = entry;
         Save(true);
     }
@@ -124,13 +124,18 @@ public sealed class SkinSave : ScriptableSaveData
         base.SolveConflict(cloudJson);
         if (cloudJson is SkinSave cloud)
         {
-            if (cloud.PremiumSkins is null) RecordServices.Log("[SkinSave] The cloud copy has no premium skins.");
+            if (cloud.PremiumSkins is null) Services.Log("[SkinSave] The cloud copy has no premium skins.");
             else foreach (var entry in cloud.PremiumSkins) if (entry.Owned) UnlockPremiumSkin(entry.Skin, false);
-            if (cloud.RegularSkins is null) RecordServices.Log("[SkinSave] The cloud copy has no regular skins.");
+            if (cloud.RegularSkins is null) Services.Log("[SkinSave] The cloud copy has no regular skins.");
             else foreach (var entry in cloud.RegularSkins) if (entry.Owned) UnlockRegularSkin(entry.Skin, false);
         }
         Save(true);
     }
+
+    private RecordServices Services => new(this);
+
+    /// <summary>The tunables of the record's world: the shipped values for a record of none.</summary>
+    private ITunables Tunables => World is { } world ? RemoteConfigHandler.Of(world) : RemoteConfigHandler.Shipped;
 
     private int IndexOfPremium(SkinType skin) => PremiumSkins?.FindIndex(s => s.Skin == skin) ?? -1;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using QuilletTools.Core.Save;
+using Zindle.Engine;
 
 namespace Zindle.Game;
 
@@ -9,33 +9,35 @@ public static class SkinSaveMigrator
     public const string UNLOCKED_KEY = "is{0}unlocked";
     public const string RV_WATCHED_KEY = "shop_watched_{0}";
 
-    /// <summary>The old keys are only read, never deleted.</summary>
-    public static void RunMigration()
+    /// <summary>Carries the old keys of <paramref name="world"/> into its skin record; the old keys are only read, never deleted.</summary>
+    public static void RunMigration(World world)
     {
-        var skins = SaveMaster.SkinSave;
+        var game = world.Game;
+        var skins = game.SkinSave;
         if (skins.MigratedFromPreviousShop) return;
         skins.MigratedFromPreviousShop = true;
-        var catalogue = SkinDataHolder.Instance?.SkinSettings ?? SaveMaster.Instance?.SkinsSettings;
+        var catalogue = game.SkinData?.SkinSettings ?? game.Saves?.SkinsSettings;
+        var keys = new RecordServices(skins);
         if (catalogue is not null)
         {
             foreach (var data in catalogue.PremiumSkins)
             {
                 if (data is null || data.PreviousBuildsColorCode == 0) continue;
                 var unlocked = Key(UNLOCKED_KEY, data.PreviousBuildsColorCode);
-                if (RecordServices.HasKey(unlocked) && RecordServices.GetInt(unlocked) == 1) skins.UnlockPremiumSkin(data.Skin, false);
+                if (keys.HasKey(unlocked) && keys.GetInt(unlocked) == 1) skins.UnlockPremiumSkin(data.Skin, false);
                 var watched = Key(RV_WATCHED_KEY, data.PreviousBuildsColorCode);
-                if (!RecordServices.HasKey(watched)) continue;
-                var w = RecordServices.GetInt(watched);
-                if (w < RemoteConfigHandler.RVsForSkin) skins.WatchRV(data.Skin, w);
+                if (!keys.HasKey(watched)) continue;
+                var w = keys.GetInt(watched);
+                if (w < game.Tunables.RVsForSkin) skins.WatchRV(data.Skin, w);
                 else skins.UnlockPremiumSkin(data.Skin, false);
             }
             foreach (var data in catalogue.RegularSkins)
             {
                 if (data is null || data.PreviousBuildsColorCode == 0) continue;
                 var unlocked = Key(UNLOCKED_KEY, data.PreviousBuildsColorCode);
-                if (!RecordServices.HasKey(unlocked)) continue;
-                if (RecordServices.GetInt(unlocked) == 1) skins.UnlockRegularSkin(data.Skin, false);
-                else RecordServices.Log(string.Format(CultureInfo.InvariantCulture, "didint UNLOCK {0}  MIGRATOR", data.Skin));
+                if (!keys.HasKey(unlocked)) continue;
+                if (keys.GetInt(unlocked) == 1) skins.UnlockRegularSkin(data.Skin, false);
+                else keys.Log(string.Format(CultureInfo.InvariantCulture, "didint UNLOCK {0}  MIGRATOR", data.Skin));
             }
         }
         skins.Save(false);

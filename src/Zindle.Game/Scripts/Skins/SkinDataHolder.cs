@@ -10,7 +10,7 @@ public sealed class SkinDataHolder : Component
     public SkinItemsSettings SkinSettings = new();
 
     /// <summary>The holder of the current world; null when there is none or no world runs.</summary>
-    public static SkinDataHolder? Instance => World.Current is { } world ? In(world) : null;
+    public static SkinDataHolder? Instance => InstanceSlot.Live(InstanceSlot<SkinDataHolder>.Current?.Value);
 
     /// <summary>The holder of <paramref name="world"/>; null when it has none.</summary>
     public static SkinDataHolder? In(World world) => InstanceSlot.Live(InstanceSlot<SkinDataHolder>.Of(world).Value);

@@ -1,8 +1,12 @@
+using Zindle.Engine.Logging;
+
 namespace Zindle.Platform.Sdk;
 
 /// <summary>The ad-free build: nothing is ever available, a rewarded video ends false and other call-backs run at once.</summary>
-public sealed class AdFreeAdvertisement : IAdvertisement
+public sealed class AdFreeAdvertisement(Log? log = null) : IAdvertisement, IWritesToSdkLog
 {
+    Log? IWritesToSdkLog.Log { get => log; set => log = value; }
+
     public bool IsBannerShowing => false;
     public bool IsShowingAd => false;
 
@@ -12,8 +16,8 @@ public sealed class AdFreeAdvertisement : IAdvertisement
     public void ShowBanner() { }
     public void HideBanner() { }
     public bool IsInterstitialAvailable() => false;
-    public void ShowInterstitial(string placementName, Action? onDone = null) => SdkCallbacks.Run(onDone);
+    public void ShowInterstitial(string placementName, Action? onDone = null) => SdkCallbacks.Run(log, onDone);
     public bool IsRewardedVideoAvailable() => false;
-    public void ShowRewardedVideo(string placementName, Action<bool> rewardedFinished) => SdkCallbacks.Run(rewardedFinished, false);
+    public void ShowRewardedVideo(string placementName, Action<bool> rewardedFinished) => SdkCallbacks.Run(log, rewardedFinished, false);
     public void NotifyRewardedOpportunity(string placementName) { }
 }

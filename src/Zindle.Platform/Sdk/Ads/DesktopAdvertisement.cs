@@ -62,13 +62,13 @@ public sealed class DesktopAdvertisement : IAdvertisement
         if (!IsInterstitialAvailable())
         {
             world.Log.Info($"Ads: no interstitial ready for {placementName}.");
-            SdkCallbacks.Run(onDone);
+            SdkCallbacks.Run(world.Log, onDone);
             return;
         }
         Show(AdKind.Interstitial, placementName, options.InterstitialSeconds, _ =>
         {
             interstitialReadyAt = Now + options.LoadingSeconds;
-            SdkCallbacks.Run(onDone);
+            SdkCallbacks.Run(world.Log, onDone);
         });
     }
 
@@ -77,13 +77,13 @@ public sealed class DesktopAdvertisement : IAdvertisement
         if (!IsRewardedVideoAvailable())
         {
             world.Log.Warning($"Ads: no rewarded video ready for {placementName}; it counts as not watched.");
-            SdkCallbacks.Run(rewardedFinished, false);
+            SdkCallbacks.Run(world.Log, rewardedFinished, false);
             return;
         }
         Show(AdKind.RewardedVideo, placementName, options.RewardedSeconds, completed =>
         {
             rewardedReadyAt = Now + options.LoadingSeconds;
-            SdkCallbacks.Run(rewardedFinished, completed);
+            SdkCallbacks.Run(world.Log, rewardedFinished, completed);
         });
     }
 

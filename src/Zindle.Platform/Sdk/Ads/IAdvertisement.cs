@@ -1,4 +1,12 @@
+using Zindle.Engine.Logging;
+
 namespace Zindle.Platform.Sdk;
+
+/// <summary>Ads made outside the SDK that take its log when installed, for the call-backs that throw.</summary>
+internal interface IWritesToSdkLog
+{
+    Log? Log { get; set; }
+}
 
 /// <summary>
 /// The ads the game asks for. Every call and every call-back happens on the main thread; a call-back that is

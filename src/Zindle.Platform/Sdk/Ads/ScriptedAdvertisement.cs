@@ -1,3 +1,5 @@
+using Zindle.Engine.Logging;
+
 namespace Zindle.Platform.Sdk;
 
 /// <summary>
@@ -5,10 +7,14 @@ namespace Zindle.Platform.Sdk;
 /// the show call, or, with <see cref="HoldResults"/>, when the test calls <see cref="Finish"/>. Every request
 /// is recorded by placement.
 /// </summary>
-public sealed class ScriptedAdvertisement : IAdvertisement
+public sealed class ScriptedAdvertisement : IAdvertisement, IWritesToSdkLog
 {
     private Action<bool>? pendingRewarded;
     private Action? pendingInterstitial;
+
+    Log? IWritesToSdkLog.Log { get; set; }
+
+    private Log? Log => ((IWritesToSdkLog)this).Log;
 
     public bool RewardedAvailable { get; set; } = true;
     public bool InterstitialAvailable { get; set; } = true;
@@ -39,7 +45,7 @@ public sealed class ScriptedAdvertisement : IAdvertisement
     {
         if (!IsInterstitialAvailable())
         {
-            SdkCallbacks.Run(onDone);
+            SdkCallbacks.Run(Log, onDone);
             return;
         }
         InterstitialsShown.Add(placementName);
@@ -52,7 +58,7 @@ public sealed class ScriptedAdvertisement : IAdvertisement
     {
         if (!IsRewardedVideoAvailable())
         {
-            SdkCallbacks.Run(rewardedFinished, false);
+            SdkCallbacks.Run(Log, rewardedFinished, false);
             return;
         }
         RewardedShown.Add(placementName);
@@ -70,7 +76,7 @@ public sealed class ScriptedAdvertisement : IAdvertisement
         pendingRewarded = null;
         pendingInterstitial = null;
         AdShowingChanged?.Invoke(false);
-        if (rewarded is not null) SdkCallbacks.Run(rewarded, completed);
-        else SdkCallbacks.Run(interstitial);
+        if (rewarded is not null) SdkCallbacks.Run(Log, rewarded, completed);
+        else SdkCallbacks.Run(Log, interstitial);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Engine;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
 
@@ -17,12 +18,14 @@ public sealed class PrivacyManager
         "everything it saved about you.";
 
     private readonly World? world;
+    private readonly Log? log;
     private readonly SdkOverlay? overlay;
     private Action? onClose, onDataDeletion;
 
-    internal PrivacyManager(World? world, SdkOverlay? overlay)
+    internal PrivacyManager(World? world, Log? log, SdkOverlay? overlay)
     {
         this.world = world;
+        this.log = log;
         this.overlay = overlay;
     }
 
@@ -41,7 +44,7 @@ public sealed class PrivacyManager
     {
         if (world is null || overlay is null)
         {
-            SdkCallbacks.Run(onPrivacyMenuClose);
+            SdkCallbacks.Run(log, onPrivacyMenuClose);
             return;
         }
         if (IsOpen)
@@ -55,20 +58,25 @@ public sealed class PrivacyManager
     }
 
     /// <summary>Tells the SDK the game deleted its cloud copies.</summary>
-    public void ConfirmSavegameDeletion() =>
-        (world ?? World.Current)?.Log.Info("Privacy: the game confirmed that its saved data was deleted.");
+    public void ConfirmSavegameDeletion() => Write("Privacy: the game confirmed that its saved data was deleted.");
 
     private void RequestDeletion()
     {
         if (DataDeletionRequested) return;
         DataDeletionRequested = true;
-        world?.Log.Info("Privacy: the player asked for their data to be deleted.");
+        Write("Privacy: the player asked for their data to be deleted.");
         if (DeleteButton is not null)
         {
             DeleteButton.Interactable = false;
             UiKit.CaptionOf(DeleteButton).Text = "Deletion requested";
         }
-        SdkCallbacks.Run(onDataDeletion);
+        SdkCallbacks.Run(log, onDataDeletion);
+    }
+
+    private void Write(string line)
+    {
+        if (log is not null) log.Info(line);
+        else NoWorld.Write(LogLevel.Info, line);
     }
 
     private void Close()
@@ -80,7 +88,7 @@ public sealed class PrivacyManager
         DeleteButton = CloseButton = null;
         var closed = onClose;
         onClose = onDataDeletion = null;
-        SdkCallbacks.Run(closed);
+        SdkCallbacks.Run(log, closed);
     }
 
     private void Build(World w, SdkOverlay o) => w.Batch(() =>

@@ -19,7 +19,7 @@ public class CloudCopyTests : SaveWorldTest
     [InlineData(false, true, false)]
     public void Save_writes_the_cloud_copy_only_when_the_record_and_the_call_both_want_it(bool auto, bool cloudSave, bool copied)
     {
-        new ProbeRecord { AutoSaveToCloud = auto, Count = 8 }.Save(cloudSave);
+        new ProbeRecord { World = World, AutoSaveToCloud = auto, Count = 8 }.Save(cloudSave);
 
         Assert.Equal(copied, cloud.Texts.ContainsKey(nameof(ProbeRecord)));
         Assert.Equal(copied ? 1 : 0, cloud.SaveNowCount);
@@ -29,7 +29,7 @@ public class CloudCopyTests : SaveWorldTest
     [Fact]
     public void The_cloud_copy_is_base64_of_the_file_text_and_loads_into_a_fresh_record()
     {
-        var record = new ProbeRecord { AutoSaveToCloud = true, Count = 8, Name = "cloudy" };
+        var record = new ProbeRecord { World = World, AutoSaveToCloud = true, Count = 8, Name = "cloudy" };
         record.Save();
 
         Assert.Equal(Base64(File.ReadAllText(PathOf("probe.save"))), cloud.GetText(nameof(ProbeRecord)));
@@ -48,7 +48,7 @@ public class CloudCopyTests : SaveWorldTest
     {
         cloud.SetText(nameof(ProbeRecord), stored);
 
-        Assert.Null(CloudSaveManager.LoadOnce(new ProbeRecord(), typeof(ProbeRecord)));
+        Assert.Null(CloudSaveManager.LoadOnce(new ProbeRecord { World = World }, typeof(ProbeRecord)));
         Assert.Contains(host.LogLines, l => l.Level == level && l.Message.Contains(nameof(ProbeRecord), StringComparison.Ordinal));
     }
 
@@ -57,7 +57,7 @@ public class CloudCopyTests : SaveWorldTest
     {
         cloud.SetText(nameof(ProbeRecord), Base64("{\"Count\":\"two\",\"Name\":\"cloudy\"}"));
 
-        var copy = Assert.IsType<ProbeRecord>(CloudSaveManager.LoadOnce(new ProbeRecord(), typeof(ProbeRecord)));
+        var copy = Assert.IsType<ProbeRecord>(CloudSaveManager.LoadOnce(new ProbeRecord { World = World }, typeof(ProbeRecord)));
 
         Assert.Equal((0, "cloudy"), (copy.Count, copy.Name));
         Assert.Contains(host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Count'", StringComparison.Ordinal));

@@ -1,5 +1,7 @@
 using QuilletTools.Core.Save;
+using Zindle.Engine;
 using Zindle.Engine.Logging;
+using Zindle.Engine.Time;
 
 namespace Zindle.Game.Tests.Core.Save;
 
@@ -11,9 +13,9 @@ public class SaveLoadTests : SaveWorldTest
     public void Save_stamps_the_time_and_load_brings_the_record_back()
     {
         var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        new ProbeRecord { Count = 12, Name = "saved" }.Save(cloudSave: false);
+        new ProbeRecord { World = World, Count = 12, Name = "saved" }.Save(cloudSave: false);
 
-        var loaded = new ProbeRecord();
+        var loaded = new ProbeRecord { World = World };
         Assert.True(loaded.Load());
 
         Assert.Equal((12, "saved", 0, 1), (loaded.Count, loaded.Name, loaded.Resets, loaded.AfterLoads));
@@ -21,9 +23,38 @@ public class SaveLoadTests : SaveWorldTest
     }
 
     [Fact]
+    public void The_clock_of_the_records_world_stamps_its_saves_and_the_copies_it_keeps_aside()
+    {
+        var moment = new DateTime(2025, 3, 10, 8, 15, 0, DateTimeKind.Utc);
+        World.Services.Install(new LocalClock(() => moment));
+        var record = new ProbeRecord { World = World };
+
+        record.Save(cloudSave: false);
+        Assert.Equal(new DateTimeOffset(moment).ToUnixTimeSeconds(), record.LastModifiedTime);
+        File.WriteAllText(ProbePath, "broken");
+        record.Load();
+
+        Assert.True(File.Exists(ProbePath + ".unreadable-20250310T081500Z"));
+    }
+
+    [Fact]
+    public void A_record_of_no_world_neither_writes_nor_reads_and_says_so()
+    {
+        var record = new ProbeRecord { Count = 4 };
+
+        record.Save(cloudSave: false);
+        Assert.False(record.Load());
+
+        Assert.Equal((4, 0, 0), (record.Count, record.Resets, record.AfterLoads));
+        Assert.False(File.Exists(ProbePath));
+        Assert.False(File.Exists(Path.Join(Directory.GetCurrentDirectory(), "probe.save")));
+        Assert.Superset(new HashSet<string> { "ProbeRecord.Save", "ProbeRecord.Load" }, NoWorld.Reported.ToHashSet());
+    }
+
+    [Fact]
     public void With_no_file_the_record_resets_quietly_and_its_after_load_still_runs()
     {
-        var record = new ProbeRecord { Count = 4, LastModifiedTime = 9, CloudSaveFetchedOnce = true };
+        var record = new ProbeRecord { World = World, Count = 4, LastModifiedTime = 9, CloudSaveFetchedOnce = true };
 
         Assert.False(record.Load());
 
@@ -46,7 +77,7 @@ public class SaveLoadTests : SaveWorldTest
     public void An_unreadable_file_is_logged_kept_aside_and_the_record_reset(string why, string content)
     {
         File.WriteAllText(ProbePath, content);
-        var record = new ProbeRecord { Count = 3, Name = "memory" };
+        var record = new ProbeRecord { World = World, Count = 3, Name = "memory" };
 
         Assert.False(record.Load(), why);
 
@@ -79,7 +110,7 @@ public class SaveLoadTests : SaveWorldTest
     {
         var content = "{\"Mood\":0," + damage + ",\"Tint\":{\"r\":0.5,\"g\":0.5,\"b\":0.5,\"a\":1}}";
         File.WriteAllText(ProbePath, content);
-        var record = new ProbeRecord { Count = 3, Name = "memory" };
+        var record = new ProbeRecord { World = World, Count = 3, Name = "memory" };
 
         Assert.True(record.Load(), why);
 
@@ -97,7 +128,7 @@ public class SaveLoadTests : SaveWorldTest
         var aside = Assert.Single(Directory.GetFiles(DataFolder, "probe.save.unreadable-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         // The file is written again without the damage, so the next start reads it quietly.
-        var again = new ProbeRecord();
+        var again = new ProbeRecord { World = World };
         Assert.True(again.Load());
         Assert.Equal(Mood.Calm, again.Mood);
         Assert.Single(Directory.GetFiles(DataFolder, "probe.save.unreadable-*"));
@@ -109,7 +140,7 @@ public class SaveLoadTests : SaveWorldTest
         for (var i = 0; i < 2; i++)
         {
             File.WriteAllText(ProbePath, "broken " + i);
-            new ProbeRecord().Load();
+            new ProbeRecord { World = World }.Load();
         }
 
         Assert.Equal(2, Directory.GetFiles(DataFolder, "probe.save.unreadable-*").Length);
@@ -118,7 +149,7 @@ public class SaveLoadTests : SaveWorldTest
     [Fact]
     public void A_failing_write_keeps_the_old_file_and_the_record_and_the_next_save_succeeds()
     {
-        var record = new ProbeRecord { Count = 1 };
+        var record = new ProbeRecord { World = World, Count = 1 };
         record.Save(false);
         // A folder standing where the temporary file is renamed to makes the write fail like a refusing disk.
         File.Delete(ProbePath);
@@ -133,7 +164,7 @@ public class SaveLoadTests : SaveWorldTest
 
         Directory.Delete(ProbePath);
         record.Save(false);
-        var loaded = new ProbeRecord();
+        var loaded = new ProbeRecord { World = World };
         Assert.True(loaded.Load());
         Assert.Equal(2, loaded.Count);
     }
@@ -142,7 +173,7 @@ public class SaveLoadTests : SaveWorldTest
     public void A_folder_that_cannot_be_made_is_a_refused_path()
     {
         File.WriteAllText(PathOf("blocker"), "a file, not a folder");
-        var record = new ProbeRecord { saveConfig = { directory = "blocker/inner", fileName = "p" } };
+        var record = new ProbeRecord { World = World, saveConfig = { directory = "blocker/inner", fileName = "p" } };
 
         record.Save(false);
 

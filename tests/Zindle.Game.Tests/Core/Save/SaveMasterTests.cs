@@ -39,6 +39,22 @@ public class SaveMasterTests : SaveWorldTest
     }
 
     [Fact]
+    public void The_owner_loads_and_saves_its_records_in_its_own_world_whichever_world_is_current()
+    {
+        new ProbeRecord { World = World, Count = 7 }.Save(false);
+        var master = CreateMaster(World, probe);
+        var elsewhere = Zindle.Engine.Hosting.HeadlessHost.CreateTemporary();
+
+        master.LoadAll();
+        probe.Count = 8;
+        probe.Save(false);
+
+        Assert.Same(World, probe.World);
+        Assert.Contains("\"Count\":8", File.ReadAllText(PathOf("probe.save")));
+        Assert.False(File.Exists(Path.Join(elsewhere.World.Storage.DataFolder, "probe.save")));
+    }
+
+    [Fact]
     public void GetSave_matches_the_exact_class_only()
     {
         var master = CreateMaster(World, derived, probe);
@@ -51,8 +67,8 @@ public class SaveMasterTests : SaveWorldTest
     [Fact]
     public void A_record_whose_hooks_throw_falls_back_to_its_reset_values_and_the_others_still_load_and_merge()
     {
-        new FragileRecord { Count = 9 }.Save(false);
-        new ProbeRecord { Count = 1 }.Save(false);
+        new FragileRecord { World = World, Count = 9 }.Save(false);
+        new ProbeRecord { World = World, Count = 1 }.Save(false);
         var fragile = new FragileRecord();
         var master = CreateMaster(World, fragile, probe);
 
@@ -69,8 +85,8 @@ public class SaveMasterTests : SaveWorldTest
     [Fact]
     public void LoadAll_loads_every_record_in_order_from_its_own_file()
     {
-        new ProbeRecord { Count = 1 }.Save(false);
-        new DerivedProbeRecord { saveConfig = { fileName = "derived" }, Count = 2 }.Save(false);
+        new ProbeRecord { World = World, Count = 1 }.Save(false);
+        new DerivedProbeRecord { World = World, saveConfig = { fileName = "derived" }, Count = 2 }.Save(false);
 
         CreateMaster(World, probe, derived, cloudSwitch).LoadAll();
 
@@ -83,7 +99,7 @@ public class SaveMasterTests : SaveWorldTest
     [InlineData(false, false)]
     public void The_cloud_merge_runs_every_after_cloud_hook_and_reads_copies_only_when_the_switch_is_on(bool switchOn, bool merged)
     {
-        new ProbeRecord { AutoSaveToCloud = true, Count = 30 }.Save();
+        new ProbeRecord { World = World, AutoSaveToCloud = true, Count = 30 }.Save();
         derived.AutoSaveToCloud = false;
         cloud.SetText(nameof(DerivedProbeRecord), cloud.GetText(nameof(ProbeRecord)));
         cloudSwitch.Cloud = switchOn;
