@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Rendering;
@@ -92,7 +91,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// </summary>
     public void UpdateSkin()
     {
-        var skin = SaveMaster.SkinSave.LastSelectedSkin;
+        var skin = World.Game.SkinSave.LastSelectedSkin;
         var catalogue = World.Game.SkinData?.SkinSettings;
         var defaultSprite = catalogue?.DefaultSkin?.GameplayVisual ?? DefaultSkinSprite;
         _ballColor = Color.White;

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 using Zindle.Platform.CloudSave;
 
@@ -20,7 +19,7 @@ public sealed class Boot : Component
         {
             if (World.Game.Saves is { } saves) saves.LoadAll();
             else World.Log.Error("[Boot] There is no SaveMaster; the game runs on fresh records.");
-            var currency = SaveMaster.CurrencySave;
+            var currency = World.Game.CurrencySave;
             World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
             World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
         });
@@ -41,7 +40,7 @@ public sealed class Boot : Component
         {
             World.Log.Info($"[Boot] Coins in the cloud: {plugin.GetInt(CloudVariables.Coins)}");
             World.Log.Info($"[Boot] Extra lives in the cloud: {plugin.GetInt(CloudVariables.ExtraLives)}");
-            plugin.CloudSavingEnabled = SaveMaster.PlayerSave.UseCloudSave;
+            plugin.CloudSavingEnabled = World.Game.PlayerSave.UseCloudSave;
             World.Game.Saves?.OnCloudSaveLoaded();
         });
         World.Scenes.LoadScene(GameSceneIndex);

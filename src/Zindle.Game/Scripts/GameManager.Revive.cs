@@ -1,5 +1,3 @@
-using QuilletTools.Core.Save;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -14,14 +12,14 @@ public sealed partial class GameManager
     {
         World.Game.Shop?.SendExtraLifeRVMetaCurrencyEvent();
         World.Game.Audio?.SetEffectsVolume(1f);
-        var player = SaveMaster.PlayerSave;
+        var player = World.Game.PlayerSave;
         player.UsedRevive++;
         if (usedRV) player.UsedFreeRevive = true;
         player.Save();
         World.Game.Sdk.CrossPromo.HideSquare();
         HideFastForwardOffer();
         IsDead = false;
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
         if (World.Game.Board is { } board) board.DestroyRowsForRevive(() => Events.OnGameStarted());
         else Events.OnGameStarted();
         SaveStateOfGamePlay();

@@ -1,6 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Save;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -32,25 +30,25 @@ public sealed partial class GameManager
         }
         else
         {
-            SaveMaster.PlayerSave.OnNewRun();
+            World.Game.PlayerSave.OnNewRun();
             World.Storage.Preferences.SetInt(RunSnapshot.CurrentScoreKey, _startingScore);
             SetCurrentScore(_startingScore);
             if (balls is not null) balls.NumberOfAvailableBalls = _startingScore;
             World.Game.Board?.InstantiateAndLowerRows();
             balls?.UpdateNumberOfAvailableBalls();
             balls?.SetupFirstBall(new Vector3(0f, Content.Playfield.FloorLine, 0f));
-            if (AnalyticsService.IsInitialized) AnalyticsService.SendGameplayLevelStart();
+            if (World.Game.Analytics.IsInitialized) World.Game.Analytics.SendGameplayLevelStart();
         }
 
-        SetHighScore(SaveMaster.PlayerSave.HighScore);
-        if (SaveMaster.PlayerSave.RanOnceThisSession && SaveMaster.PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
+        SetHighScore(World.Game.PlayerSave.HighScore);
+        if (World.Game.PlayerSave.RanOnceThisSession && World.Game.PlayerSave.Runs >= World.Game.Tunables.RatePopupAtRun)
         {
             World.Game.Rating?.RequestReview(playerAsked: false);
-            SaveMaster.PlayerSave.HasSeenRatingPopup = true;
+            World.Game.PlayerSave.HasSeenRatingPopup = true;
         }
-        if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
-        AnalyticsService.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
-        SaveMaster.PlayerSave.Save();
+        if (World.Game.Analytics.IsInitialized) World.Game.Analytics.OnLevelStart();
+        World.Game.Analytics.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
+        World.Game.PlayerSave.Save();
         Events.OnGameStarted();
         if (FirstGamePlayHelp is { } help)
         {
@@ -73,12 +71,12 @@ public sealed partial class GameManager
 
     public void IncreaseScore()
     {
-        PlayTime.ForceSave();
+        World.Game.PlayTime.ForceSave();
         SetCurrentScore(currentScore + 1);
-        if (currentScore >= SaveMaster.PlayerSave.HighScore)
+        if (currentScore >= World.Game.PlayerSave.HighScore)
         {
             SetHighScore(currentScore);
-            SaveMaster.PlayerSave.SetNewHighScore(highScore);
+            World.Game.PlayerSave.SetNewHighScore(highScore);
         }
         World.Game.Board?.InstantiateAndLowerRows();
     }
@@ -95,7 +93,7 @@ public sealed partial class GameManager
         }
         else
         {
-            AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
+            World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
             World.Time.TimeScale = 1f;
             FastForwardIncrements = 1;
             World.Game.Screens?.ActivateScreen(GamePlayScreen.ScreenName);
@@ -108,8 +106,8 @@ public sealed partial class GameManager
     public void GameOver()
     {
         Events.OnGameEnded();
-        AnalyticsService.OnLevelFail();
-        SaveMaster.PlayerSave.RanOnceThisSession = true;
+        World.Game.Analytics.OnLevelFail();
+        World.Game.PlayerSave.RanOnceThisSession = true;
         RunSnapshot.ClearFlag(World);
         World.Game.Social?.ReportLeaderboardScore(currentScore);
         IsDead = true;
@@ -131,8 +129,8 @@ public sealed partial class GameManager
         var origin = TrackedScreens.GameOver;
         if (fromPauseMenu)
         {
-            AnalyticsService.OnLevelComplete();
-            AnalyticsService.SendGameplayLevelEnd(LevelOutcome.Quit);
+            World.Game.Analytics.OnLevelComplete();
+            World.Game.Analytics.SendGameplayLevelEnd(LevelOutcome.Quit);
             if (World.Game.Sdk.Advertisement.IsInterstitialAvailable()) World.Game.Sdk.Advertisement.ShowInterstitial("Restart");
             origin = TrackedScreens.Pause;
         }
@@ -156,7 +154,7 @@ public sealed partial class GameManager
         var board = World.Game.Board;
         var (score, balls, flag, rowCount) = RunSnapshot.Read(World, board);
         SetCurrentScore(score);
-        SetHighScore(SaveMaster.PlayerSave.HighScore);
+        SetHighScore(World.Game.PlayerSave.HighScore);
         SetBallsCount(balls);
         ShouldGamePlayBeRestored = flag;
         if (board is not null) board.SavedNumberOfRows = rowCount;

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
@@ -108,7 +107,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void OnStart()
     {
-        SaveMaster.PlayerSave.RanOnceThisSession = false;
+        World.Game.PlayerSave.RanOnceThisSession = false;
         var host = World.Services.Get<IHostServices>();
         host.KeepAwake = true;
         host.TargetFrameRate = Content.Timings.TargetFrameRate;
@@ -143,7 +142,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         World.Game.Sdk.Advertisement.ShowBanner();
         World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
-        if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
+        if (_firstSessionStartsWithGameplay && World.Game.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
 
     public void ShowSettingsButton(bool show) => _settingsButton?.SetActive(show);
@@ -155,7 +154,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         GamePlayEnvironment?.SetActive(false);
     }
 
-    public void SendStepEndEvent() => AnalyticsService.SendWaveEndEvent();
+    public void SendStepEndEvent() => World.Game.Analytics.SendWaveEndEvent();
 
     [DebugOperation]
     public void SetScore(int score) => SetCurrentScore(score);

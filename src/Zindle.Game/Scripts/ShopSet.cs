@@ -38,7 +38,7 @@ public class ShopSet : ShopSetTile
             return;
         }
         Preferences.SetInt(UnlockedKey, 1);
-        AnalyticsService.SendSkinBoughtEvent(N);
+        World.Game.Analytics.SendSkinBoughtEvent(N);
         LockedObject?.SetActive(false);
         Choose();
     }

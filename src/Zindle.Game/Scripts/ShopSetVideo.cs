@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zindle.Engine.UI;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -62,7 +61,7 @@ public sealed class ShopSetVideo : ShopSetTile
 
     public override void Unlock()
     {
-        AnalyticsService.SendSkinBoughtEvent(N);
+        World.Game.Analytics.SendSkinBoughtEvent(N);
         base.Unlock();
     }
 }

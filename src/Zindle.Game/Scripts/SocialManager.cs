@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
@@ -89,7 +88,7 @@ public sealed class SocialManager : Singleton<SocialManager>
             World.Log.Info(NotAuthenticatedLine);
             return;
         }
-        games.ReportScore(currentScore, leaderboardID, SaveMaster.PlayerSave.Runs, ok =>
+        games.ReportScore(currentScore, leaderboardID, World.Game.PlayerSave.Runs, ok =>
             World.Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
     }
 

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -87,7 +86,7 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         _keysController = new KeyboardGamepadController(World, aim);
         _keysController.OnSchemeEnter();
         _controlsInitialized = true;
-        SetScheme(SaveMaster.PlayerSave.Controls);
+        SetScheme(World.Game.PlayerSave.Controls);
         _lastPlayedScheme = Scheme;
     }
 
@@ -97,10 +96,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         Scheme = scheme;
         _activeController = scheme == EControlsScheme.Slingshot ? _slingShotController : _directController;
         _activeController?.OnSchemeEnter();
-        if (SaveMaster.PlayerSave.Controls != Scheme)
+        if (World.Game.PlayerSave.Controls != Scheme)
         {
-            SaveMaster.PlayerSave.Controls = Scheme;
-            SaveMaster.PlayerSave.Save(false);
+            World.Game.PlayerSave.Controls = Scheme;
+            World.Game.PlayerSave.Save(false);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine.Scenes;
 using Zindle.Game.Content;
 
@@ -37,7 +36,7 @@ public sealed class BallPlusPowerup : BaseRowItem
         balls?.IncreaseBallCount();
         if (PickUpBall is not null)
         {
-            Haptics.PlayHaptic();
+            World.Game.Haptics.PlayHaptic();
             if (World.Game.Audio is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.BallObjectHitSound, SoundContent.PickupTouchVolume);
             var token = World.Instantiate(PickUpBall);
             token.Transform.Position = Transform.Position;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
@@ -100,7 +99,7 @@ public sealed class Obstacle : BaseRowItem
 
     private void PlayDestroy()
     {
-        Haptics.PlayHaptic();
+        World.Game.Haptics.PlayHaptic();
         BreakApart();
         Deactivate();
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 using Zindle.Game.Content;
@@ -36,7 +35,7 @@ public sealed class RowDestroyer : Component
             _laserSprites[i].GameObject.SetActive(true);
             if (i < rows.Count && !IsEmpty(rows[i]))
             {
-                Haptics.PlayHaptic();
+                World.Game.Haptics.PlayHaptic();
                 foreach (var (_, cell) in rows[i].InstantiatedObjectsInRow.ToArray())
                     if (cell.InstantiatedItem.GetComponent<BaseRowItem>() is { } item) item.DeactivateWithDelay(0f);
             }
