@@ -139,6 +139,15 @@ internal sealed class GameSceneRun
         }
     }
 
+    /// <summary>Clears the rows in the lowest three slots, item by item as the game does, so that a run of many turns goes on.</summary>
+    public void ClearLowRows()
+    {
+        foreach (var row in Board.LiveRows.Where(r => r.currentYPositionNumber >= Board.SlotCount - 3).ToList())
+            foreach (var item in row.InstantiatedObjectsInRow.Values.Select(c => c.InstantiatedItem).ToList())
+                row.RowItemDeactivated(item);
+        Host.Step();
+    }
+
     /// <summary>Balls of the volley in the air now.</summary>
     public int Flying()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zindle.Game;
 
 namespace Zindle.Bench.Game;
 
@@ -16,37 +17,50 @@ internal sealed record VolleyStats(
     long MostBytesInAFrame,
     int FramesThatAllocated,
     int TurnFrames,
-    double SimulatedSeconds,
     double SimulatedPerWallSecond)
 {
     /// <summary>Frames at the start of the flight left out of the allocation figures: first launches, first hits.</summary>
     public const int WarmFrames = 60;
 
     /// <summary>
-    /// Fires one volley of <paramref name="balls"/> on a full board and steps frames until aiming opens again.
-    /// Each frame is one whole <c>World.Frame</c> (physics, contacts, brick hits, routines, tweens, drawing);
-    /// a frame counts as in flight while any ball of the volley is in the air.
+    /// Game time runs at this rate while a sealed volley is launched: the launch routine gives one ball a frame, and at
+    /// full speed the first balls would reach the longest flight the game allows before the last one leaves.
     /// </summary>
-    public static VolleyStats Measure(VolleyScenario scenario, int balls, int seed, int maxFrames, AllocationSampler? sampler = null)
+    private const float SealedLaunchTimeScale = 0.5f;
+
+    /// <summary>
+    /// Fires one volley of <paramref name="balls"/> on a full board and steps frames until aiming opens again.
+    /// Each frame is one whole <c>World.Frame</c> (physics, contacts, brick hits, routines, tweens, drawing). A frame
+    /// counts as in flight while any ball of the volley is in the air; on a sealed board, while all of them are, for
+    /// <paramref name="sealedFrames"/> frames, after which the floor opens and the volley lands.
+    /// </summary>
+    public static VolleyStats Measure(VolleyScenario scenario, int balls, int seed, int maxFrames, int sealedFrames = 0, AllocationSampler? sampler = null)
     {
         var run = new GameSceneRun(seed);
         run.StartRun();
         var bricks = run.FillBoard(scenario.Layout);
         run.SetBalls(balls);
         if (scenario.LaunchSeconds is { } interval) run.Balls.waitTime = interval;
+        var floor = run.Game.GamePlayEnvironment_Bottom;
+        if (scenario.Sealed)
+        {
+            run.Game.GamePlayEnvironment_Bottom = null;
+            run.Host.World.Time.TimeScale = SealedLaunchTimeScale;
+        }
         run.Fire(scenario.Drag);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
         var world = run.Host.World;
-        var startTime = world.Time.TimeAsDouble;
         var flightMs = new List<double>(maxFrames);
-        long warmBytes = 0, mostBytes = 0;
+        long warmBytes = 0, mostBytes = 0, measuredTicks = 0;
         int warmFrames = 0, allocatingFrames = 0, peak = 0, frames = 0;
-        long turnTicks = 0;
+        double measuredSimulated = 0;
         while (frames < maxFrames)
         {
+            var sealedFlight = scenario.Sealed && world.Time.TimeScale == 1f && run.Game.GamePlayEnvironment_Bottom is null;
+            var simulatedBefore = world.Time.TimeAsDouble;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             run.Frame();
@@ -54,12 +68,16 @@ internal sealed record VolleyStats(
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             run.KeepBricksStanding();
             frames++;
-            turnTicks += ticks;
 
             var flying = run.Flying();
             peak = Math.Max(peak, flying);
-            if (flying > 0)
+            if (scenario.Sealed && !sealedFlight && run.Game.GamePlayEnvironment_Bottom is null && flying == balls)
+                world.Time.TimeScale = 1f;
+            var measured = scenario.Sealed ? sealedFlight : flying > 0;
+            if (measured)
             {
+                measuredTicks += ticks;
+                measuredSimulated += world.Time.TimeAsDouble - simulatedBefore;
                 flightMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
                 if (sampler is not null) sampler.Recording = flightMs.Count >= WarmFrames;
                 if (flightMs.Count > WarmFrames)
@@ -69,22 +87,21 @@ internal sealed record VolleyStats(
                     mostBytes = Math.Max(mostBytes, bytes);
                     if (bytes > 0) allocatingFrames++;
                 }
+                if (scenario.Sealed && flightMs.Count == sealedFrames) run.Game.GamePlayEnvironment_Bottom = floor;
             }
             if (run.CanAim) break;
         }
         if (sampler is not null) sampler.Recording = false;
 
-        var simulated = world.Time.TimeAsDouble - startTime;
-        var wallSeconds = (double)turnTicks / Stopwatch.Frequency;
         var sorted = flightMs.ToArray();
         Array.Sort(sorted);
         return new VolleyStats(
             scenario.Name, balls, bricks, sorted.Length, peak,
             Percentile(sorted, 0.5), Percentile(sorted, 0.99), sorted.Length == 0 ? 0 : sorted[^1],
             warmFrames == 0 ? 0 : (double)warmBytes / warmFrames, mostBytes, allocatingFrames,
-            run.CanAim ? frames : -frames, simulated, simulated / wallSeconds);
+            run.CanAim ? frames : -frames, measuredTicks == 0 ? 0 : measuredSimulated / ((double)measuredTicks / Stopwatch.Frequency));
     }
 
-    private static double Percentile(double[] sorted, double fraction) =>
+    internal static double Percentile(double[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

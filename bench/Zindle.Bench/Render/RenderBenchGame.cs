@@ -7,29 +7,32 @@ namespace Zindle.Bench.Render;
 
 /// <summary>
 /// A MonoGame window of one size that fills the game scene's board, fires the chamber volley, waits until the
-/// balls in the air stop rising, then times the renderer for a number of frames. The game's own frames run
-/// between draws and are not timed.
+/// balls in the air stop rising, then times the drawing for a number of frames: through our renderer, or through
+/// the bare <see cref="FloorRenderer"/>. The game's own frames run between draws and are not timed.
 /// </summary>
 internal sealed class RenderBenchGame : Microsoft.Xna.Framework.Game
 {
     private const int Balls = 1_000;
     /// <summary>Balls in the air from which the volley counts as at its fullest.</summary>
-    private const int FullVolley = 450;
+    private const int FullVolley = 350;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly int width, height, frames;
+    private readonly bool floor;
     private readonly List<double> frameMs = [], oursMs = [], driverMs = [];
     private GameSceneRun? run;
     private DrawListRenderer? renderer;
+    private FloorRenderer? floorRenderer;
     private long drawStarted, driverTicks;
     private int inAir, commands, switches;
     private bool measuring;
 
-    public RenderBenchGame(int width, int height, int frames)
+    public RenderBenchGame(int width, int height, int frames, bool floor)
     {
         this.width = width;
         this.height = height;
         this.frames = frames;
+        this.floor = floor;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -45,13 +48,14 @@ internal sealed class RenderBenchGame : Microsoft.Xna.Framework.Game
         Run();
         var sorted = frameMs.Order().ToArray();
         return new RenderStats(inAir, commands, Median(frameMs), sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)],
-            Median(oursMs), Median(driverMs), switches, renderer!.TexturesInUse);
+            Median(oursMs), Median(driverMs), switches, renderer?.TexturesInUse ?? 1);
     }
 
     protected override void Initialize()
     {
         base.Initialize();
-        renderer = new DrawListRenderer(GraphicsDevice, new Zindle.Engine.Logging.Log());
+        if (floor) floorRenderer = new FloorRenderer(GraphicsDevice);
+        else renderer = new DrawListRenderer(GraphicsDevice, new Zindle.Engine.Logging.Log());
         run = new GameSceneRun(seed: 20_240, width, height);
         run.StartRun();
         run.FillBoard(VolleyScenario.Chamber.Layout);
@@ -78,14 +82,15 @@ internal sealed class RenderBenchGame : Microsoft.Xna.Framework.Game
     {
         var list = run!.Drawn;
         var from = Stopwatch.GetTimestamp();
-        renderer!.Render(list, width, height);
+        if (floorRenderer is not null) floorRenderer.Render(list, height);
+        else renderer!.Render(list, width, height);
         var rendered = Stopwatch.GetTimestamp() - from;
-        driverTicks = renderer.DriverTicks;
+        driverTicks = renderer?.DriverTicks ?? rendered;
         if (!measuring) return;
         oursMs.Add(Ms(rendered - driverTicks));
         inAir = Math.Max(inAir, run.Flying());
         commands = Math.Max(commands, list.Count);
-        switches = Math.Max(switches, renderer.TextureSwitches);
+        switches = Math.Max(switches, renderer?.TextureSwitches ?? 1);
     }
 
     protected override void EndDraw()
@@ -100,7 +105,11 @@ internal sealed class RenderBenchGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) renderer?.Dispose();
+        if (disposing)
+        {
+            renderer?.Dispose();
+            floorRenderer?.Dispose();
+        }
         base.Dispose(disposing);
     }
 

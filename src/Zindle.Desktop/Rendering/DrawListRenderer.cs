@@ -7,8 +7,8 @@ using Zindle.Engine.Rendering;
 namespace Zindle.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into an off-screen frame, in order, then shows that frame in the window. The
-/// frame stays readable until the next one, so a capture always gets the last frame shown.
+/// Draws the engine's draw list, in order, straight into the window's back buffer. A frame wanted as a picture (a
+/// screenshot, the share picture) is drawn once more, from the same list, into an off-screen target that is read back.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -21,7 +21,6 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly TextureCache textures;
     private readonly TextRenderer text;
-    private RenderTarget2D? frame;
     private int framesDrawn;
 
     /// <summary>
@@ -49,15 +48,42 @@ internal sealed class DrawListRenderer : IDisposable
         text = new TextRenderer(log);
     }
 
-    public int Width => frame?.Width ?? 0;
-    public int Height => frame?.Height ?? 0;
-
-    /// <summary>Draws <paramref name="list"/> into a frame of the given size and shows it in the window.</summary>
+    /// <summary>Draws <paramref name="list"/>, laid out for a screen of the given size, into the window's back buffer.</summary>
     public void Render(DrawList list, int width, int height)
     {
-        EnsureFrame(width, height);
+        Draw(list, width, height);
+        if (++framesDrawn % FramesBetweenTextureSweeps == 0) textures.ReleaseUnused();
+    }
+
+    /// <summary>
+    /// <paramref name="list"/> drawn into a picture of the given size, opaque; null before the first frame was shown.
+    /// The window's own frame is left as it was.
+    /// </summary>
+    public Picture? Capture(DrawList list, int width, int height)
+    {
+        if (framesDrawn == 0 || width <= 0 || height <= 0) return null;
+        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(target);
+        try { Draw(list, width, height); }
+        finally { device.SetRenderTarget(null); }
+        var pixels = new byte[width * height * 4];
+        target.GetData(pixels);
+        for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        var picture = new Picture(width, height, "screen");
+        picture.Replace(width, height, pixels);
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        text.Dispose();
+        batch.Dispose();
+    }
+
+    private void Draw(DrawList list, int width, int height)
+    {
         var driverFrom = Stopwatch.GetTimestamp();
-        device.SetRenderTarget(frame);
         device.Clear(XnaColors.Premultiplied(list.ClearColor with { a = 1f }));
         DriverTicks = Stopwatch.GetTimestamp() - driverFrom;
 
@@ -83,35 +109,7 @@ internal sealed class DrawListRenderer : IDisposable
         }
         driverFrom = Stopwatch.GetTimestamp();
         if (batchSampler is not null) batch.End();
-
-        device.SetRenderTarget(null);
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(frame, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
-        batch.End();
         DriverTicks += Stopwatch.GetTimestamp() - driverFrom;
-
-        if (++framesDrawn % FramesBetweenTextureSweeps == 0) textures.ReleaseUnused();
-    }
-
-    /// <summary>The last frame drawn, opaque, or null before the first frame.</summary>
-    public Picture? Capture()
-    {
-        if (frame is null) return null;
-        var pixels = new byte[frame.Width * frame.Height * 4];
-        frame.GetData(pixels);
-        var picture = new Picture(frame.Width, frame.Height, "screen");
-        for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-        picture.Replace(frame.Width, frame.Height, pixels);
-        return picture;
-    }
-
-    public void Dispose()
-    {
-        frame?.Dispose();
-        textures.Dispose();
-        text.Dispose();
-        batch.Dispose();
     }
 
     private void Restart(SamplerState sampler, Rectangle scissor)
@@ -151,12 +149,5 @@ internal sealed class DrawListRenderer : IDisposable
         var top = (int)MathF.Floor(screenHeight - clip.yMax);
         var bottom = (int)MathF.Ceiling(screenHeight - clip.yMin);
         return Rectangle.Intersect(new Rectangle(left, top, right - left, bottom - top), screen);
-    }
-
-    private void EnsureFrame(int width, int height)
-    {
-        if (frame is not null && frame.Width == width && frame.Height == height) return;
-        frame?.Dispose();
-        frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 }

@@ -7,7 +7,7 @@ namespace Zindle.Engine.Physics;
 /// its path (from the grid) and the kinematic ones, impact after impact. Allocation-free once its buffers have
 /// grown to the world's size.
 /// </summary>
-internal sealed class ContinuousSolver(PhysicsWorld world)
+internal sealed partial class ContinuousSolver(PhysicsWorld world)
 {
     /// <summary>Gap left between a circle and a surface it leaves, world units, so the next sweep starts outside.</summary>
     internal const float Skin = 1e-5f;
@@ -123,6 +123,8 @@ internal sealed class ContinuousSolver(PhysicsWorld world)
                     }
                 }
             }
+            if (hitOther is not null && hitSelf is not null && hitOther.shape.Kind == ShapeKind.Box && hitOther.homeList == world.staticColliders)
+                FlattenSeam(hitSelf, hitOther, pos + hitSelf.bodyOffset, move, ref best, ref hitNormal);
 
             if (candidatesHaveSensors || anyTrigger) FindSensorEntries(body, pos, move * best, elapsed, remaining * best);
             pos += move * best;

@@ -169,10 +169,12 @@ internal static class ShapeGeometry
         return enter <= exit;
     }
 
-    private static Vector2 ToLocal(Vector2 v, Vector2 axisX) =>
+    /// <summary><paramref name="v"/> in the frame whose x axis is <paramref name="axisX"/> (unit length).</summary>
+    internal static Vector2 ToLocal(Vector2 v, Vector2 axisX) =>
         new(v.X * axisX.X + v.Y * axisX.Y, -v.X * axisX.Y + v.Y * axisX.X);
 
-    private static Vector2 Perpendicular(Vector2 v) => new(-v.Y, v.X);
+    /// <summary><paramref name="v"/> turned a quarter turn counter-clockwise.</summary>
+    internal static Vector2 Perpendicular(Vector2 v) => new(-v.Y, v.X);
 
     private static float SignOrPlus(float v) => v < 0f ? -1f : 1f;
 

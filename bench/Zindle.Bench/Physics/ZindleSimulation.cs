@@ -4,7 +4,7 @@ using Zindle.Engine.Hosting;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Scenes;
 
-namespace Zindle.Bench;
+namespace Zindle.Bench.Physics;
 
 /// <summary>The playfield in our engine, stepped through whole frames of one physics step each.</summary>
 internal sealed class ZindleSimulation : ISimulation

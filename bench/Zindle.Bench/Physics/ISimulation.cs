@@ -1,4 +1,4 @@
-namespace Zindle.Bench;
+namespace Zindle.Bench.Physics;
 
 /// <summary>One engine running the benchmark's playfield.</summary>
 internal interface ISimulation : IDisposable

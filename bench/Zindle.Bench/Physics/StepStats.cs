@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zindle.Bench;
+namespace Zindle.Bench.Physics;
 
 /// <summary>What one engine did over the measured steps.</summary>
 internal sealed record StepStats(string Engine, int Steps, double MedianMs, double P99Ms, double BytesPerStep, double ContactsPerStep, int MostOutside)

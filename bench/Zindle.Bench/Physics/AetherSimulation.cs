@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
-namespace Zindle.Bench;
+namespace Zindle.Bench.Physics;
 
 /// <summary>The playfield in Aether.Physics2D: balls are bullets that only collide with the boxes.</summary>
 internal sealed class AetherSimulation : ISimulation

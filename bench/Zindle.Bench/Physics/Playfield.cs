@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zindle.Bench;
+namespace Zindle.Bench.Physics;
 
 /// <summary>
 /// The benchmark's world, the same for both engines: a walled 12.6 × 15 box, 50 static bricks in rows of
