@@ -50,7 +50,7 @@ public sealed class World
 
     public World(WorldOptions options)
     {
-        Time = new Clock();
+        Time = new Clock(options.ClockStartSeconds);
         Log = new Log(() => Time.RealTimeAsDouble);
         Services = new WorldServices(this);
         Services.Install(options.Services);

@@ -5,7 +5,8 @@ namespace Zindle.Desktop.CommandLine;
 /// <summary>
 /// Tries the folders and files the game will need before it starts, in both modes, so a folder that cannot be
 /// used is one clear line at once rather than a crash or a window that will not open: the data folder, an asked
-/// cloud folder and the screenshot's folder must be folders this user can write in.
+/// cloud folder and the screenshot's folder must be folders this user can write in, and the screenshot itself a
+/// regular file or nothing yet.
 /// </summary>
 public static class StartChecks
 {
@@ -48,6 +49,8 @@ public static class StartChecks
     private static string? ScreenshotProblem(string file)
     {
         if (Directory.Exists(file)) return $"--screenshot {file}: that is a folder, not a file";
+        if (PathKinds.Of(file) is (PathKind.Link or PathKind.Device or PathKind.Pipe or PathKind.Socket) and var kind)
+            return $"--screenshot {file}: that is {PathKinds.Describe(kind)}, not a regular file, and is left as it is";
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         return folder is null ? null : FolderProblem($"--screenshot {file} (in {folder})", folder);
     }

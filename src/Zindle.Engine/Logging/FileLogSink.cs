@@ -6,7 +6,9 @@ namespace Zindle.Engine.Logging;
 /// <summary>
 /// Appends "&lt;UTC time&gt; [level] message" lines to a log file, flushed line by line (the log is
 /// low-volume, and a crash must not lose its last lines). Lines after the first of a message are indented.
-/// A file over <see cref="RotateBytes"/> at opening is moved to "&lt;name&gt;.1", replacing the older one.
+/// A file over <see cref="RotateBytes"/> at opening is moved to "&lt;name&gt;.1", replacing the older one. Only a
+/// regular file is written: a link, a pipe or a device in the log's place is replaced by a new file, so the log
+/// never reaches outside its folder.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -24,8 +26,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        // A pipe in the log's place would hold the open until something reads it; a device would swallow the log.
-        if (!Storage.RegularFile.IsRegularOrMissing(Path)) File.Delete(Path);
+        // A pipe in the log's place would hold the open until something reads it, a device would swallow the log,
+        // and a link would have it written (and grown past any rotation) wherever it points.
+        if (Storage.PathKinds.Of(Path) is not (Storage.PathKind.Missing or Storage.PathKind.RegularFile or Storage.PathKind.Folder)) File.Delete(Path);
         var existing = new FileInfo(Path);
         if (existing.Exists && existing.Length > RotateBytes) File.Move(Path, Path + ".1", overwrite: true);
         // Others may read the log while the game runs.

@@ -1,16 +1,35 @@
 namespace Zindle.Engine.Storage;
 
-/// <summary>Whole-file replacement that a kill cannot tear: temporary file, flush to disk, rename over the target.</summary>
+/// <summary>What a write does when a symbolic link stands where its file goes.</summary>
+public enum LinkAtTarget
+{
+    /// <summary>The write is refused and the link left as it is: a place named from outside, whose link may be the point.</summary>
+    Refuse,
+
+    /// <summary>The link itself is replaced by the file, never followed: a file in the game's own folders.</summary>
+    Replace,
+}
+
+/// <summary>
+/// Whole-file replacement that a kill cannot tear: temporary file, flush to disk, rename over the target. Only a
+/// regular file (or nothing) is ever replaced: a device, a pipe, a socket or a folder at the target refuses the
+/// write and is left as it was, and so does a link when the caller says so (<see cref="LinkAtTarget"/>).
+/// </summary>
 public static class AtomicFile
 {
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> (made absolute); on failure the target is untouched.</summary>
-    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string error)
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string error, LinkAtTarget link = LinkAtTarget.Replace)
     {
         error = "";
         try { path = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             error = e.Message;
+            return false;
+        }
+        if (RefusedTarget(path, link) is { } refused)
+        {
+            error = refused;
             return false;
         }
         // Same folder as the target, so the rename never crosses file systems and stays atomic.
@@ -33,6 +52,14 @@ public static class AtomicFile
             catch (Exception) { /* the folder itself refused us; nothing more to clean */ }
             return false;
         }
+    }
+
+    /// <summary>Why a write to <paramref name="path"/> would be refused by what stands there, or null when it may go ahead.</summary>
+    public static string? RefusedTarget(string path, LinkAtTarget link)
+    {
+        var kind = PathKinds.Of(path);
+        if (kind is PathKind.Missing or PathKind.RegularFile || (kind == PathKind.Link && link == LinkAtTarget.Replace)) return null;
+        return $"{path} is {PathKinds.Describe(kind)}, not a regular file, and is left as it is";
     }
 
     private const int MarkLength = 8;

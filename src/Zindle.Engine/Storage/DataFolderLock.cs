@@ -37,8 +37,10 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(full);
             var path = Path.Join(full, FileName);
-            // The lock file is empty: anything else in its place (a pipe would hold the open forever) is replaced.
-            if (RegularFile.TryRead(path, MaxBytes, out _, out _) == FileReadOutcome.Refused) File.Delete(path);
+            // The lock file is empty: anything else in its place is replaced. A pipe would hold the open forever, and a
+            // link would have the lock made wherever it points.
+            if (PathKinds.Of(path) is PathKind.Link or PathKind.Pipe or PathKind.Device or PathKind.Socket
+                || RegularFile.TryRead(path, MaxBytes, out _, out _) == FileReadOutcome.Refused) File.Delete(path);
             return new DataFolderLock(full, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (IsSharingViolation(e))

@@ -6,7 +6,8 @@ namespace Zindle.Engine.Storage;
 /// <summary>
 /// Files under one root folder, named by paths relative to it ('/' separates folders). Every write goes to a
 /// temporary file beside the target, is flushed to the disk and then renamed over the target, so a kill leaves
-/// either the old file or the new one, never half of one. Text is UTF-8 without a byte-order mark.
+/// either the old file or the new one, never half of one. The folder is the game's own: a link in a file's place
+/// is replaced, never followed out of it. Text is UTF-8 without a byte-order mark.
 /// Failures are values: a refused path or a failing disk returns false (or null) and logs an error.
 /// Main thread only.
 /// </summary>
@@ -111,7 +112,7 @@ public sealed class FileStore
     public bool WriteBytes(string relativePath, ReadOnlySpan<byte> bytes)
     {
         if (Resolve(relativePath, "write") is not { } full) return false;
-        if (AtomicFile.TryWrite(full, bytes, out var error)) return true;
+        if (AtomicFile.TryWrite(full, bytes, out var error, LinkAtTarget.Replace)) return true;
         log.Error($"Could not write '{relativePath}': {error}");
         return false;
     }
@@ -120,7 +121,7 @@ public sealed class FileStore
     public bool TryWriteBytes(string relativePath, ReadOnlySpan<byte> bytes, out string error)
     {
         if (TryResolve(relativePath, out error) is not { } full) return false;
-        return AtomicFile.TryWrite(full, bytes, out error);
+        return AtomicFile.TryWrite(full, bytes, out error, LinkAtTarget.Replace);
     }
 
     /// <summary>UTF-8 without a byte-order mark, as every text file here is written.</summary>

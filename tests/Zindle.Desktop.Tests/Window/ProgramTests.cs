@@ -64,6 +64,56 @@ public class ProgramTests
         }
     }
 
+    public enum Place { Pipe, Device, Link, DanglingLink }
+
+    [Theory]
+    [InlineData(Place.Pipe, "a pipe")]
+    [InlineData(Place.Device, "a device")]
+    [InlineData(Place.Link, "a symbolic link")]
+    [InlineData(Place.DanglingLink, "a symbolic link")]
+    public void A_screenshot_place_that_is_not_a_regular_file_exits_2_and_is_left_as_it_was(Place place, string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var scratch = Path.Combine(Path.GetTempPath(), "zindle-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(scratch);
+        var shot = Path.Combine(scratch, "shot.png");
+        var outside = Path.Combine(scratch, "outside.png");
+        try
+        {
+            File.WriteAllText(outside, "the player's");
+            // The null device, made here: as root the game once replaced the system's own.
+            var made = place switch
+            {
+                Place.Pipe => Run("mkfifo", shot),
+                Place.Device => Environment.UserName == "root" && Run("mknod", shot, "c", "1", "3"),
+                Place.Link => File.CreateSymbolicLink(shot, outside) is not null,
+                _ => File.CreateSymbolicLink(shot, outside + ".missing") is not null,
+            };
+            if (!made) return;
+            var before = Engine.Storage.PathKinds.Of(shot);
+
+            var result = GameProcess.Run(["--frames", "5", "--data-dir", Path.Combine(scratch, "data"), "--screenshot", shot], display: "");
+
+            Assert.True(result.ExitCode == 2, $"exit status {result.ExitCode}\n{result.Output}\n{result.Errors}");
+            var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"Zindle: --screenshot {shot}: that is {what}, not a regular file, and is left as it is", line.TrimEnd('\r'));
+            Assert.Equal(before, Engine.Storage.PathKinds.Of(shot));
+            Assert.Equal("the player's", File.ReadAllText(outside));
+            Assert.False(File.Exists(outside + ".missing"));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static bool Run(string program, params string[] arguments)
+    {
+        using var process = System.Diagnostics.Process.Start(program, arguments);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
     [Fact]
     public void Headless_runs_its_frames_and_exits_0_without_a_display_leaving_only_the_games_files()
     {

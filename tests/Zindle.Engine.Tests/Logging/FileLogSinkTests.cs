@@ -86,6 +86,28 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("written", ReadShared(LogPath));
     }
 
+    [Theory]
+    [InlineData(SpecialFile.Link, 0L)]
+    [InlineData(SpecialFile.Link, FileLogSink.RotateBytes + 1)]
+    [InlineData(SpecialFile.DanglingLink, 0L)]
+    [InlineData(SpecialFile.Socket, 0L)]
+    public void A_link_or_a_socket_where_the_log_goes_is_replaced_and_nothing_outside_is_written(SpecialFile special, long outsideBytes)
+    {
+        var outside = folder["elsewhere/notes.txt"];
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        File.WriteAllBytes(outside, new byte[outsideBytes]);
+        if (!SpecialFiles.TryMake(special, LogPath, outside)) return;
+
+        using (var sink = new FileLogSink(LogPath, () => noon))
+            sink.Write(new LogEntry(LogLevel.Info, "new run", 0));
+
+        Assert.Equal(Engine.Storage.PathKind.RegularFile, Engine.Storage.PathKinds.Of(LogPath));
+        Assert.Equal("2024-05-17T12:30:45.250Z [info] new run\n", File.ReadAllText(LogPath));
+        Assert.Equal(outsideBytes, new FileInfo(outside).Length);
+        Assert.False(File.Exists(outside + ".missing"));
+        Assert.False(File.Exists(LogPath + ".1"));
+    }
+
     private static string ReadShared(string path)
     {
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));

@@ -75,10 +75,7 @@ public class PhysicsWorldTests
         var physics = scene.World.Physics;
         for (var i = 0; i < 120; i++) StepPhysics(physics);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) StepPhysics(physics);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Settled(() => StepPhysics(physics), repeats: 120));
     }
 
     [Theory]

@@ -22,13 +22,14 @@ public class LabelTextSharingTests
         string[] numbers = ["36", "35", "34", "12", "7", ""];
         _ = first.Parsed.Runs.Count;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var n in numbers)
+        var allocated = Allocations.Settled(() =>
         {
-            first.Text = n;
-            _ = first.Parsed;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var n in numbers)
+            {
+                first.Text = n;
+                _ = first.Parsed;
+            }
+        }, repeats: 1);
 
         Assert.Equal(0, allocated);
         first.Text = "36";

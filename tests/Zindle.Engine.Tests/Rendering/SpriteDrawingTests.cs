@@ -117,9 +117,7 @@ public class SpriteDrawingTests
         scene.World.Render(list);
         scene.World.Render(list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 5; frame++) scene.World.Render(list);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Settled(() => scene.World.Render(list), repeats: 5);
 
         Assert.Equal(1200, list.Count);
         Assert.Equal(0, allocated);

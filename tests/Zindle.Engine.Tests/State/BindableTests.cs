@@ -108,8 +108,7 @@ public class BindableTests
         var owner = world.Create("label").AddComponent<ScoreShower>();
         for (var i = 0; i < 4; i++) score.BindValueChanged(owner, v => shown += v);
         score.Value = 1;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 2; i < 100; i++) score.Value = i;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var next = 2;
+        Assert.Equal(0, Allocations.Settled(() => score.Value = next++, repeats: 98));
     }
 }

@@ -33,4 +33,24 @@ public sealed class DataFolderLockTests : IDisposable
         using var held = await take;
         Assert.True(held is { IsHeld: true });
     }
+
+    [Theory]
+    [InlineData(SpecialFile.Link)]
+    [InlineData(SpecialFile.DanglingLink)]
+    [InlineData(SpecialFile.Socket)]
+    public void A_link_or_a_socket_in_the_lock_files_place_is_replaced_and_nothing_outside_is_made(SpecialFile special)
+    {
+        var outside = folder["elsewhere/lock"];
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        File.WriteAllText(outside, "");
+        if (!SpecialFiles.TryMake(special, folder[DataFolderLock.FileName], outside)) return;
+
+        using (var held = DataFolderLock.TryTake(folder.Path, out _))
+        {
+            Assert.True(held is { IsHeld: true });
+            Assert.Equal(PathKind.RegularFile, PathKinds.Of(folder[DataFolderLock.FileName]));
+            Assert.Null(DataFolderLock.TryTake(folder.Path, out _));
+        }
+        Assert.Equal(["lock"], Directory.GetFileSystemEntries(folder["elsewhere"]).Select(Path.GetFileName));
+    }
 }

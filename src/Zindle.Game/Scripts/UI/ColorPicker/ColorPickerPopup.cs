@@ -39,7 +39,7 @@ public sealed class ColorPickerPopup : Component
     {
         _closeButton?.OnClick.AddListener(Hide);
         _resetButton?.OnClick.AddListener(ResetColor);
-        if (_ballImage is not null) _ballImage.Color = SaveMaster.SkinSave.SavedColor;
+        if (_ballImage is not null) _ballImage.Color = World.Game.SkinSave.SavedColor;
         MoveCursor(Vector2.Zero);
         _fingerOnWheel = false;
     }
@@ -85,7 +85,7 @@ public sealed class ColorPickerPopup : Component
     {
         var c = _selectedColor;
         if (c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a < 1e-10f) return;
-        var skins = SaveMaster.SkinSave;
+        var skins = World.Game.SkinSave;
         skins.SavedColor = _selectedColor;
         skins.Save(true);
     }

@@ -29,7 +29,7 @@ public sealed class CurrenciesDisplayer : Component
     public void Init()
     {
         _isInit = true;
-        var record = SaveMaster.CurrencySave;
+        var record = World.Game.CurrencySave;
         if (IsActiveAndEnabled)
         {
             World.Game.Shop?.Coins.BindValueChanged(this, CoinsUpdated);
@@ -47,7 +47,7 @@ public sealed class CurrenciesDisplayer : Component
     public void UpdateLivesCount()
     {
         if (_extraLivesText is not null)
-            _extraLivesText.Text = string.Format(CultureInfo.InvariantCulture, LivesFormat, SaveMaster.CurrencySave.CloudExtraLives);
+            _extraLivesText.Text = string.Format(CultureInfo.InvariantCulture, LivesFormat, World.Game.CurrencySave.CloudExtraLives);
     }
 
     public void OnExtraLivesUpdated() => UpdateLivesCount();

@@ -17,6 +17,7 @@ public sealed class FrameRateOverlay : Component
     public GameObject? Panel;
     public Label? RateText;
     public Button? CloseButton;
+    private FPS.Counter? counter;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
@@ -40,7 +41,8 @@ public sealed class FrameRateOverlay : Component
     public void Show()
     {
         if (IsOpen) return;
-        FPS.Updated += OnRate;
+        counter = World.Game.FrameRate;
+        counter.Updated += OnRate;
         ShowRate();
         Panel?.SetActive(true);
     }
@@ -48,16 +50,22 @@ public sealed class FrameRateOverlay : Component
     public void Hide()
     {
         if (!IsOpen) return;
-        FPS.Updated -= OnRate;
+        LetGo();
         Panel?.SetActive(false);
     }
 
-    protected override void OnDestroyed() => FPS.Updated -= OnRate;
+    protected override void OnDestroyed() => LetGo();
+
+    private void LetGo()
+    {
+        if (counter is not null) counter.Updated -= OnRate;
+        counter = null;
+    }
 
     private void OnRate(int rate) => ShowRate();
 
     private void ShowRate()
     {
-        if (RateText is not null) RateText.Text = FPS.GetFPSToTstring + Suffix;
+        if (RateText is not null) RateText.Text = World.Game.FrameRate.Text + Suffix;
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class ControllerMenuPopup : Component
         _directButton?.OnClick.AddListener(OnDirectClicked);
         _closeButton?.OnClick.AddListener(Close);
         _bgbutton?.OnClick.AddListener(Close);
-        var scheme = SaveMaster.PlayerSave.Controls;
+        var scheme = World.Game.PlayerSave.Controls;
         _slingshotPanel?.Display(scheme == EControlsScheme.Slingshot);
         _directPanel?.Display(scheme == EControlsScheme.Direct);
     }

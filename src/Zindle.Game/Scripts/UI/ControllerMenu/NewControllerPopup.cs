@@ -14,7 +14,7 @@ public sealed partial class NewControllerPopup : Component
 
     protected override void OnShown()
     {
-        var direct = SaveMaster.PlayerSave.Controls == EControlsScheme.Direct;
+        var direct = World.Game.PlayerSave.Controls == EControlsScheme.Direct;
         _slingshotHelp?.SetActive(!direct);
         _directHelp?.SetActive(direct);
         World.Game.MenuEvents.OnNewSchemePopupToggled(true);

@@ -21,7 +21,7 @@ public sealed class PauseScreen : Component, IMenuScreen
         _homeButton?.OnClick.AddListener(OnHomeClicked);
         ResumeButton?.OnClick.AddListener(OnResumeClicked);
         RestartButton?.OnClick.AddListener(ShowRestartConfirmationPanel);
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Pause);
         World.Game.Manager?.ShowSettingsButton(true);
     }
 
@@ -35,7 +35,7 @@ public sealed class PauseScreen : Component, IMenuScreen
 
     public void OnHomeClicked()
     {
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Main);
         World.Game.Screens?.ActivateScreen(_mainMenuString);
     }
 

@@ -35,7 +35,7 @@ public sealed class ExtraLifeButton : Component
 
     public void Refresh()
     {
-        var lives = SaveMaster.CurrencySave.CloudExtraLives;
+        var lives = World.Game.CurrencySave.CloudExtraLives;
         _noLivesObject?.SetActive(lives <= 0);
         _hasLivesObject?.SetActive(lives > 0);
         StopAnim();
@@ -45,7 +45,7 @@ public sealed class ExtraLifeButton : Component
 
     public void OnClick()
     {
-        var record = SaveMaster.CurrencySave;
+        var record = World.Game.CurrencySave;
         if (record.CloudExtraLives <= 0) return;
         record.GainExtraLives(-1);
         record.Save();

@@ -37,7 +37,7 @@ public sealed class RevivePopup : Component
     protected override void OnShown()
     {
         StopPoll();
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
         OnRVAvailable(World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree);
         _containerTween?.Invoke();
         _panelTween?.Invoke();

@@ -14,6 +14,7 @@ namespace Zindle.Game;
 public sealed class GameOverScreen : Component, IMenuScreen
 {
     public static string ScreenName => "GameOver";
+
     public const string InterstitialPlacement = "EndLevelOneDeath";
     public const string BestPrefix = "BEST ";
 
@@ -32,7 +33,7 @@ public sealed class GameOverScreen : Component, IMenuScreen
     protected override void OnShown()
     {
         _completeEvenSent = false;
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.GameOver);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.GameOver);
         SendCompleteEvent();
         if (World.Game.Manager is { } gm)
         {
@@ -87,14 +88,14 @@ public sealed class GameOverScreen : Component, IMenuScreen
     {
         if (_completeEvenSent) return;
         _completeEvenSent = true;
-        AnalyticsService.SendGameplayLevelEnd(GameManager.LevelOutcome.Lose);
-        AnalyticsService.OnLevelComplete();
+        World.Game.Analytics.SendGameplayLevelEnd(GameManager.LevelOutcome.Lose);
+        World.Game.Analytics.OnLevelComplete();
     }
 
     public void OnReplay()
     {
         SendCompleteEvent();
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Gameplay);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Gameplay);
         World.Game.Manager?.ReloadGamePlay(false);
     }
 
@@ -102,7 +103,7 @@ public sealed class GameOverScreen : Component, IMenuScreen
     {
         SendCompleteEvent();
         World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
     }
 
     /// <summary>The offer stays up while the video plays; only a completed video swaps it for the won panel.</summary>

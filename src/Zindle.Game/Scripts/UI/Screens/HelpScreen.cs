@@ -23,7 +23,7 @@ public sealed class HelpScreen : Component
 
     protected override void OnShown()
     {
-        var scheme = SaveMaster.PlayerSave.Controls;
+        var scheme = World.Game.PlayerSave.Controls;
         _slignShotControllerObject?.SetActive(scheme == EControlsScheme.Slingshot);
         _directControllerObject?.SetActive(scheme == EControlsScheme.Direct);
         if (HowToPlayScroll is { } scroll)

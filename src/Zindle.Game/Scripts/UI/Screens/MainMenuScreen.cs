@@ -48,13 +48,13 @@ public sealed class MainMenuScreen : Component, IMenuScreen
         _skinsButton?.OnClick.AddListener(OpenSkinsMenu);
         _shopButton?.OnClick.AddListener(OpenShop);
         if (BestScoreText is not null)
-            BestScoreText.Text = SaveMaster.PlayerSave.HighScore > 0 ? "BEST " + SaveMaster.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
+            BestScoreText.Text = World.Game.PlayerSave.HighScore > 0 ? "BEST " + World.Game.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     protected override void OnStart()
     {
         _currenciesDisplayer?.Init();
-        _shopNotification?.SetActive(SaveMaster.MetaSave.ExtraLivesGainedViaRVInShop < RemoteConfigHandler.MaxDailyExtraLivesWithRv);
+        _shopNotification?.SetActive(World.Game.MetaSave.ExtraLivesGainedViaRVInShop < World.Game.Tunables.MaxDailyExtraLivesWithRv);
     }
 
     public void OpenSkinsMenu()

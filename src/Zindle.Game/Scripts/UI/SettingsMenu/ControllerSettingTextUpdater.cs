@@ -18,7 +18,7 @@ public sealed class ControllerSettingTextUpdater : Component
     /// <summary>The stored scheme at once (the panel has just set its row to it), then the row's changes.</summary>
     protected override void OnShown()
     {
-        OnToggled(SaveMaster.PlayerSave.Controls == EControlsScheme.Direct);
+        OnToggled(World.Game.PlayerSave.Controls == EControlsScheme.Direct);
         _controllerSettingItem?.State.BindValueChanged(this, OnToggled);
     }
 

@@ -43,18 +43,18 @@ public sealed partial class SettingsMenu : Component
         }
         if (_cloudSaveSetting is { } cloud)
         {
-            cloud.Init(SaveMaster.PlayerSave.UseCloudSave);
+            cloud.Init(World.Game.PlayerSave.UseCloudSave);
             cloud.Clicked += OnLogingClicked;
         }
         if (_hapticSetting is { } haptic)
         {
-            haptic.Init(SaveMaster.PlayerSave.UseHaptic);
+            haptic.Init(World.Game.PlayerSave.UseHaptic);
             haptic.Clicked += OnHapticButtonClicked;
         }
         if (_gdprButton is { } privacy) privacy.Clicked += OnGDPRClicked;
         if (_controllerButton is { } controls)
         {
-            controls.Toggle(SaveMaster.PlayerSave.Controls == EControlsScheme.Direct);
+            controls.Toggle(World.Game.PlayerSave.Controls == EControlsScheme.Direct);
             controls.Clicked += OpenControllerPopup;
         }
         World.Game.MenuEvents.SchemeChanged += OnSchemeChosen;
@@ -94,11 +94,11 @@ public sealed partial class SettingsMenu : Component
 
     public void OnHapticButtonClicked()
     {
-        SaveMaster.PlayerSave.UseHaptic = !SaveMaster.PlayerSave.UseHaptic;
-        SaveMaster.PlayerSave.Save();
+        World.Game.PlayerSave.UseHaptic = !World.Game.PlayerSave.UseHaptic;
+        World.Game.PlayerSave.Save();
     }
 
-    public void OnLogingClicked() => SaveMaster.PlayerSave.SwitchCloudSave();
+    public void OnLogingClicked() => World.Game.PlayerSave.SwitchCloudSave();
 
     public void OnGDPRClicked() => World.Game.Sdk.Privacy.OpenPrivacyMenu(null, OnDataDeletionRequested);
 
@@ -114,7 +114,7 @@ public sealed partial class SettingsMenu : Component
     /// <summary>The aiming option switches to the scheme that is not stored (the row then flips itself).</summary>
     public void OpenControllerPopup()
     {
-        var other = SaveMaster.PlayerSave.Controls == EControlsScheme.Slingshot ? EControlsScheme.Direct : EControlsScheme.Slingshot;
+        var other = World.Game.PlayerSave.Controls == EControlsScheme.Slingshot ? EControlsScheme.Direct : EControlsScheme.Slingshot;
         World.Game.MenuEvents.OnControlsChanged(other);
     }
 

@@ -20,9 +20,9 @@ public sealed class ClaimLivesRV : Component
     public GameObject? _notification;
     public GameObject? _blocker;
 
-    private static int GainedToday => SaveMaster.MetaSave.ExtraLivesGainedViaRVInShop;
+    private int GainedToday => World.Game.MetaSave.ExtraLivesGainedViaRVInShop;
 
-    protected override void OnCreated() => _notification?.SetActive(GainedToday < RemoteConfigHandler.MaxDailyExtraLivesWithRv);
+    protected override void OnCreated() => _notification?.SetActive(GainedToday < World.Game.Tunables.MaxDailyExtraLivesWithRv);
 
     protected override void OnShown()
     {
@@ -37,7 +37,7 @@ public sealed class ClaimLivesRV : Component
 
     public void Refresh()
     {
-        var max = RemoteConfigHandler.MaxDailyExtraLivesWithRv;
+        var max = World.Game.Tunables.MaxDailyExtraLivesWithRv;
         var left = max - GainedToday;
         if (_livesAmountText is not null) _livesAmountText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", left, max);
         if (left <= 0) _rvButton?.Disable();
@@ -48,7 +48,7 @@ public sealed class ClaimLivesRV : Component
     {
         _notification?.SetActive(false);
         if (!success) return;
-        var record = SaveMaster.MetaSave;
+        var record = World.Game.MetaSave;
         record.ExtraLivesGainedViaRVInShop++;
         record.Save(true);
         World.Game.Shop?.GainExtraLives(_amount, ShopManager.CurrencySourceType.Shop);

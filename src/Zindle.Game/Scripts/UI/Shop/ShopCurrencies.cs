@@ -27,7 +27,7 @@ public sealed class ShopCurrencies : Component
     /// <summary>Both balances as they stand, then the shown coin count and the hearts as they change.</summary>
     protected override void OnShown()
     {
-        var record = SaveMaster.CurrencySave;
+        var record = World.Game.CurrencySave;
         World.Game.Shop?.Coins.BindValueChanged(this, OnCoinsUpdated);
         record.Hearts.BindValueChanged(this, _ => OnExtraLifeUpdated());
         _currentLifeAmount = record.CloudExtraLives;
@@ -49,7 +49,7 @@ public sealed class ShopCurrencies : Component
 
     private void OnExtraLifeUpdated()
     {
-        var lives = SaveMaster.CurrencySave.CloudExtraLives;
+        var lives = World.Game.CurrencySave.CloudExtraLives;
         var diff = lives - _currentLifeAmount;
         if (diff > 0) hearts = StartRoutine(StepHeartsUp(diff));
         else ShowLives(lives);

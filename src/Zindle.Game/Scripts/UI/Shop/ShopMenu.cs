@@ -21,7 +21,7 @@ public sealed partial class ShopMenu : Component, IMenuScreen
         _closeButton?.OnClick.AddListener(Hide);
         if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
         World.Game.Manager?.ShowSettingsButton(false);
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Shop);
     }
 
     /// <summary>The close control.</summary>
@@ -37,6 +37,6 @@ public sealed partial class ShopMenu : Component, IMenuScreen
         World.Game.Sdk.Advertisement.ShowBanner();
         World.Game.Manager?.ShowSettingsButton(true);
         _closeButton?.OnClick.RemoveAllListeners();
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Shop, TrackedScreens.Main);
     }
 }

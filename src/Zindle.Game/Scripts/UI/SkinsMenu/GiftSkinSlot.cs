@@ -20,7 +20,7 @@ public sealed class GiftSkinSlot : SkinSlot
 
     public override void Refresh()
     {
-        if (!_isPurchased && SkinData is not null && SaveMaster.SkinSave.TryGetPremiumSkinData(SkinData.Skin, out var entry) && entry.Owned) Unlock();
+        if (!_isPurchased && SkinData is not null && World.Game.SkinSave.TryGetPremiumSkinData(SkinData.Skin, out var entry) && entry.Owned) Unlock();
     }
 
     public override void Unlock(bool fromSave = true, Action? onAnimEnd = null)

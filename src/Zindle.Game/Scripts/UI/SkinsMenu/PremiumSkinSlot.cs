@@ -32,7 +32,7 @@ public sealed class PremiumSkinSlot : SkinSlot
 
     public override void Refresh()
     {
-        if (SkinData is null || !SaveMaster.SkinSave.TryGetPremiumSkinData(SkinData.Skin, out var entry)) return;
+        if (SkinData is null || !World.Game.SkinSave.TryGetPremiumSkinData(SkinData.Skin, out var entry)) return;
         if (entry.Owned) Unlock(true);
         else ShowCount(entry.RVsWatched);
     }
@@ -52,7 +52,7 @@ public sealed class PremiumSkinSlot : SkinSlot
     private void OnRewardedCompleted(bool success)
     {
         if (!success || SkinData is null) return;
-        var skins = SaveMaster.SkinSave;
+        var skins = World.Game.SkinSave;
         skins.WatchRV(SkinData.Skin);
         var entry = skins.GetPremiumSkinData(SkinData.Skin, out _);
         if (entry.Owned) Unlock(false);

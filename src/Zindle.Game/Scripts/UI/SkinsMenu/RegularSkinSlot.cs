@@ -60,14 +60,14 @@ public sealed class RegularSkinSlot : SkinSlot
             Select();
             return;
         }
-        if (SaveMaster.CurrencySave.CloudCoins < _price)
+        if (World.Game.CurrencySave.CloudCoins < _price)
         {
             Shake();
             return;
         }
         World.Game.Shop?.ModifyCoinsByAmount(-_price, ShopManager.CurrencySourceType.Skin, SkinData.Skin.ToString());
-        PlayTime.ForceSave();
-        SaveMaster.SkinSave.UnlockRegularSkin(SkinData.Skin);
+        World.Game.PlayTime.ForceSave();
+        World.Game.SkinSave.UnlockRegularSkin(SkinData.Skin);
         Unlock(true);
         Select();
     }
@@ -90,5 +90,5 @@ public sealed class RegularSkinSlot : SkinSlot
             .SetLoops(2, LoopType.Yoyo).SetUpdate(true);
     }
 
-    private static bool Owned(SkinType skin) => SaveMaster.SkinSave.TryGetRegularSkinData(skin, out var entry) && entry.Owned;
+    private bool Owned(SkinType skin) => World.Game.SkinSave.TryGetRegularSkinData(skin, out var entry) && entry.Owned;
 }

@@ -43,9 +43,9 @@ public sealed partial class SkinsMenu : Component
     /// </summary>
     protected override void OnCreated()
     {
-        var catalogue = SkinDataHolder.Instance?.SkinSettings;
+        var catalogue = World.Game.SkinData?.SkinSettings;
         if (catalogue is null) return;
-        var worn = SaveMaster.SkinSave.LastSelectedSkin;
+        var worn = World.Game.SkinSave.LastSelectedSkin;
         void Fill(SkinSlot? slot, SkinData? data)
         {
             if (slot is null || data is null) return;
@@ -70,7 +70,7 @@ public sealed partial class SkinsMenu : Component
     protected override void OnShown()
     {
         World.Game.Sdk.Advertisement.HideBanner();
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Skins);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Main, TrackedScreens.Skins);
         HideColorSkinsContainer();
         foreach (var slot in Slots) slot.Selected += OnSkinSelected;
         _closeButton?.OnClick.AddListener(Hide);
@@ -87,7 +87,7 @@ public sealed partial class SkinsMenu : Component
         foreach (var slot in Slots) slot.Selected -= OnSkinSelected;
         _closeButton?.OnClick.RemoveListener(Hide);
         _openColorSkinsButton?.OnClick.RemoveListener(OnColorSkinsButtonClicked);
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Skins, TrackedScreens.Main);
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Skins, TrackedScreens.Main);
     }
 
     public void OnColorSkinsButtonClicked()
@@ -121,7 +121,7 @@ public sealed partial class SkinsMenu : Component
         if (ReferenceEquals(slot, _selectedSkin)) return;
         _selectedSkin?.UnSelect();
         _selectedSkin = slot;
-        var skins = SaveMaster.SkinSave;
+        var skins = World.Game.SkinSave;
         skins.LastSelectedSkin = slot.SkinData!.Skin;
         skins.Save(true);
         World.Game.MenuEvents.OnSkinUpdated();

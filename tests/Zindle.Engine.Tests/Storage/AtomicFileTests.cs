@@ -1,0 +1,71 @@
+using Zindle.Engine.Storage;
+
+namespace Zindle.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(SpecialFile.Pipe, PathKind.Pipe)]
+    [InlineData(SpecialFile.Socket, PathKind.Socket)]
+    [InlineData(SpecialFile.Device, PathKind.Device)]
+    [InlineData(SpecialFile.Link, PathKind.Link)]
+    [InlineData(SpecialFile.DanglingLink, PathKind.Link)]
+    [InlineData(SpecialFile.Folder, PathKind.Folder)]
+    public void What_stands_at_a_path_is_told_without_following_or_opening_it(SpecialFile special, PathKind kind)
+    {
+        var outside = folder["outside.txt"];
+        File.WriteAllText(outside, "the player's");
+        if (!SpecialFiles.TryMake(special, folder["target"], outside)) return;
+
+        Assert.Equal(kind, PathKinds.Of(folder["target"]));
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(outside));
+        Assert.Equal(PathKind.Missing, PathKinds.Of(folder["nothing"]));
+        Assert.Equal(PathKind.Missing, PathKinds.Of(folder["no folder/nothing"]));
+    }
+
+    [Theory]
+    [InlineData(SpecialFile.Pipe, LinkAtTarget.Replace)]
+    [InlineData(SpecialFile.Socket, LinkAtTarget.Replace)]
+    [InlineData(SpecialFile.Device, LinkAtTarget.Replace)]
+    [InlineData(SpecialFile.Folder, LinkAtTarget.Replace)]
+    [InlineData(SpecialFile.Link, LinkAtTarget.Refuse)]
+    [InlineData(SpecialFile.DanglingLink, LinkAtTarget.Refuse)]
+    public void A_write_over_anything_but_a_regular_file_is_refused_and_leaves_it_as_it_was(SpecialFile special, LinkAtTarget link)
+    {
+        var outside = folder["outside.txt"];
+        File.WriteAllText(outside, "the player's");
+        var target = folder["shot.png"];
+        if (!SpecialFiles.TryMake(special, target, outside)) return;
+        var kind = PathKinds.Of(target);
+
+        Assert.False(AtomicFile.TryWrite(target, "new"u8, out var error, link));
+
+        Assert.Contains("not a regular file", error);
+        Assert.Equal(kind, PathKinds.Of(target));
+        Assert.Equal("the player's", File.ReadAllText(outside));
+        Assert.False(File.Exists(outside + ".missing"));
+        Assert.Equal(["outside.txt", "shot.png"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(SpecialFile.Link)]
+    [InlineData(SpecialFile.DanglingLink)]
+    public void In_the_games_own_folder_a_link_is_replaced_by_the_file_and_never_followed(SpecialFile special)
+    {
+        var outside = folder["outside.txt"];
+        File.WriteAllText(outside, "the player's");
+        var target = folder["preferences.json"];
+        SpecialFiles.TryMake(special, target, outside);
+
+        Assert.True(AtomicFile.TryWrite(target, "new"u8, out _, LinkAtTarget.Replace));
+
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(target));
+        Assert.Equal("new", File.ReadAllText(target));
+        Assert.Equal("the player's", File.ReadAllText(outside));
+        Assert.False(File.Exists(outside + ".missing"));
+    }
+}
