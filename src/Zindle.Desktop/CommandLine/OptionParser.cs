@@ -10,13 +10,15 @@ public readonly record struct ParsedOptions(DesktopOptions? Options, string? Err
 /// <summary>
 /// Reads the desktop program's command line. Every option is one row of <see cref="Table"/>: its name, the
 /// value it takes (if any), its help line and how it sets <see cref="DesktopOptions"/>. Values follow as the
-/// next argument or after '='. An option given twice is refused rather than letting the last one win unseen.
+/// next argument or after '='; a next argument that is itself an option is not taken as the value (a value that
+/// starts with "--" goes after '='). An option given twice is refused rather than letting the last one win unseen.
 /// </summary>
 public static class OptionParser
 {
     private delegate DesktopOptions Apply(DesktopOptions options, string value);
 
-    private sealed record Option(string Name, string? Value, string Help, Apply Set);
+    /// <param name="Short">A one-letter spelling ("-h"), or null.</param>
+    private sealed record Option(string Name, string? Value, string Help, Apply Set, string? Short = null);
 
     private static readonly Option[] Table =
     [
@@ -31,7 +33,7 @@ public static class OptionParser
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
         Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720); with --headless, lay the game out for it", (o, w, h) => o with { Window = (w, h) }),
         Flag("--version", "show the game's version", o => o with { Version = true }),
-        Flag("--help", "show this help", o => o with { Help = true }),
+        Flag("--help", "show this help", o => o with { Help = true }) with { Short = "-h" },
     ];
 
     public static string Usage { get; } = BuildUsage();
@@ -45,19 +47,21 @@ public static class OptionParser
             var arg = args[i];
             var equals = arg.IndexOf('=');
             var name = arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? arg[..equals] : arg;
-            var option = Array.Find(Table, o => o.Name == name);
+            var option = Find(name);
             if (option is null)
                 return Refuse(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            var inline = name != arg;
+            name = option.Name;
             if (!given.Add(name)) return Refuse($"{name} is given twice");
 
             string value;
             if (option.Value is null)
             {
-                if (name != arg) return Refuse($"{name} takes no value");
+                if (inline) return Refuse($"{name} takes no value");
                 value = "";
             }
-            else if (name != arg) value = arg[(equals + 1)..];
-            else if (i + 1 < args.Count) value = args[++i];
+            else if (inline) value = arg[(equals + 1)..];
+            else if (i + 1 < args.Count && !IsOption(args[i + 1])) value = args[++i];
             else return Refuse($"{name} needs a value ({option.Value})");
 
             try { options = option.Set(options, value); }
@@ -73,6 +77,11 @@ public static class OptionParser
             return Refuse("--headless needs --frames N or --autoplay, or it would run for ever doing nothing");
         return new ParsedOptions(options, null);
     }
+
+    private static Option? Find(string name) => Array.Find(Table, o => o.Name == name || o.Short == name);
+
+    /// <summary>An argument spelled as an option: "--" and more, or a short option of the table.</summary>
+    private static bool IsOption(string arg) => (arg.StartsWith("--", StringComparison.Ordinal) && arg.Length > 2) || Array.Exists(Table, o => o.Short == arg);
 
     private static ParsedOptions Refuse(string error) => new(null, error);
 
@@ -96,16 +105,21 @@ public static class OptionParser
     /// <summary>Smallest window side the game is laid out for, in pixels.</summary>
     public const int SmallestWindowSide = 200;
 
+    /// <summary>Largest window side asked for on the command line, in pixels: the largest texture a graphics card is sure to take.</summary>
+    public const int LargestWindowSide = 16384;
+
     private static Option Size(string name, string value, string help, Func<DesktopOptions, int, int, DesktopOptions> set) =>
         new(name, value, help, (o, v) =>
         {
             var parts = v.ToLowerInvariant().Split('x');
-            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-                !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            if (parts.Length != 2 || !BigInteger.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                !BigInteger.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
                 throw new FormatException($"'{v}' is not a size such as 1280x720");
             if (w < SmallestWindowSide || h < SmallestWindowSide)
                 throw new FormatException($"each side must be at least {SmallestWindowSide} pixels, not {v}");
-            return set(o, w, h);
+            if (w > LargestWindowSide || h > LargestWindowSide)
+                throw new FormatException($"each side must be at most {LargestWindowSide} pixels, not {v}");
+            return set(o, (int)w, (int)h);
         });
 
     private static string BuildUsage()
@@ -116,6 +130,6 @@ public static class OptionParser
             text.Append("  ").Append(Left(option).PadRight(width)).Append(option.Help).Append('\n');
         return text.ToString();
 
-        static string Left(Option o) => o.Value is null ? o.Name : $"{o.Name} {o.Value}";
+        static string Left(Option o) => (o.Short is null ? "" : o.Short + ", ") + (o.Value is null ? o.Name : $"{o.Name} {o.Value}");
     }
 }

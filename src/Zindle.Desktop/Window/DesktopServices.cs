@@ -5,7 +5,7 @@ using Zindle.Engine.Rendering;
 
 namespace Zindle.Desktop.Window;
 
-/// <summary>The window's services to the game: version, frame rate, keep-awake, addresses, screen capture and quitting.</summary>
+/// <summary>The window's services to the game: version, frame rate and vsync, keep-awake, addresses, screen capture and quitting.</summary>
 public sealed class DesktopServices : IHostServices
 {
     private static readonly unsafe delegate* unmanaged<void> disableScreenSaver = (delegate* unmanaged<void>)SdlLibrary.Export("SDL_DisableScreenSaver");
@@ -13,18 +13,32 @@ public sealed class DesktopServices : IHostServices
 
     private WindowGame? window;
     private Log? log;
-    private int targetFrameRate = 60;
+    private bool vSync = true;
+    private int frameRateLimit = 60;
     private bool keepAwake = true;
 
     public string AppVersion => GameVersion.Text;
 
-    public int TargetFrameRate
+    /// <summary>Kept for the game to read back; the window's pace is the player's (<see cref="VSync"/>, <see cref="FrameRateLimit"/>).</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool VSync
     {
-        get => targetFrameRate;
+        get => vSync;
         set
         {
-            targetFrameRate = value;
-            window?.ApplyFrameRate(value);
+            vSync = value;
+            window?.ApplyPacing(vSync, frameRateLimit);
+        }
+    }
+
+    public int FrameRateLimit
+    {
+        get => frameRateLimit;
+        set
+        {
+            frameRateLimit = Math.Max(0, value);
+            window?.ApplyPacing(vSync, frameRateLimit);
         }
     }
 
@@ -78,7 +92,7 @@ public sealed class DesktopServices : IHostServices
     {
         window = game;
         log = worldLog;
-        game.ApplyFrameRate(targetFrameRate);
+        game.ApplyPacing(vSync, frameRateLimit);
         ApplyKeepAwake();
     }
 

@@ -11,7 +11,8 @@ namespace Zindle.Desktop.Window;
 /// mouse from SDL's event stream, so a press shorter than a frame still counts, where it went down, and a held drag
 /// is seen even without focus; polled state is the fallback where SDL's events cannot be watched. A finger on a
 /// touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is the engine's
-/// pointer. The first gamepad's buttons reach the engine as keys (<see cref="PointerInput.Gamepad"/>).
+/// pointer. The first gamepad's buttons reach the engine as keys (<see cref="PointerInput.Gamepad"/>). Alt+Enter
+/// and Alt+F4 belong to the window (full screen, quit) and never reach the game.
 /// </summary>
 internal sealed class InputReader
 {
@@ -43,6 +44,14 @@ internal sealed class InputReader
     /// <summary>Whether the key went down since the previous <see cref="Poll"/>.</summary>
     public bool WentDown(Keys key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
 
+    /// <summary>Alt+Enter went down since the last frame: full screen on or off.</summary>
+    public bool FullScreenAsked { get; private set; }
+
+    /// <summary>Alt+F4 went down: quit, as the window's close box does.</summary>
+    public bool QuitAsked { get; private set; }
+
+    private bool AltHeld => held[(int)Keys.LeftAlt] || held[(int)Keys.RightAlt];
+
     /// <summary>Reports the pointer for the coming frame; call once before each engine frame.</summary>
     public void Poll(int windowHeight)
     {
@@ -51,13 +60,23 @@ internal sealed class InputReader
     }
 
     /// <summary>Clears the keys that went down; call after the frame has seen them.</summary>
-    public void EndFrame() => Array.Clear(wentDown);
+    public void EndFrame()
+    {
+        Array.Clear(wentDown);
+        FullScreenAsked = false;
+    }
 
     private void OnKey(Keys key, bool down)
     {
         if ((uint)key >= (uint)held.Length || held[(int)key] == down) return; // auto-repeat sends more downs
         held[(int)key] = down;
         if (down) wentDown[(int)key] = true;
+        if (down && AltHeld && key is Keys.Enter or Keys.F4)
+        {
+            if (key == Keys.Enter) FullScreenAsked = true;
+            else QuitAsked = true;
+            return;
+        }
         if (KeyNames.Of(key) is { } name) input.ReportKey(name, down);
     }
 

@@ -16,6 +16,9 @@ internal static class SdlLibrary
     private static readonly unsafe delegate* unmanaged<uint, uint> wasInit = (delegate* unmanaged<uint, uint>)Export("SDL_WasInit");
     private static readonly unsafe delegate* unmanaged<IntPtr> getError = (delegate* unmanaged<IntPtr>)Export("SDL_GetError");
 
+    /// <summary>Whether the SDL library was found at all.</summary>
+    public static bool IsLoaded => handle != IntPtr.Zero;
+
     /// <summary>The function's address, or zero.</summary>
     public static IntPtr Export(string name) =>
         handle != IntPtr.Zero && NativeLibrary.TryGetExport(handle, name, out var address) ? address : IntPtr.Zero;

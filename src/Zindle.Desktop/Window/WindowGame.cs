@@ -8,6 +8,7 @@ using Zindle.Desktop.Rendering;
 using Zindle.Engine;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Imaging;
+using Zindle.Engine.Logging;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Storage;
 using Zindle.Game;
@@ -15,15 +16,15 @@ using Zindle.Game;
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// The game in a MonoGame window: a resizable window, portrait at first, 60 frames a second. Each tick reads
-/// input, runs one engine frame and draws its draw list. Focus, minimising and closing the window reach the world
-/// as app focus, pause and quit. The window opens where and as large as it was when last closed (see
-/// <see cref="WindowPlacement"/>), unless the command line gives it a size.
+/// The game in a MonoGame window: a resizable window, portrait at first, paced by the player's vsync and frame-rate
+/// limit. Each tick reads input, runs one engine frame and draws its draw list. Focus, minimising and closing the
+/// window reach the world as app focus, pause and quit; so do Alt+F4, SIGTERM and SIGINT. F11 and Alt+Enter switch
+/// full screen on the monitor the window is on, and back to the window's size and place. The window opens where and
+/// as large as it was when last closed (see <see cref="WindowPlacement"/>), on that monitor when it is still there,
+/// unless the command line gives it a size; the first window fits the screen (see <see cref="WindowFit"/>).
 /// </summary>
 internal sealed class WindowGame : Microsoft.Xna.Framework.Game
 {
-    public const int DefaultWidth = 540, DefaultHeight = 960;
-
     /// <summary>Desktop screens rarely report a useful density; this is the one the interface is drawn for.</summary>
     private const float ScreenDpi = 96f;
 
@@ -38,6 +39,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private readonly Action<World> configure;
     private readonly DrawList drawList = new();
     private readonly Stopwatch realTime = new();
+    private readonly QuitSignals quitSignals;
     private World? world;
     private DrawListRenderer? renderer;
     private InputReader? input;
@@ -47,20 +49,24 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private bool minimised, resizing, screenshotWritten, screenshotFailed;
     /// <summary>The windowed size and position as last seen, and whether full screen is on: what the next launch restores.</summary>
     private WindowPlacement placement;
+    /// <summary>Said once the log is there: the command line's size did not fit the screen.</summary>
+    private string? sizeWarning;
 
-    private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio, Action<World> configure)
+    private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio,
+        Action<World> configure, QuitSignals quitSignals)
     {
         this.configure = configure;
         this.options = options;
         this.worldOptions = worldOptions;
         this.services = services;
         this.audio = audio;
-        placement = StartingPlacement(options, worldOptions.DataFolder);
+        this.quitSignals = quitSignals;
+        // The SDL window exists from the base constructor on, so the monitors and its frame can be asked about.
+        placement = StartingPlacement(options, worldOptions.DataFolder, Displays.UsableAreas(), Displays.FrameOf(Window.Handle), out sizeWarning);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = placement.Width,
             PreferredBackBufferHeight = placement.Height,
-            IsFullScreen = placement.FullScreen,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false, // full screen as a borderless window at the desktop's resolution
         };
@@ -80,20 +86,22 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     internal static int Run(DesktopOptions options, Action<World> configure)
     {
         WindowGame? game = null;
-        using var audio = new MonoGameAudioOutput(message => game?.world?.Log.Warning(message));
         var services = new DesktopServices();
-        var size = options.Window ?? (DefaultWidth, DefaultHeight);
+        var size = options.Window ?? (WindowFit.DefaultWidth, WindowFit.DefaultHeight);
+        if (WindowStart.DisplayProblem() is { } problem) return CouldNotOpen(problem.Line, problem.Cause, WorldSetup.DataFolderFor(options));
+        using var quitSignals = new QuitSignals();
+        using var audio = new MonoGameAudioOutput(message => game?.world?.Log.Warning(message));
         var worldOptions = WorldSetup.OptionsFor(options, services, audio, size.Width, size.Height, ScreenDpi);
         try
         {
-            game = new WindowGame(options, worldOptions, services, audio, configure);
+            game = new WindowGame(options, worldOptions, services, audio, configure, quitSignals);
             game.Run();
             return game.screenshotFailed ? 1 : 0;
         }
         catch (Exception e)
         {
-            if (game?.world is null) Console.Error.WriteLine($"Zindle: could not open the window: {e.Message}");
-            else game.world.Log.Error($"The window closed after an error: {e}");
+            if (game?.world is null) return CouldNotOpen(WindowStart.Explain(e), e.ToString(), worldOptions.DataFolder);
+            game.world.Log.Error($"The window closed after an error: {e}");
             return 1;
         }
         finally
@@ -102,12 +110,25 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>Frames per second to aim for; 0 or less draws as fast as the screen allows.</summary>
-    public void ApplyFrameRate(int framesPerSecond)
+    /// <summary>One line for the player, the whole cause for the log in the data folder; the program's status.</summary>
+    private static int CouldNotOpen(string line, string cause, string dataFolder)
     {
-        IsFixedTimeStep = framesPerSecond > 0;
-        graphics.SynchronizeWithVerticalRetrace = framesPerSecond <= 0;
-        if (framesPerSecond > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / framesPerSecond);
+        Console.Error.WriteLine($"Zindle: {line}");
+        var log = new Log();
+        using var file = FileLogSink.TryAttach(log, dataFolder);
+        log.Error($"The window could not open: {line}\n{cause}");
+        return 1;
+    }
+
+    /// <summary>
+    /// The pace: in step with the screen's refresh when <paramref name="vSync"/>, and never more than
+    /// <paramref name="frameLimit"/> frames a second (0: no limit). Each frame's game time is the real time it took.
+    /// </summary>
+    public void ApplyPacing(bool vSync, int frameLimit)
+    {
+        graphics.SynchronizeWithVerticalRetrace = vSync;
+        IsFixedTimeStep = frameLimit > 0;
+        if (frameLimit > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameLimit);
         if (GraphicsDevice is not null) graphics.ApplyChanges();
     }
 
@@ -117,7 +138,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        if (placement is { X: { } x, Y: { } y, FullScreen: false }) Window.Position = new Point(x, y);
+        if (placement is { X: { } x, Y: { } y }) Window.Position = new Point(x, y);
+        // Full screen after the window is in place, so it fills the monitor it was closed on.
+        if (placement.FullScreen) SetFullScreen(true);
         var w = new World(worldOptions);
         world = w;
         w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
@@ -128,6 +151,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;
         UpdateScreenSize();
+        if (sizeWarning is not null) w.Log.Warning(sizeWarning);
         configure(w);
         realTime.Start();
     }
@@ -135,6 +159,11 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (world is null || input is null) return;
+        if (quitSignals.Asked || input.QuitAsked)
+        {
+            Exit();
+            return;
+        }
         var nowMinimised = SdlNative.IsMinimized(Window.Handle);
         if (nowMinimised != minimised)
         {
@@ -150,7 +179,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             NotePlacement();
             // Under --autoplay the bot holds the pointer; the mouse would take it back every frame.
             if (!options.Autoplay) input.Poll(world.Screen.Height);
-            if (input.WentDown(Keys.F11)) ToggleFullScreen();
+            if (input.WentDown(Keys.F11) || input.FullScreenAsked) SetFullScreen(!graphics.IsFullScreen);
             world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, realTime.Elapsed.TotalSeconds, drawList);
         }
         catch (Exception e)
@@ -192,26 +221,34 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         placement.Save(worldOptions.DataFolder, world?.Log);
     }
 
-    /// <summary>The command line's size, else the remembered placement fitted to the display, else the default portrait window.</summary>
-    private static WindowPlacement StartingPlacement(DesktopOptions options, string dataFolder)
+    /// <summary>
+    /// The command line's size (made smaller when it does not fit the first monitor, with a warning), else the
+    /// remembered placement brought onto a monitor, else the first window fitted to the first monitor.
+    /// </summary>
+    private static WindowPlacement StartingPlacement(DesktopOptions options, string dataFolder, List<Rectangle> monitors,
+        WindowFrame frame, out string? warning)
     {
-        if (options.Window is { } size) return new WindowPlacement(size.Width, size.Height);
-        if (WindowPlacement.Load(dataFolder, null) is not { } remembered) return new WindowPlacement(DefaultWidth, DefaultHeight);
-        var display = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return remembered.FittedTo(display.Width, display.Height, OptionParser.SmallestWindowSide);
+        warning = null;
+        var smallest = OptionParser.SmallestWindowSide;
+        if (options.Window is { } size)
+        {
+            if (monitors.Count == 0) return new WindowPlacement(size.Width, size.Height);
+            var (width, height) = WindowFit.Shrunk(size.Width, size.Height, monitors[0], frame, smallest);
+            if ((width, height) != size)
+                warning = $"--window {size.Width}x{size.Height} is larger than the screen's {monitors[0].Width}x{monitors[0].Height}; the window opens at {width}x{height}.";
+            return WindowFit.Restored(new WindowPlacement(width, height), monitors, frame, smallest);
+        }
+        if (WindowPlacement.Load(dataFolder, null) is { } remembered) return WindowFit.Restored(remembered, monitors, frame, smallest);
+        return monitors.Count == 0 ? new WindowPlacement(WindowFit.DefaultWidth, WindowFit.DefaultHeight) : WindowFit.FirstWindow(monitors[0], frame, smallest);
     }
 
     private void NotePlacement()
     {
-        if (graphics.IsFullScreen)
-        {
-            if (!placement.FullScreen) placement = placement with { FullScreen = true };
-            return;
-        }
+        if (graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         var corner = Window.Position;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        var now = new WindowPlacement(bounds.Width, bounds.Height, corner.X, corner.Y);
+        var now = new WindowPlacement(bounds.Width, bounds.Height, corner.X, corner.Y, FullScreen: false);
         if (now != placement) placement = now;
     }
 
@@ -233,10 +270,29 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void ToggleFullScreen()
+    /// <summary>
+    /// Full screen fills the monitor the window is on; leaving it gives the window back the size and place it had,
+    /// which <see cref="placement"/> kept while in full screen.
+    /// </summary>
+    private void SetFullScreen(bool on)
     {
-        graphics.IsFullScreen = !graphics.IsFullScreen;
-        graphics.ApplyChanges();
+        if (on == graphics.IsFullScreen) return;
+        if (on && Displays.AreaOf(Window.Handle) is { } monitor)
+        {
+            graphics.PreferredBackBufferWidth = monitor.Width;
+            graphics.PreferredBackBufferHeight = monitor.Height;
+        }
+        else if (!on)
+        {
+            graphics.PreferredBackBufferWidth = placement.Width;
+            graphics.PreferredBackBufferHeight = placement.Height;
+        }
+        graphics.IsFullScreen = on;
+        resizing = true;
+        try { graphics.ApplyChanges(); }
+        finally { resizing = false; }
+        if (!on && placement is { X: { } x, Y: { } y }) Window.Position = new Point(x, y);
+        placement = placement with { FullScreen = on };
     }
 
     private void UpdateScreenSize()

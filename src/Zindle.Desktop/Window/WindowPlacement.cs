@@ -46,20 +46,6 @@ public sealed record WindowPlacement(int Width, int Height, int? X = null, int? 
         if (!AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement), out var error))
             log?.Warning($"Could not remember the window's placement in {FileName}: {error}");
     }
-
-    /// <summary>
-    /// This placement made to fit a display of <paramref name="displayWidth"/> by <paramref name="displayHeight"/>
-    /// pixels: no side larger than the display or smaller than <paramref name="smallestSide"/>, and the corner
-    /// moved so the whole window is on the display.
-    /// </summary>
-    public WindowPlacement FittedTo(int displayWidth, int displayHeight, int smallestSide)
-    {
-        var width = Math.Clamp(Width, Math.Min(smallestSide, displayWidth), Math.Max(1, displayWidth));
-        var height = Math.Clamp(Height, Math.Min(smallestSide, displayHeight), Math.Max(1, displayHeight));
-        int? x = X is { } left ? Math.Clamp(left, 0, displayWidth - width) : null;
-        int? y = Y is { } top ? Math.Clamp(top, 0, displayHeight - height) : null;
-        return this with { Width = width, Height = height, X = x, Y = y };
-    }
 }
 
 /// <summary>The placement's JSON, made at build time: a trimmed build keeps no reflection to read or write it by.</summary>

@@ -11,8 +11,17 @@ public interface IHostServices : IWorldService<IHostServices>
     /// <summary>The app's version text, such as "1.0.0".</summary>
     string AppVersion { get; }
 
-    /// <summary>Frames per second the host aims for; −1 leaves it to the platform.</summary>
+    /// <summary>
+    /// Frames per second the game asks for; −1 leaves it to the platform. A desktop window paces itself by the
+    /// player's <see cref="VSync"/> and <see cref="FrameRateLimit"/> instead.
+    /// </summary>
     int TargetFrameRate { get; set; }
+
+    /// <summary>Show each frame in step with the screen's refresh, so nothing tears; the player's display setting.</summary>
+    bool VSync { get; set; }
+
+    /// <summary>Most frames a second the host draws, with vsync or without; 0 sets no limit. The player's display setting.</summary>
+    int FrameRateLimit { get; set; }
 
     /// <summary>Keeps the screen from dimming while true.</summary>
     bool KeepAwake { get; set; }
@@ -32,6 +41,8 @@ public sealed class HeadlessServices : IHostServices
 {
     public string AppVersion { get; set; } = "1.0.0";
     public int TargetFrameRate { get; set; } = 60;
+    public bool VSync { get; set; } = true;
+    public int FrameRateLimit { get; set; } = 60;
     public bool KeepAwake { get; set; }
     public List<string> OpenedUrls { get; } = [];
     public bool QuitRequested { get; private set; }

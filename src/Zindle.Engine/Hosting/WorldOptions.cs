@@ -27,6 +27,12 @@ public sealed class WorldOptions
     /// <summary>The host's sound device; null runs silent.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 
+    /// <summary>
+    /// Seconds the game, unscaled and real clocks already read at the first frame: 0 for a game just started, weeks
+    /// for a soak that plays as a game left running that long would.
+    /// </summary>
+    public double ClockStartSeconds { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
     public float ScreenDpi { get; init; } = 96f;

@@ -34,26 +34,26 @@ public static class Wait
 
     internal sealed class EndOfFrameMarker;
 
-    /// <summary>A wait measured on one of the clocks, counted from the moment the routine yields it.</summary>
+    /// <summary>A wait measured on one of the clocks, counted from the moment the routine yields it, in the clock's whole ticks.</summary>
     internal abstract class TimedWait(float seconds) : IWait
     {
-        private double until;
+        private long until;
 
-        internal void Begin(Clock clock) => until = Now(clock) + seconds;
+        internal void Begin(Clock clock) => until = Clock.TicksAfter(Now(clock), seconds);
 
-        public bool KeepWaiting(Clock clock) => Now(clock) < until - 1e-9;
+        public bool KeepWaiting(Clock clock) => Now(clock) < until;
 
-        protected abstract double Now(Clock clock);
+        protected abstract long Now(Clock clock);
     }
 
     private sealed class GameSeconds(float seconds) : TimedWait(seconds)
     {
-        protected override double Now(Clock clock) => clock.TimeAsDouble;
+        protected override long Now(Clock clock) => clock.GameTicks;
     }
 
     private sealed class RealSecondsWait(float seconds) : TimedWait(seconds)
     {
-        protected override double Now(Clock clock) => clock.RealTimeAsDouble;
+        protected override long Now(Clock clock) => clock.RealTicks;
     }
 
     private sealed class UntilWait(Func<bool> condition, bool expected) : IWait

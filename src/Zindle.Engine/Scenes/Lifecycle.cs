@@ -22,7 +22,7 @@ internal sealed class Lifecycle(World world)
     private readonly List<GameObject> batchObjects = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
-    private readonly List<(double time, GameObject target)> timedDestroys = [];
+    private readonly List<(long ticks, GameObject target)> timedDestroys = [];
     private int batchDepth;
     private bool iteratingFrame, iteratingPhysics;
     private long serial;
@@ -317,7 +317,7 @@ internal sealed class Lifecycle(World world)
     }
 
     public void Destroy(GameObject go, float delaySeconds) =>
-        timedDestroys.Add((world.Time.TimeAsDouble + delaySeconds, go));
+        timedDestroys.Add((Time.Clock.TicksAfter(world.Time.GameTicks, delaySeconds), go));
 
     public void Destroy(Component c)
     {
@@ -330,7 +330,7 @@ internal sealed class Lifecycle(World world)
     public void ProcessDestroys()
     {
         for (var i = timedDestroys.Count - 1; i >= 0; i--)
-            if (timedDestroys[i].time <= world.Time.TimeAsDouble)
+            if (timedDestroys[i].ticks <= world.Time.GameTicks)
             {
                 Destroy(timedDestroys[i].target);
                 timedDestroys.RemoveAt(i);

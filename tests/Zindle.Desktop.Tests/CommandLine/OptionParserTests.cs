@@ -16,6 +16,10 @@ public class OptionParserTests
         { ["--no-ads", "--headless", "--autoplay"], new DesktopOptions { NoAds = true, Headless = true, Autoplay = true } },
         { ["--headless", "--autoplay", "--turns", "3"], new DesktopOptions { Headless = true, Autoplay = true, Turns = 3 } },
         { ["--help"], new DesktopOptions { Help = true } },
+        { ["-h"], new DesktopOptions { Help = true } },
+        { ["--seed", "-5"], new DesktopOptions { Seed = -5 } },
+        { ["--data-dir=--odd name", "--screenshot", "-"], new DesktopOptions { DataDir = "--odd name", Screenshot = "-" } },
+        { ["--window", "16384x200"], new DesktopOptions { Window = (16384, 200) } },
         { ["--version"], new DesktopOptions { Version = true } },
         { ["--window", "1280x720"], new DesktopOptions { Window = (1280, 720) } },
         { ["--window=2560X1080", "--headless", "--frames", "5"], new DesktopOptions { Window = (2560, 1080), Headless = true, Frames = 5 } },
@@ -53,6 +57,16 @@ public class OptionParserTests
     [InlineData("--window: '1280' is not a size such as 1280x720", "--window", "1280")]
     [InlineData("--window: '1280x-720' is not a size such as 1280x720", "--window", "1280x-720")]
     [InlineData("--window: each side must be at least 200 pixels, not 100x900", "--window", "100x900")]
+    [InlineData("--window: each side must be at most 16384 pixels, not 16385x900", "--window", "16385x900")]
+    [InlineData("--window: each side must be at most 16384 pixels, not 900x99999999999999999999", "--window", "900x99999999999999999999")]
+    [InlineData("--window: '1280x720x3' is not a size such as 1280x720", "--window", "1280x720x3")]
+    [InlineData("--window: 'x720' is not a size such as 1280x720", "--window", "x720")]
+    [InlineData("--window: '+1280x720' is not a size such as 1280x720", "--window", "+1280x720")]
+    [InlineData("--data-dir needs a value (DIR)", "--data-dir", "--seed", "5")]
+    [InlineData("--seed needs a value (N)", "--seed", "--headless")]
+    [InlineData("--window needs a value (WIDTHxHEIGHT)", "--window", "-h")]
+    [InlineData("--help is given twice", "-h", "--help")]
+    [InlineData("--help takes no value", "--help=please")]
     public void Bad_command_lines_are_refused_with_one_line_saying_why(string expected, params string[] args)
     {
         var (options, error) = OptionParser.Parse(args);
@@ -64,7 +78,7 @@ public class OptionParserTests
     [Fact]
     public void The_usage_lists_every_option_with_its_value()
     {
-        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "--version", "--help"])
+        foreach (var line in (string[])["--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--headless", "--window WIDTHxHEIGHT", "--version", "-h, --help"])
             Assert.Contains("  " + line + " ", OptionParser.Usage);
     }
 }

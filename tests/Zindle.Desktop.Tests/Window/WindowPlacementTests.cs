@@ -5,23 +5,6 @@ namespace Zindle.Desktop.Tests.Window;
 
 public class WindowPlacementTests
 {
-    public static TheoryData<WindowPlacement, WindowPlacement> Fits => new()
-    {
-        // Remembered placement on a 1920×1080 display → what the next launch opens.
-        { new(540, 960, 100, 50), new(540, 960, 100, 50) },
-        { new(540, 960, 1700, 900), new(540, 960, 1380, 120) },   // moved back onto the display
-        { new(2560, 1440, 0, 0), new(1920, 1080, 0, 0) },         // a larger display's window, cut to this one
-        { new(50, 50), new(200, 200) },                           // too small to lay the game out in
-        { new(800, 600, -300, -40, FullScreen: true), new(800, 600, 0, 0, FullScreen: true) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Fits))]
-    public void A_remembered_placement_is_fitted_onto_the_display(WindowPlacement remembered, WindowPlacement opened)
-    {
-        Assert.Equal(opened, remembered.FittedTo(1920, 1080, 200));
-    }
-
     [Fact]
     public void The_placement_comes_back_as_saved_and_a_damaged_file_is_ignored_with_a_warning()
     {
