@@ -12,6 +12,8 @@ return args switch
 {
     _ when args.Contains("--game") => Zindle.Bench.Game.GameBench.Run(quick, args.Contains("--allocations")),
     _ when args.Contains("--render") => Zindle.Bench.Render.RenderBench.Run(quick),
+    _ when args.Contains("--startup") => Zindle.Bench.Startup.StartupBench.Run(quick),
+    ["--bare-window"] => Zindle.Bench.Startup.StartupBench.RunBareWindow(),
     ["--render-window", var w, var h, var n, .. var rest] => Zindle.Bench.Render.RenderBench.RunWindow(int.Parse(w), int.Parse(h), int.Parse(n), rest.Contains("--floor")),
     _ => Zindle.Bench.Physics.PhysicsBench.Run(quick),
 };

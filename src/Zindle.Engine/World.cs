@@ -7,6 +7,7 @@ using Zindle.Engine.Physics;
 using Zindle.Engine.Randomness;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Routines;
+using Zindle.Engine.Saving;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.State;
 using Zindle.Engine.Time;
@@ -28,7 +29,8 @@ namespace Zindle.Engine;
 /// <item>drawing into the host's draw list;</item>
 /// <item>end-of-frame routines;</item>
 /// <item>destruction of everything destroyed during the frame, then a scene load if one was asked for;</item>
-/// <item>the preference store is written if it changed.</item>
+/// <item>the preference store is asked to write itself if it changed;</item>
+/// <item>what finished writes came to is told, and the saves asked for in earlier frames are made (<see cref="Saves"/>).</item>
 /// </list>
 /// Everything a running game holds lives on its world: the engine's parts below, what the layers above keep in
 /// <see cref="State"/>, and the services in <see cref="Services"/> (the wall clock among them,
@@ -67,6 +69,7 @@ public sealed class World
         UI = new UiSystem(this);
         Renderer = new SceneRenderer(this);
         Audio = new AudioSystem(this, options.AudioOutput);
+        Saves = new SaveQueue(Log, () => Time.FrameCount);
         Directory.CreateDirectory(options.DataFolder);
         Storage = new Storage.Storage(this, Path.GetFullPath(options.DataFolder));
         MakeCurrent();
@@ -109,6 +112,9 @@ public sealed class World
     public SceneRenderer Renderer { get; }
     public AudioSystem Audio { get; }
     public Storage.Storage Storage { get; }
+
+    /// <summary>Every durable write of the game, kept off the frames; a pause and a quit wait until it is on disk.</summary>
+    public SaveQueue Saves { get; }
     internal Lifecycle Lifecycle { get; }
 
     public bool IsQuitting { get; private set; }
@@ -221,6 +227,7 @@ public sealed class World
     public void Frame(float unscaledDelta, double realTimeSinceStart, DrawList? draw = null)
     {
         MakeCurrent();
+        Saves.BeginFrame();
         Time.BeginFrame(unscaledDelta, realTimeSinceStart);
         Input.BeginFrame();
         UI.ProcessPointer();
@@ -234,6 +241,7 @@ public sealed class World
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();
         Storage.Flush();
+        Saves.EndOfFrame();
     }
 
     private void RunPhysics()
@@ -277,6 +285,7 @@ public sealed class World
         IsPaused = paused;
         Lifecycle.SendAppEvent(Step.AppPause, paused);
         Storage.Flush();
+        Saves.Drain();
     }
 
     public void SetAppFocused(bool focused)
@@ -286,7 +295,7 @@ public sealed class World
         Lifecycle.SendAppEvent(Step.AppFocus, focused);
     }
 
-    /// <summary>The app is closing: every component hears it once, then the preference store is written.</summary>
+    /// <summary>The app is closing: every component hears it once, then the preference store is written and every save is on disk.</summary>
     public void Quit()
     {
         if (IsQuitting) return;
@@ -294,5 +303,6 @@ public sealed class World
         IsQuitting = true;
         Lifecycle.SendAppEvent(Step.AppQuit, false);
         Storage.Flush();
+        Saves.Drain();
     }
 }

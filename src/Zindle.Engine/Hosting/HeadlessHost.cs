@@ -34,6 +34,13 @@ public sealed class HeadlessHost
     /// <summary>Seconds of one frame.</summary>
     public float FrameDelta { get; set; }
 
+    /// <summary>
+    /// Whether each step waits until every save asked for during it is made and on disk, so that what a test reads
+    /// from the data folder after a step is what the game saved (the default). Off, saves land as in the window: made
+    /// at the end of the next frame, written off the main thread.
+    /// </summary>
+    public bool SavesLandEachStep { get; set; } = true;
+
     /// <summary>The draw list of the last frame.</summary>
     public DrawList Drawn { get; } = new();
 
@@ -46,6 +53,7 @@ public sealed class HeadlessHost
         {
             realTime += FrameDelta;
             World.Frame(FrameDelta, realTime, Drawn);
+            if (SavesLandEachStep) World.Saves.Drain();
         }
     }
 

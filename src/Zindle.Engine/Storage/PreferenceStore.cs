@@ -3,8 +3,9 @@ namespace Zindle.Engine.Storage;
 /// <summary>
 /// Small settings by text key: ints, floats and texts. A missing key reads 0, 0 or ""; so does a key stored
 /// as another kind. Setting a key replaces whatever kind it held. Changes are written to
-/// <see cref="FileName"/> by <see cref="Storage"/> at the end of the frame that made them (and at pause and
-/// quit), in one atomic write, so the settings of one frame land whole or not at all. Main thread only.
+/// <see cref="FileName"/> in one atomic write, asked for by <see cref="Storage"/> at the end of the frame that made
+/// them and made by the world's save queue at the end of the next (at once at pause and quit), so the settings of a
+/// frame land whole or not at all. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,18 +18,23 @@ public sealed class PreferenceStore
     private readonly FileStore files;
     private readonly SaveHealth health;
     private readonly Func<bool> inFrame;
-    private bool waitForChangeBeforeRetry;
+    private readonly Saving.SaveQueue saves;
+    private Action? makeWrite;
+    // Each change counts one up; the file holds the state of savedVersion, and askedVersion is the last one written
+    // or on its way. A failed write is tried again with the next change, so a full disk is not tried every frame.
+    private long version, askedVersion, savedVersion;
 
     /// <param name="inFrame">True while a frame runs (a save then waits for its end).</param>
-    internal PreferenceStore(FileStore files, SaveHealth health, Func<bool> inFrame)
+    internal PreferenceStore(FileStore files, SaveHealth health, Func<bool> inFrame, Saving.SaveQueue saves)
     {
         this.files = files;
         this.health = health;
         this.inFrame = inFrame;
+        this.saves = saves;
     }
 
     /// <summary>True when something changed since the last successful write.</summary>
-    public bool HasUnsavedChanges { get; private set; }
+    public bool HasUnsavedChanges => version != savedVersion;
 
     public int Count => values.Count;
 
@@ -74,14 +80,13 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
-        if (!inFrame()) Write();
+        if (!inFrame() && HasUnsavedChanges) Write();
     }
 
-    /// <summary>The end-of-frame, pause and quit write. After a failed write it waits for the next change, so a
-    /// full disk is not tried every frame.</summary>
+    /// <summary>The end-of-frame, pause and quit write, when something changed since the last one.</summary>
     internal void WriteIfChanged()
     {
-        if (HasUnsavedChanges && !waitForChangeBeforeRetry) Write();
+        if (version != askedVersion) Write();
     }
 
     /// <summary>
@@ -93,7 +98,7 @@ public sealed class PreferenceStore
     internal void Load(Logging.Log log, string fileStamp)
     {
         values.Clear();
-        HasUnsavedChanges = false;
+        version = askedVersion = savedVersion = 0;
         string? reason;
         var dropped = new List<string>();
         if (!files.TryReadBytes(FileName, out var bytes)) reason = "it could not be read";
@@ -107,7 +112,7 @@ public sealed class PreferenceStore
             var list = string.Join(", ", dropped.Take(named)) + (dropped.Count > named ? $" and {dropped.Count - named} more" : "");
             log.Warning($"The preference file holds values that cannot be read, which fall back to their defaults: {list}. "
                         + (kept ? $"The other settings are kept; the file as it was is kept as '{copy}'." : "The other settings are kept."));
-            HasUnsavedChanges = true;
+            version++;
             return;
         }
         values.Clear();
@@ -125,27 +130,31 @@ public sealed class PreferenceStore
         return aside;
     }
 
-    private void Write()
+    private void Write() => saves.Later(this, makeWrite ??= MakeWrite);
+
+    /// <summary>Made by the save queue at a frame's end: the settings as they are then, on their way to the disk.</summary>
+    private void MakeWrite()
     {
-        if (!HasUnsavedChanges) return;
-        if (files.TryWriteBytes(FileName, FileStore.Encode(PreferenceFile.Format(values)), out var error))
+        var written = version;
+        askedVersion = written;
+        if (files.TryResolve(FileName, out var reason) is not { } path)
         {
-            HasUnsavedChanges = false;
-            waitForChangeBeforeRetry = false;
+            health.Failed(HealthKind, FileName, reason);
+            return;
+        }
+        saves.Write(path, FileStore.Encode(PreferenceFile.Format(values)), (ok, error) =>
+        {
+            if (!ok)
+            {
+                health.Failed(HealthKind, FileName, error);
+                return;
+            }
+            savedVersion = Math.Max(savedVersion, written);
             health.Succeeded(HealthKind, FileName);
-        }
-        else
-        {
-            waitForChangeBeforeRetry = true;
-            health.Failed(HealthKind, FileName, error);
-        }
+        });
     }
 
-    private void Changed()
-    {
-        HasUnsavedChanges = true;
-        waitForChangeBeforeRetry = false;
-    }
+    private void Changed() => version++;
 
     private Preference? Find(string key)
     {

@@ -17,7 +17,7 @@ public sealed class Storage
         Health = new SaveHealth(world.Log);
         Files = new FileStore(dataFolder, world.Log);
         Files.DeleteLeftoverTemporaryFiles();
-        Preferences = new PreferenceStore(Files, Health, () => World.Time.FrameCount != flushedFrame);
+        Preferences = new PreferenceStore(Files, Health, () => World.Time.FrameCount != flushedFrame, world.Saves);
         Preferences.Load(world.Log, world.Services.Get<Time.LocalClock>().FileStamp);
     }
 
