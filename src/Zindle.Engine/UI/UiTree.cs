@@ -165,7 +165,7 @@ internal sealed class UiTree
 
     private void VisitModalOrNot(GameObject go, Matrix3x2 toScreen, Rect localRect, UiNode inherited)
     {
-        if (go.GetComponent<Modal>() is not { IsActiveAndEnabled: true })
+        if (go.GetComponent<Modal>() is not { IsActiveAndEnabled: true } || !Blocks(go, inherited))
         {
             Visit(go, toScreen, localRect, inherited);
             return;
@@ -178,6 +178,15 @@ internal sealed class UiTree
             return;
         }
         deferred.Add(new Deferred(go, toScreen, localRect, inherited));
+    }
+
+    /// <summary>Whether touches reach the object: a popup put away by a group that lets them through is no modal.</summary>
+    private static bool Blocks(GameObject go, in UiNode inherited)
+    {
+        if (!inherited.IsTarget) return false;
+        foreach (var c in go.Components)
+            if (c is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
+        return true;
     }
 
     private void BeginModal(GameObject go)

@@ -89,4 +89,20 @@ public class ModalTests
         Assert.Equal(s.CardBack, s.Scene.World.UI.Focused);
         Assert.Equal(["card back"], s.Clicked);
     }
+
+    [Fact]
+    public void A_modal_put_away_under_a_group_that_lets_touches_through_takes_nothing()
+    {
+        var s = new Screen();
+        var group = s.Card.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+        s.Scene.Host.Step();
+
+        s.Scene.Host.Tap(UiScene.CenterOf(s.Under));
+        s.Scene.World.UI.GoBack();
+
+        Assert.Null(s.Scene.World.UI.TopModal);
+        Assert.Equal(["under", "under back"], s.Clicked);
+    }
 }
