@@ -61,7 +61,7 @@ internal sealed class UiFocus(UiSystem ui)
             UpdateShownFocus();
             return;
         }
-        if (!IsValid(focused)) Focus(Remembered() is { } back && IsValid(back) ? back : Default(tree), tree, scroll: false);
+        if (!IsValid(focused, tree)) Focus(Remembered() is { } back && IsValid(back, tree) ? back : Default(tree), tree, scroll: false);
 
         if (ShowsRing(input) && !RingShown)
         {
@@ -81,7 +81,7 @@ internal sealed class UiFocus(UiSystem ui)
     /// <summary>The pointer went over a control: the focus follows it quietly, so the keys go on from there.</summary>
     public void FollowPointer(Button button, UiTree tree)
     {
-        if (button != focused && button.Focusable && IsValid(button)) Focus(button, tree, scroll: false);
+        if (button != focused && IsValid(button, tree)) Focus(button, tree, scroll: false);
     }
 
     public void Set(Button? button, UiTree tree) => Focus(button, tree, scroll: RingShown);
@@ -105,13 +105,15 @@ internal sealed class UiFocus(UiSystem ui)
     private Button? Remembered() =>
         scope is null ? rememberedBeneath : rememberedOnPopup.GetValueOrDefault(scope);
 
-    /// <summary>Shown, pressable, a control, and inside the topmost popup when one is up.</summary>
-    private bool IsValid(Button? button)
+    /// <summary>A pressable control laid out this frame, not faded out, inside the topmost popup when one is up.</summary>
+    private static bool IsValid(Button? button, UiTree tree)
     {
-        if (button is not { IsAlive: true, Focusable: true, CanBeClicked: true } || !button.GameObject.ActiveInHierarchy) return false;
-        if (scope is null) return true;
-        for (var t = button.Transform; t is not null; t = t.Parent)
-            if (t.GameObject == scope) return true;
+        if (button is not { IsAlive: true, Focusable: true, Interactable: true, IsActiveAndEnabled: true }) return false;
+        for (var i = tree.ModalStart; i < tree.ModalEnd; i++)
+        {
+            ref var node = ref tree[i];
+            if (node.Object == button.GameObject) return node.IsTarget && node.Interactable && node.Alpha > 0f;
+        }
         return false;
     }
 
