@@ -5,9 +5,9 @@ public enum FocusDirection { Up, Down, Left, Right }
 
 /// <summary>
 /// Where the focus goes among controls by their place on screen (rectangles in screen pixels, y up). An arrow goes
-/// to the nearest control that lies that way: the gap along the arrow counts once, the distance across it twice, so
-/// a control straight ahead wins over a nearer one off to the side. Tab goes in reading order: rows from the top,
-/// each from the left.
+/// to the nearest control that lies that way (off to the side by no more than twice as far as its middle is ahead): the gap
+/// along the arrow counts once, the distance across it twice, so a control straight ahead wins over a nearer one off
+/// to the side. Tab goes in reading order: rows from the top, each from the left.
 /// </summary>
 public static class FocusGeometry
 {
@@ -31,7 +31,8 @@ public static class FocusGeometry
                 FocusDirection.Right => (to.center.X - centre.X, to.xMin - from.xMax, Apart(from.yMin, from.yMax, to.yMin, to.yMax), to.center.Y - centre.Y),
                 _ => (centre.X - to.center.X, from.xMin - to.xMax, Apart(from.yMin, from.yMax, to.yMin, to.yMax), to.center.Y - centre.Y),
             };
-            if (!(ahead > 0.5f)) continue;
+            // Only what lies that way: off to the side by no more than twice as far as it is ahead.
+            if (!(ahead > 0.5f) || across > 2f * ahead) continue;
             var score = MathF.Max(0f, gap) + AcrossWeight * across + CentreWeight * MathF.Abs(offset);
             if (score < bestScore)
             {

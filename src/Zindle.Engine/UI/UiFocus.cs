@@ -219,11 +219,12 @@ internal sealed class UiFocus(UiSystem ui)
         }
     }
 
+    /// <summary>A tap at the point would press the target, not a control over it (a lock over a tile) or something else.</summary>
     private static bool Reaches(UiTree tree, Vector2 point, GameObject target)
     {
         var hit = tree.Pick(point);
         for (var t = hit < 0 ? null : tree[hit].Object.Transform; t is not null; t = t.Parent)
-            if (t.GameObject == target) return true;
+            if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true, Focusable: true }) return t.GameObject == target;
         return false;
     }
 
