@@ -9,7 +9,7 @@ namespace Zindle.Engine.UI;
 /// The focus of the keys and the gamepad: which control of the top screen or popup the ring is on, moving it by
 /// place (arrows, d-pad, left stick, Tab), pressing it (Enter, Space, A), stepping a <see cref="ValueStepper"/>
 /// (left, right) and paging scroll lists (Page Up, Page Down). The ring shows from the first key or pad input and
-/// hides when the mouse moves or presses; a navigation key pressed while it is hidden only shows it. Each popup
+/// hides when the mouse moves or presses; an arrow or Tab pressed while it is hidden only shows it. Each popup
 /// keeps the control that was focused on it, so closing one brings the focus back where it was beneath.
 /// </summary>
 internal sealed class UiFocus(UiSystem ui)
@@ -67,8 +67,13 @@ internal sealed class UiFocus(UiSystem ui)
         {
             RingShown = true;
             if (focused is not null) KeepInView(focused);
-            // The key that showed the ring only shows it, unless it presses.
-            if (!AnyPressed(input, PressKeys)) { NoteHeld(input); UpdateShownFocus(); return; }
+            // A key that moves the focus, pressed while the ring was hidden, only shows it; pressing and paging act.
+            if (!AnyPressed(input, PressKeys) && !input.WasKeyPressed("PageUp") && !input.WasKeyPressed("PageDown"))
+            {
+                NoteHeld(input);
+                UpdateShownFocus();
+                return;
+            }
         }
         if (AnyPressed(input, PressKeys) && Focused is { } pressed) pressed.Click();
         else if (input.WasKeyPressed("Tab")) Tab(tree, back: input.IsKeyHeld("LeftShift") || input.IsKeyHeld("RightShift"));

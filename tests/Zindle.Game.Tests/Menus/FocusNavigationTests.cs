@@ -50,6 +50,8 @@ public class FocusNavigationTests
             "ReplayButton", "VideoCoins", "ShareButton", "HomeButton", "ReviewButton", "Gameplay/-", "MainMenu/-"),
         ["new-scheme popup"] = new(s => { s.InRun(); s.Find<NewControllerPopup>().GameObject.SetActive(true); },
             "GotItButton", "", "", "", "", "Gameplay/-", "Gameplay/-"),
+        ["ad card"] = new(s => { s.AtMainMenu(); s.Host.StepSeconds(2.5f); s.Host.World.Game.Sdk.Advertisement.ShowInterstitial("Test"); s.Host.StepSeconds(3.5f); },
+            "Close", "", "", "", "", "MainMenu/-", "MainMenu/-"),
         ["developer panel"] = new(s => { s.AtMainMenu(); s.Press("F12"); },
             "Field", "", "", "Close", "Run", "MainMenu/Developer panel", "MainMenu/-"),
     };
@@ -80,7 +82,7 @@ public class FocusNavigationTests
         var test = Cases[screen];
         var keys = Inputs[input];
 
-        var scene = Bring(test);
+        var scene = Bring(test, screen);
         var ui = scene.Host.World.UI;
         var start = ui.Focused;
         Assert.Equal(test.Default, start?.GameObject.Name);
@@ -96,23 +98,23 @@ public class FocusNavigationTests
                 $"{key} from {test.Default} on the {screen} went to {ui.Focused?.GameObject.Name}");
         }
 
-        Assert.Equal(test.AfterEnter, After(test, keys.Press));
-        Assert.Equal(test.AfterEscape, After(test, keys.Back));
+        Assert.Equal(test.AfterEnter, After(test, screen, keys.Press));
+        Assert.Equal(test.AfterEscape, After(test, screen, keys.Back));
     }
 
-    private static GameSceneFixture Bring(Case test)
+    private static GameSceneFixture Bring(Case test, string screen)
     {
-        // Ads that end at once, so no interstitial covers what a press leads to.
-        var scene = new GameSceneFixture(ads: new ScriptedAdvertisement());
+        // Ads that end at once, so no interstitial covers what a press leads to; the ad card's own case shows one.
+        var scene = new GameSceneFixture(ads: screen == "ad card" ? null : new ScriptedAdvertisement());
         test.Bring(scene);
         scene.Host.StepSeconds(0.6f);
         return scene;
     }
 
     /// <summary>What is up after one press on a fresh copy of the screen: the screen (or menu page) and the topmost popup.</summary>
-    private static string After(Case test, string key)
+    private static string After(Case test, string screen, string key)
     {
-        var scene = Bring(test);
+        var scene = Bring(test, screen);
         scene.Press(key);
         scene.Host.StepSeconds(0.6f);
         var skins = scene.Find<SkinsMenu>();
