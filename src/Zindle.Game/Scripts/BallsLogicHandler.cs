@@ -137,6 +137,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public void InitializeGameplay()
     {
+        // A lost run leaves aiming open (a dead run refuses releases); the new run's opens once its board is in place.
+        CanDragAndRelease = false;
         UpdateSkin();
         selectedColor = World.Storage.Preferences.GetInt("selectedColor");
         _reachedBottomBalls.Clear();
