@@ -41,6 +41,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     private readonly List<Ball> _reachedBottomBalls = [];
     private readonly List<Glider> gliders = [];
     private Routine? glideRoutine;
+    /// <summary>The fast-forward timer of the volley in flight (<see cref="GameManager.IncreaseTimer"/>).</summary>
+    private Routine? fastForwardTimer;
     /// <summary>From a release until its last ball has landed.</summary>
     private bool volleyLanding;
     public AudioClip? BallPlusSound;
