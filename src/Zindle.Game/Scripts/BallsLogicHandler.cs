@@ -204,7 +204,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public void IncreaseBallCount()
     {
-        NumberOfAvailableBalls++;
+        NumberOfAvailableBalls = Counting.Add(NumberOfAvailableBalls, 1);
         collectedNumberOfPickUpBalls++;
         if (World.Game.Audio is { } audio) audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(BallPlusSound, 1f);
     }
