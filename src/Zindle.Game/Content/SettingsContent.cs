@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Engine;
+using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
@@ -29,6 +30,9 @@ public static class SettingsContent
     /// <summary>Heights of the option rows' centres above the card's centre, from the top row down.</summary>
     private static readonly float[] RowY = [380f, 210f, 40f, -130f, -300f];
     private const float RateY = -480f;
+    /// <summary>The game's version in the card's bottom-right corner: its text size, and its place from that corner.</summary>
+    private const float VersionTextSize = 30f;
+    private static readonly Vector2 VersionPosition = new(-160f, 40f);
     private const float RowTextSize = 54f;
     private const float SchemeTextSize = 40f;
     private const float InfoSide = 88f;
@@ -72,6 +76,9 @@ public static class SettingsContent
         menu._gdprButton.GameObject.SetActive(false);
         menu._rateButton = ui.Button("RateButton", card, new Vector2(0.5f), new Vector2(560f, 140f), new Vector2(0f, RateY),
             Palette.ButtonPrimary, "RATE US", 64f, captionColor: Look.OnBrightButton);
+        var version = ui.Label("Version", card, "v" + ui.World.Services.Get<IHostServices>().AppVersion, VersionTextSize, Palette.TextDim,
+            new Vector2(1f, 0f), VersionPosition, 260f);
+        version.Alignment = TextAlign.MiddleRight;
         frame.Root.SetActive(false);
         return menu;
     }

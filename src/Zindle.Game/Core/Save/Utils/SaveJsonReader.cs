@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using Zindle.Engine;
 
 namespace QuilletTools.Core.Save;
 
@@ -60,6 +62,7 @@ internal static class SaveJsonReader
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     private static object? Convert(JsonElement e, Type type, object? existing, List<Action> commits, List<string> problems, string where)
     {
         var nullable = Nullable.GetUnderlyingType(type);
@@ -167,6 +170,7 @@ internal static class SaveJsonReader
         return list;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     private static object New(Type type, string where)
     {
         try { return Activator.CreateInstance(type)!; }
