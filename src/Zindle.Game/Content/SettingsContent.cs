@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Engine;
+using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
@@ -29,6 +30,9 @@ public static class SettingsContent
     /// <summary>Heights of the option rows' centres above the card's centre, from the top row down.</summary>
     private static readonly float[] RowY = [535f, 375f, 215f, 55f, -105f, -265f, -425f];
     private const float RateY = -610f;
+    /// <summary>The game's version in the card's bottom-right corner: its text size, and its place from that corner.</summary>
+    private const float VersionTextSize = 30f;
+    private static readonly Vector2 VersionPosition = new(-160f, 40f);
 
     /// <summary>The frame-rate limits the player can choose, in frames a second; 0 is no limit.</summary>
     public static readonly int[] FrameRateLimits = [30, 60, 120, 144, 240, 0];
@@ -79,6 +83,9 @@ public static class SettingsContent
         menu._gdprButton.GameObject.SetActive(false);
         menu._rateButton = ui.Button("RateButton", card, new Vector2(0.5f), new Vector2(560f, 140f), new Vector2(0f, RateY),
             Palette.ButtonPrimary, "RATE US", 64f, captionColor: Look.OnBrightButton);
+        var version = ui.Label("Version", card, "v" + ui.World.Services.Get<IHostServices>().AppVersion, VersionTextSize, Palette.TextDim,
+            new Vector2(1f, 0f), VersionPosition, 260f);
+        version.Alignment = TextAlign.MiddleRight;
         frame.Root.SetActive(false);
         return menu;
     }

@@ -143,7 +143,7 @@ public class ProgramTests
 
             Assert.Equal(0, result.ExitCode);
             var line = Assert.Single(result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Matches("^turns=2 score=3 balls=[0-9]+ result=stopped$", line.TrimEnd('\r'));
+            Assert.Matches("^turns=2 score=3 balls=[0-9]+ result=stopped coins=[0-9]+ lives=[0-9]+$", line.TrimEnd('\r'));
             Assert.DoesNotContain("[info]", result.Errors);
         }
         finally
