@@ -42,6 +42,7 @@ public static class Program
         var work = Path.Combine(Path.GetTempPath(), "zindle-fuzz-" + Guid.NewGuid().ToString("N")[..8]);
         var elsewhere = work + "-elsewhere";
         var (seedData, seedCloud) = (Path.Combine(work, "seed"), Path.Combine(work, "seed-cloud"));
+        Seeds.Prepare(seedData);
         var made = Play(options, seedData, seedCloud, seed: 11, turns: 4);
         if (made.Outcome is Outcome.Crash or Outcome.Hang)
         {

@@ -13,6 +13,7 @@ public sealed class GoodInstall : IDisposable
     public GoodInstall()
     {
         Data = BootedGame.NewDataFolder();
+        Seeds.Prepare(Data);
         var host = BootedGame.Start(Data, seed: 11, autoplay: true, cloudDir: Cloud);
         Assert.True(BotRun.Play(host, turns: 3).Finished, "the good install could not be played");
         host.World.Quit();
