@@ -33,6 +33,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--soak")) return SoakMain(args);
         var options = Options.Parse(args);
         if (options is null)
         {
@@ -92,6 +93,25 @@ public static class Program
         Console.Write(report);
         if (options.Report is { } file) File.WriteAllText(file, report);
         return results.Any(r => r.Outcome is Outcome.Crash or Outcome.Hang or Outcome.CaughtException) ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The soak (<see cref="Soak"/>): --runs N (3000 by default) runs in one world, seeded by --seed N (11), its clocks
+    /// starting --start-days D (21) days in. Exits non-zero when it stalled.
+    /// </summary>
+    private static int SoakMain(string[] args)
+    {
+        string? Value(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+        var runs = int.Parse(Value("--runs") ?? "3000", CultureInfo.InvariantCulture);
+        var seed = int.Parse(Value("--seed") ?? "11", CultureInfo.InvariantCulture);
+        var days = double.Parse(Value("--start-days") ?? "21", CultureInfo.InvariantCulture);
+        var folder = Path.Combine(Path.GetTempPath(), "zindle-soak-" + Guid.NewGuid().ToString("N")[..8]);
+        Console.WriteLine($"Soaking {runs} runs in one world (seed {seed}), its clocks starting {days} days in…");
+        var result = Soak.Run(runs, seed, days * 24 * 60 * 60, folder, line => Console.WriteLine("  " + line));
+        Remove(folder);
+        Remove(folder + "-cloud");
+        Console.WriteLine(result);
+        return result.Stall is null ? 0 : 1;
     }
 
     private static string Report(List<(Variant Variant, string Source, Outcome Outcome, string Output)> results, TimeSpan took)
