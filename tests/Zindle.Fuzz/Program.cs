@@ -28,7 +28,8 @@ public static class Program
 
     private static readonly string[] FellBackMarks =
     [
-        "holds values that cannot be read", "[RemoteConfig]", "[Snapshot]", "cannot be read (",
+        "holds values that cannot be read", "[RemoteConfig]", "[Snapshot]", "cannot be read (", "it counts as 0", "counts as written now",
+        "is more than any run reaches",
     ];
 
     public static int Main(string[] args)
@@ -77,12 +78,14 @@ public static class Program
                 var run = Play(options, data, cloud, seed: 3, turns: options.Turns);
                 if (Directory.Exists(elsewhere) || Directory.Exists(Path.GetFullPath(Path.Combine(data, "..", "..", "escaped"))))
                     run = run with { Outcome = Outcome.Crash, Output = "a write left the install\n" + run.Output };
+                if (item.Variant.Harm(data, cloud) is { } harm) run = run with { Outcome = Outcome.Crash, Output = harm + "\n" + run.Output };
                 results.Add((item.Variant, item.Source, run.Outcome, run.Output));
             }
             finally
             {
                 Remove(data);
                 Remove(cloud);
+                if (File.Exists(Damage.OutsideOf(data))) File.Delete(Damage.OutsideOf(data));
             }
             var n = Interlocked.Increment(ref done);
             if (n % 500 == 0) Console.WriteLine($"  {n}/{variants.Count} after {clock.Elapsed.TotalSeconds:0} s");
