@@ -70,7 +70,7 @@ public sealed class UiSystem
     public GameObject? TopModal => pointerTree.ModalObject;
 
     /// <summary>Puts the focus on <paramref name="button"/>, as the keys would (scrolling it into view when the ring shows).</summary>
-    public void Focus(Button? button) => focus.Set(button, pointerTree);
+    public void Focus(Button? button) => focus.Set(button);
 
     /// <summary>
     /// The screen less the shown <see cref="ScreenEdgeStrip"/>s, in pixels (origin bottom-left): where a canvas that
