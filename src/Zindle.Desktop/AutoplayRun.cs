@@ -24,7 +24,7 @@ public sealed class AutoplayRun
 
     public static AutoplayRun Attach(World world, int? turns) => new(world, turns);
 
-    public bool IsLost => SimpleUISwitcher.Instance?.CurrentActiveScreen == GameOverScreen.ScreenName;
+    public bool IsLost => world.Game.Screens?.CurrentActiveScreen == GameOverScreen.ScreenName;
 
     /// <summary>The run was lost, or the asked turns have been played and the last one has ended. Call once a frame.</summary>
     public bool IsOver
@@ -33,8 +33,8 @@ public sealed class AutoplayRun
         {
             Observe();
             // The turn has ended once the descent that follows it (and writes the snapshot) is over.
-            return IsLost || (turns is { } n && TurnsPlayed >= n && BallsLogicHandler.Instance is { CanDragAndRelease: true }
-                              && RowLogicHandler.Instance is { IsDescending: false });
+            return IsLost || (turns is { } n && TurnsPlayed >= n && world.Game.Balls is { CanDragAndRelease: true }
+                              && world.Game.Board is { IsDescending: false });
         }
     }
 
@@ -45,18 +45,18 @@ public sealed class AutoplayRun
             found.ReplayAfterLoss = false;
             bot = found;
         }
-        if (startScore is null && SimpleUISwitcher.Instance?.CurrentActiveScreen == GamePlayScreen.ScreenName && GameManager.Instance is { } gm)
+        if (startScore is null && world.Game.Screens?.CurrentActiveScreen == GamePlayScreen.ScreenName && world.Game.Manager is { } gm)
             startScore = gm.CurrentScore;
     }
 
     /// <summary>Completed turns of this run since it started here: each one adds a point to the score.</summary>
-    private int TurnsPlayed => GameManager.Instance is { } gm && startScore is { } start ? gm.CurrentScore - start : 0;
+    private int TurnsPlayed => world.Game.Manager is { } gm && startScore is { } start ? gm.CurrentScore - start : 0;
 
     public string Summary()
     {
-        var gm = GameManager.Instance;
+        var gm = world.Game.Manager;
         var score = gm?.CurrentScore ?? 0;
-        var balls = BallsLogicHandler.Instance?.NumberOfAvailableBalls ?? 0;
+        var balls = world.Game.Balls?.NumberOfAvailableBalls ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"turns={TurnsPlayed} score={score} balls={balls} result={(IsLost ? "lost" : "stopped")}");
     }

@@ -40,9 +40,6 @@ public partial class CurrentWorldReadersTests
         ["src/Zindle.Game/Scripts/BallsLogicHandler.Events.cs"] = "BallsLogicHandler's class-wide aiming events",
         ["src/Zindle.Game/Scripts/UI/MenuEvents.cs"] = "the menus' class-wide events",
         ["src/Zindle.Game/Scripts/UI/Shop/ShopMenu.Origin.cs"] = "ShopMenu._fromPauseMenu and SetFromPauseMenu",
-        ["src/Zindle.Game/Scripts/Controls/DirectController.cs"] = "the aiming schemes are plain objects that hold no world yet",
-        ["src/Zindle.Game/Scripts/Controls/SlingshotController.cs"] = "the aiming schemes are plain objects that hold no world yet",
-        ["src/Zindle.Game/Scripts/Controls/KeyboardGamepadController.cs"] = "the aiming schemes are plain objects that hold no world yet",
         ["src/Zindle.Platform/Sdk/QuilletSDK.cs"] = "QuilletSDK.Current and the SDK's parts it names",
     };
 

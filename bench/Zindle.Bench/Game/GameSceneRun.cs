@@ -38,9 +38,9 @@ internal sealed class GameSceneRun
     }
 
     public HeadlessHost Host { get; }
-    public BallsLogicHandler Balls => BallsLogicHandler.Instance!;
-    public RowLogicHandler Board => RowLogicHandler.Instance!;
-    public GameManager Game => GameManager.Instance!;
+    public BallsLogicHandler Balls => Host.World.Game.Balls!;
+    public RowLogicHandler Board => Host.World.Game.Board!;
+    public GameManager Game => Host.World.Game.Manager!;
 
     /// <summary>Aiming is open again after a turn (or the run is lost).</summary>
     public bool CanAim => Balls.CanDragAndRelease && !Board.IsDescending || Game.IsDead;
@@ -49,11 +49,11 @@ internal sealed class GameSceneRun
     public void StartRun()
     {
         // The boot scene reads the saves and the cloud store (in the background) before the game scene loads.
-        Require(Host.RunUntil(() => SimpleUISwitcher.Instance?.CurrentActiveScreen == MainMenuScreen.ScreenName, 60 * 60), "main menu");
+        Require(Host.RunUntil(() => Host.World.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName, 60 * 60), "main menu");
         var play = Host.World.FindObjectOfType<MainMenuScreen>()!._startPlayButton!;
         Host.Tap(play.RectTransform.ScreenCenter);
         // In a wide window the ad banner can lie over the play button; the run is then started as the button would.
-        if (SimpleUISwitcher.Instance?.CurrentActiveScreen == MainMenuScreen.ScreenName) Game.StartGamePlay();
+        if (Host.World.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName) Game.StartGamePlay();
         Require(Host.RunUntil(() => CanAim, 60 * 60), "first aim");
     }
 
@@ -102,7 +102,7 @@ internal sealed class GameSceneRun
     {
         Game.SetBallsCount(count);
         Balls.UpdateNumberOfAvailableBalls();
-        var pool = SimpleObjectPool.Instance!;
+        var pool = Host.World.Game.Pool!;
         if (pool.FreeCount < count) pool.InstantiateBulk(count - pool.FreeCount);
         Host.Step();
     }

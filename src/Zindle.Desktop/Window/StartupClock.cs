@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Zindle.Engine.Logging;
+using Zindle.Engine;
 using Zindle.Game;
 
 namespace Zindle.Desktop.Window;
@@ -8,7 +8,7 @@ namespace Zindle.Desktop.Window;
 /// Writes to the log how long after the launch of the process the first frame was shown and the main menu first
 /// took input, once each; the start-up benchmark reads these two lines.
 /// </summary>
-internal sealed class StartupClock(Log log)
+internal sealed class StartupClock(World world)
 {
     public const string FirstFrameLine = "[Start-up] First frame shown after ";
     public const string MenuLine = "[Start-up] The main menu takes input after ";
@@ -22,12 +22,12 @@ internal sealed class StartupClock(Log log)
         if (!frameShown)
         {
             frameShown = true;
-            log.Info(FirstFrameLine + Since());
+            world.Log.Info(FirstFrameLine + Since());
         }
-        if (!menuShown && SimpleUISwitcher.Instance?.CurrentActiveScreen == MainMenuScreen.ScreenName)
+        if (!menuShown && world.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName)
         {
             menuShown = true;
-            log.Info(MenuLine + Since());
+            world.Log.Info(MenuLine + Since());
         }
     }
 

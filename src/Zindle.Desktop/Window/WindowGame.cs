@@ -146,7 +146,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
         WindowIcon.Apply(Window.Handle, w.Log);
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
-        startup = new StartupClock(w.Log);
+        startup = new StartupClock(w);
         input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
         _ = audio.IsAvailable;

@@ -27,6 +27,15 @@ public static class BallContent
     /// <summary>Seconds of game time after its launch before a slow ball may count as stopped.</summary>
     public const float StallGraceSeconds = 0.5f;
 
+    /// <summary>Degrees from a side wall's normal within which a ball leaving the wall counts as flying flat.</summary>
+    public const float FlatOffWallDegrees = 5f;
+    /// <summary>Factor on the vertical speed of a ball leaving a side wall flat, so it cannot shuttle between the walls for ever.</summary>
+    public const float FlatOffWallLift = 1.2f;
+    /// <summary>World units per second downward given to a ball leaving a side wall exactly horizontally.</summary>
+    public const float FlatOffWallSinkSpeed = 0.00012f;
+    /// <summary>World units per second downward given to a ball still moving into a side wall, or not moving.</summary>
+    public const float StuckOnWallDropSpeed = 0.3f;
+
     /// <summary>World units per second at which a landed ball glides to the gathering point.</summary>
     public const float GlideSpeed = 25f;
     /// <summary>World units from the gathering point within which a gliding ball is put on it.</summary>

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Rendering;
 
@@ -24,7 +23,7 @@ public static class GameScene
             gm._startingScore = Timings.StartingScore;
             gm.BlockBreakCount = Timings.BlockBreakCount;
             gm.SplashMinimumSeconds = Timings.SplashMinimumSeconds;
-            gm.scoreSets = [.. Timings.ScoreSets];
+            gm.scoreSets = BrickTiers.ScoreSets;
             gm.GamePlayBG = BoardContent.Background(world);
             gm.GamePlayEnvironment = BoardContent.Environment(world, gm);
             SurroundContent.Build(world, gm.GamePlayEnvironment);
@@ -33,7 +32,7 @@ public static class GameScene
 
             world.Create("ShopManager").AddComponent<ShopManager>();
             // The boot scene's catalogue, which the save owner keeps; the game scene's own when it starts on its own.
-            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = SaveMaster.Instance?.SkinsSettings ?? SkinCatalogue.Build();
+            world.Create("SkinDataHolder").AddComponent<SkinDataHolder>().SkinSettings = world.Game.Saves?.SkinsSettings ?? SkinCatalogue.Build();
             world.Create("AdsManager").AddComponent<AdsManager>();
             var audio = SoundContent.Build(world);
             gm.GameOverSound = audio.GameOverSound;

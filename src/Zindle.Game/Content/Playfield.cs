@@ -34,6 +34,9 @@ public static class Playfield
 
     public const float WallThickness = 1f;
 
+    /// <summary>Clearance kept between a landing ball and a wall when its landing point is clamped inside the walls.</summary>
+    public const float WallClearance = 0.1f;
+
     /// <summary>How far past a wall's inner face a ball's centre may be before it counts as out of the playfield.</summary>
     public const float EscapeMargin = 0.01f;
 

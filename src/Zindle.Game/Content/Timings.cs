@@ -18,9 +18,6 @@ public static class Timings
     /// <summary>Seconds of game time per fast-forward period.</summary>
     public const int FFShowTime = 10;
 
-    /// <summary>Brick values at which a brick recomputes its tier: the upper ends of the tiers.</summary>
-    public static readonly int[] ScoreSets = [12, 30, 49, 70, 80];
-
     /// <summary>Seconds of game time between two launches.</summary>
     public const float BallWaitTime = 0.08f;
     /// <summary>Seconds of game time from a run start, or the end of a descent, until aiming opens.</summary>

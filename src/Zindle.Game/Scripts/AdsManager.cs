@@ -16,8 +16,9 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public Action? onStart;
     public Action? onClosed;
-    /// <summary>Runs once after a completed video, then is cleared.</summary>
+    /// <summary>Runs once if the next video completes; let go when that video ends, whichever way.</summary>
     public Action? onComplete;
+    /// <summary>The reward of a colour-set video, if it completes; let go when that video ends, whichever way.</summary>
     public Action? setVideoAction;
     public event Action? ReviveRVFailed;
     public event Action? RewardedAvailable;
@@ -36,7 +37,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void OnStart()
     {
-        watched = QuilletSDK.Advertisement;
+        watched = World.Game.Sdk.Advertisement;
         watched.AdShowingChanged += OnAdShowingChanged;
     }
 
@@ -57,7 +58,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public void CheckRewardedAvailability()
     {
-        var available = QuilletSDK.Advertisement.IsRewardedVideoAvailable();
+        var available = World.Game.Sdk.Advertisement.IsRewardedVideoAvailable();
         if (available == _rewardedAvailable) return;
         _rewardedAvailable = available;
         if (available) RewardedAvailable?.Invoke();
@@ -103,22 +104,24 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void ShowVideo(string placementName)
     {
         onStart?.Invoke();
-        QuilletSDK.Advertisement.ShowRewardedVideo(placementName, OnVideoResult);
+        World.Game.Sdk.Advertisement.ShowRewardedVideo(placementName, OnVideoResult);
     }
 
     private void OnVideoResult(bool complete)
     {
+        // The handlers given for this video go with it, however it ended: a later video runs only its own.
+        var done = onComplete;
+        onComplete = null;
         if (complete)
         {
             if (_shouldRewardCoins) REWARD_OnWatchVideo_AwardCoins();
             if (_shouldRewardCoinsGameOver) REWARD_OnWatchVideo_CoinsInGameOver();
             if (_shouldRewardContinueGame) REWARD_ContinuePlayingAfterDeath();
             if (_shouldRewardSetVideo) REWARD_SetVideoAction();
-            var done = onComplete;
-            onComplete = null;
             done?.Invoke();
         }
         else if (_shouldRewardContinueGame) ReviveRVFailed?.Invoke();
+        setVideoAction = null;
         _shouldRewardCoins = _shouldRewardCoinsGameOver = _shouldRewardContinueGame = _shouldRewardSetVideo = false;
         onClosed?.Invoke();
     }
@@ -127,14 +130,14 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public void REWARD_OnWatchVideo_CoinsInGameOver() => AwardCoins(ShopManager.CurrencySourceType.GameOver);
 
-    public void REWARD_ContinuePlayingAfterDeath() => GameManager.Instance?.ContinueGamePlayAfterDeath(true);
+    public void REWARD_ContinuePlayingAfterDeath() => World.Game.Manager?.ContinueGamePlayAfterDeath(true);
 
     public void REWARD_SetVideoAction() => setVideoAction?.Invoke();
 
-    private static void AwardCoins(ShopManager.CurrencySourceType source)
+    private void AwardCoins(ShopManager.CurrencySourceType source)
     {
-        ShopManager.Instance?.ModifyCoinsByAmount(Economy.VideoCoins, source, "");
-        if (AudioManager.Instance is { CoinIncreaseCounter: { } counter } audio) counter.PlayOneShot(audio.CoinCounterSound);
+        World.Game.Shop?.ModifyCoinsByAmount(Economy.VideoCoins, source, "");
+        if (World.Game.Audio is { CoinIncreaseCounter: { } counter } audio) counter.PlayOneShot(audio.CoinCounterSound);
     }
 
     private void OnAdShowingChanged(bool showing)
@@ -143,7 +146,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         else RestoreSounds();
     }
 
-    private static void MuteSounds() => AudioManager.Instance?.SetAdSoundsVolume(0f);
+    private void MuteSounds() => World.Game.Audio?.SetAdSoundsVolume(0f);
 
-    private static void RestoreSounds() => AudioManager.Instance?.SetAdSoundsVolume(1f);
+    private void RestoreSounds() => World.Game.Audio?.SetAdSoundsVolume(1f);
 }

@@ -93,36 +93,29 @@ public sealed class AudioManager : Singleton<AudioManager>
         source.Play();
     }
 
-    public static void PlayEffect(AudioClip? clip, float volume)
-    {
-        if (Instance is { AudioEffectSource: { } channel }) channel.PlayOneShot(clip, volume);
-    }
+    public void PlayEffect(AudioClip? clip, float volume) => AudioEffectSource?.PlayOneShot(clip, volume);
 
     /// <summary>The button click on the effects channel at <see cref="SoundContent.ButtonClickVolume"/>, at most once a frame.</summary>
-    public static void PlayButtonClick()
+    public void PlayButtonClick()
     {
-        if (Instance is not { } audio) return;
-        var frame = audio.World.Time.FrameCount;
-        if (frame == audio.lastClickFrame) return;
-        audio.lastClickFrame = frame;
-        PlayEffect(audio.ButtonClickSound, SoundContent.ButtonClickVolume);
+        var frame = World.Time.FrameCount;
+        if (frame == lastClickFrame) return;
+        lastClickFrame = frame;
+        PlayEffect(ButtonClickSound, SoundContent.ButtonClickVolume);
     }
 
     /// <summary>
     /// The brick tok on <see cref="ExplodeSource"/>, at most once a frame. Toks layer rather than restart one
     /// another, so a burst of hits never cuts a tok off mid-sound (a cut is heard as a click).
     /// </summary>
-    public static void PlayBrickHit()
+    public void PlayBrickHit()
     {
-        if (Instance is not { ExplodeSource: { } channel } audio) return;
-        var frame = audio.World.Time.FrameCount;
-        if (frame == audio.lastBrickHitFrame) return;
-        audio.lastBrickHitFrame = frame;
+        if (ExplodeSource is not { } channel) return;
+        var frame = World.Time.FrameCount;
+        if (frame == lastBrickHitFrame) return;
+        lastBrickHitFrame = frame;
         channel.PlayOneShot(channel.Clip);
     }
 
-    public static void PlayCoin()
-    {
-        if (Instance is { CoinCollection: { } channel }) channel.PlayOneShot(channel.Clip);
-    }
+    public void PlayCoin() => CoinCollection?.PlayOneShot(CoinCollection.Clip);
 }

@@ -60,16 +60,16 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
 
     protected override void OnSensor(in SensorContact contact)
     {
-        if (RowLogicHandler.Instance is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
+        if (World.Game.Board is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
             item.Activate(ExtraStrength);
     }
 
     protected override void OnContact(in Contact contact)
     {
         if (contact.Self != Collider) return;
-        if (RowLogicHandler.Instance is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
+        if (World.Game.Board is { } board && board.cachedBaseRowItems.TryGetValue(contact.Other.Transform, out var item))
             item.Activate(ExtraStrength);
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         if (gm is null) return;
         if (contact.Other == gm.GamePlayEnvironment_Bottom)
         {
@@ -81,16 +81,16 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
     }
 
     /// <summary>
-    /// A ball leaving a side wall within 5° of its normal gains 20 % vertical speed (or starts to sink when exactly
-    /// horizontal); one still moving into the wall, or not moving, drops at 0.3 units per second.
+    /// A ball leaving a side wall within <see cref="BallContent.FlatOffWallDegrees"/> of its normal gains vertical
+    /// speed (or starts to sink when exactly horizontal); one still moving into the wall, or not moving, drops.
     /// </summary>
     public static Vector2 SideWallCorrection(Vector2 n, Vector2 v)
     {
         var lengths = MathF.Sqrt(n.LengthSquared() * v.LengthSquared());
         var angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector2.Dot(n, -v) / lengths, -1f, 1f)) * 57.29578f;
         float h;
-        if (angle >= 175f) h = v.Y == 0f ? -0.00012f : v.Y * 1.2f;
-        else if (angle == 0f) h = -0.3f;
+        if (angle >= 180f - BallContent.FlatOffWallDegrees) h = v.Y == 0f ? -BallContent.FlatOffWallSinkSpeed : v.Y * BallContent.FlatOffWallLift;
+        else if (angle == 0f) h = -BallContent.StuckOnWallDropSpeed;
         else return v;
         var u = new Vector2(-v.X, h);
         return u - 2f * Vector2.Dot(u, n) * n;
@@ -100,7 +100,7 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
     {
         if (!launched || Rigid is not { Simulated: true } body) return;
         flightSeconds += World.Time.DeltaTime;
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         var escaped = gm is not null && gm.IsOutsidePlayfield(body.Position);
         var stalled = flightSeconds > BallContent.StallGraceSeconds
             && body.Velocity.LengthSquared() < BallContent.StalledSpeed * BallContent.StalledSpeed;
@@ -116,6 +116,6 @@ public sealed class Ball : Zindle.Engine.Scenes.Component
         if (!launched) return;
         launched = false;
         if (Rigid is not null) Rigid.Velocity = Vector2.Zero;
-        BallsLogicHandler.Instance?.BallReachedBottom(this);
+        World.Game.Balls?.BallReachedBottom(this);
     }
 }

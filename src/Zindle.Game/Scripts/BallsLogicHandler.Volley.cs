@@ -27,7 +27,7 @@ public sealed partial class BallsLogicHandler
         if (glideRoutine is not { IsRunning: true }) glideRoutine = StartRoutine(GlideAll());
         var launchPoint = IsEmpty(FirstBall) ? new Vector3(0f, Playfield.FloorLine, 0f) : FirstBall!.Transform.Position;
         if (!IsEmpty(OnlyNumberOfTextUsed)) OnlyNumberOfTextUsed!.Transform.SetParent(null);
-        if (GameManager.Instance is { } gm)
+        if (World.Game.Manager is { } gm)
         {
             gm.DidReachBottom = false;
             StartRoutine(gm.IncreaseTimer());
@@ -50,7 +50,7 @@ public sealed partial class BallsLogicHandler
 
     private IEnumerator<object?> Launch(Vector2 direction, float interval, Vector3 launchPoint)
     {
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         if (gm?.SlideToLaunchObject is { ActiveSelf: true } && gm.AlertYouLoseObject is { } alert)
         {
             alert.SetActive(true);
@@ -80,7 +80,7 @@ public sealed partial class BallsLogicHandler
     public void BallReachedBottom(Ball ball)
     {
         var first = ReachedBackToDownAfterRelease == 0;
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         if (first)
         {
             FirstBall = ball;
@@ -143,7 +143,7 @@ public sealed partial class BallsLogicHandler
         ball.Transform.Position = target;
         if (glider.WasFirst) return true;
         _reachedBottomBalls.Remove(ball);
-        SimpleObjectPool.Instance?.PutItemBack(ball);
+        World.Game.Pool?.PutItemBack(ball);
         return true;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Rendering;
@@ -56,7 +55,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _canDragAndRelease = value;
-            Events.CanDragEvent?.Invoke(value);
+            Events.OnCanDrag(value);
         }
     }
 
@@ -66,7 +65,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         set
         {
             _pickupBallActive = value;
-            Events.PickupBallActiveEvent?.Invoke(value);
+            Events.OnPickupBallActive(value);
         }
     }
 
@@ -77,13 +76,13 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     {
         arrow = ArrowObject?.GetComponent<Arrow>();
         ArrowObject?.SetActive(false);
-        SkinsMenu.SkinUpdated += UpdateSkin;
+        World.Game.MenuEvents.SkinUpdated += UpdateSkin;
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        SkinsMenu.SkinUpdated -= UpdateSkin;
+        World.Game.MenuEvents.SkinUpdated -= UpdateSkin;
     }
 
     /// <summary>
@@ -92,8 +91,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// </summary>
     public void UpdateSkin()
     {
-        var skin = SaveMaster.SkinSave.LastSelectedSkin;
-        var catalogue = SkinDataHolder.Instance?.SkinSettings;
+        var skin = World.Game.SkinSave.LastSelectedSkin;
+        var catalogue = World.Game.SkinData?.SkinSettings;
         var defaultSprite = catalogue?.DefaultSkin?.GameplayVisual ?? DefaultSkinSprite;
         _ballColor = Color.White;
         if (skin == SkinType.Default)
@@ -124,7 +123,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public Ball? InstantiateBallWithStrength(Vector3 start, Vector2 direction, int ExtraStrength = 1, bool applyForceOnStart = false)
     {
-        var ball = SimpleObjectPool.Instance?.RetrieveItem();
+        var ball = World.Game.Pool?.RetrieveItem();
         if (ball is null) return null;
         ball.Transform.Position = start;
         ball.Transform.Rotation = Quaternion.Identity;
@@ -190,7 +189,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// </summary>
     public void DelayDragAndRelease()
     {
-        if (RowLogicHandler.Instance is { IsDescending: true }) return;
+        if (World.Game.Board is { IsDescending: true }) return;
         CanDragAndRelease = true;
     }
 
@@ -203,7 +202,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     {
         NumberOfAvailableBalls++;
         collectedNumberOfPickUpBalls++;
-        if (AudioManager.Instance is { } audio) audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(BallPlusSound, 1f);
+        if (World.Game.Audio is { } audio) audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(BallPlusSound, 1f);
     }
 
     public void ResetAllBallsVisuals()
@@ -215,7 +214,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     public void ResetBallLogicHandler()
     {
         StopAllRoutines();
-        var pool = SimpleObjectPool.Instance;
+        var pool = World.Game.Pool;
         // The count label and the aim go with the volley; the next run start shows the label again.
         if (!Component.IsEmpty(OnlyNumberOfTextUsed))
         {

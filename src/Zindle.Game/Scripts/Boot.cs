@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 using Zindle.Platform.CloudSave;
 
@@ -18,9 +17,9 @@ public sealed class Boot : Component
     {
         Attempt("loading the records", () =>
         {
-            if (SaveMaster.Instance is { } saves) saves.LoadAll();
+            if (World.Game.Saves is { } saves) saves.LoadAll();
             else World.Log.Error("[Boot] There is no SaveMaster; the game runs on fresh records.");
-            var currency = SaveMaster.CurrencySave;
+            var currency = World.Game.CurrencySave;
             World.Log.Info($"[Boot] Coins before the cloud load: {currency.CloudCoins}");
             World.Log.Info($"[Boot] Extra lives before the cloud load: {currency.ExtraLives}");
         });
@@ -41,8 +40,8 @@ public sealed class Boot : Component
         {
             World.Log.Info($"[Boot] Coins in the cloud: {plugin.GetInt(CloudVariables.Coins)}");
             World.Log.Info($"[Boot] Extra lives in the cloud: {plugin.GetInt(CloudVariables.ExtraLives)}");
-            plugin.CloudSavingEnabled = SaveMaster.PlayerSave.UseCloudSave;
-            SaveMaster.Instance?.OnCloudSaveLoaded();
+            plugin.CloudSavingEnabled = World.Game.PlayerSave.UseCloudSave;
+            World.Game.Saves?.OnCloudSaveLoaded();
         });
         World.Scenes.LoadScene(GameSceneIndex);
     }

@@ -1,5 +1,3 @@
-using QuilletTools.Core.Helpers;
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Routines;
 
@@ -25,7 +23,7 @@ public sealed partial class GameManager
             if (elapsedTimeSinceBallFired > FastForwardIncrements * FFShowTime)
             {
                 elapsedTimeSinceBallFired = 0;
-                if (RemoteConfigHandler.AutoFF) FastForward();
+                if (World.Game.Tunables.AutoFF) FastForward();
                 else
                 {
                     FastForwardButton?.SetActive(true);
@@ -39,8 +37,8 @@ public sealed partial class GameManager
     public void FastForward()
     {
         FastForwardToggled?.Invoke(true);
-        Haptics.PlayHaptic();
-        SaveMaster.PlayerSave.AllFastForwardsThisRun++;
+        World.Game.Haptics.PlayHaptic();
+        World.Game.PlayerSave.AllFastForwardsThisRun++;
         World.Time.TimeScale = FastForwardTimeScale;
         FastForwardEnabled = true;
         HideFastForwardOffer();

@@ -1,5 +1,3 @@
-using QuilletTools.Core.Save;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -12,19 +10,19 @@ public sealed partial class GameManager
     /// </summary>
     public void ContinueGamePlayAfterDeath(bool usedRV = true)
     {
-        ShopManager.Instance?.SendExtraLifeRVMetaCurrencyEvent();
-        AudioManager.Instance?.SetEffectsVolume(1f);
-        var player = SaveMaster.PlayerSave;
+        World.Game.Shop?.SendExtraLifeRVMetaCurrencyEvent();
+        World.Game.Audio?.SetEffectsVolume(1f);
+        var player = World.Game.PlayerSave;
         player.UsedRevive++;
         if (usedRV) player.UsedFreeRevive = true;
         player.Save();
-        QuilletSDK.CrossPromo.HideSquare();
+        World.Game.Sdk.CrossPromo.HideSquare();
         HideFastForwardOffer();
         IsDead = false;
-        AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
-        if (RowLogicHandler.Instance is { } board) board.DestroyRowsForRevive(() => Events.GameStarted?.Invoke());
-        else Events.GameStarted?.Invoke();
+        World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Revive, TrackedScreens.Gameplay);
+        if (World.Game.Board is { } board) board.DestroyRowsForRevive(() => Events.OnGameStarted());
+        else Events.OnGameStarted();
         SaveStateOfGamePlay();
-        AdsManager.Instance?.DisableAutoRewardedCheck();
+        World.Game.Ads?.DisableAutoRewardedCheck();
     }
 }

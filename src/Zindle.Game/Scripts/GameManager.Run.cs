@@ -1,6 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Save;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -12,52 +10,52 @@ public sealed partial class GameManager
         World.Time.TimeScale = 1f;
         IsDead = false;
         FastForwardIncrements = 1;
-        SimpleUISwitcher.Instance?.ActivateScreen(GamePlayScreen.ScreenName);
-        QuilletSDK.CrossPromo.HideSquare();
+        World.Game.Screens?.ActivateScreen(GamePlayScreen.ScreenName);
+        World.Game.Sdk.CrossPromo.HideSquare();
         GamePlayBG?.SetActive(true);
         GamePlayEnvironment?.SetActive(true);
         HideFastForwardOffer();
         canPlayLevelUpSound = false;
-        AudioManager.PlayButtonClick();
+        World.Game.Audio?.PlayButtonClick();
 
         RetrieveStateOfGamePlay();
-        var balls = BallsLogicHandler.Instance;
+        var balls = World.Game.Balls;
         balls?.InitializeGameplay();
         balls?.AllowBallLogic();
 
         if (ShouldGamePlayBeRestored == 1)
         {
             balls?.SetupFirstBall(RunSnapshot.LaunchPosition(World));
-            RowLogicHandler.Instance?.SetupRows();
+            World.Game.Board?.SetupRows();
         }
         else
         {
-            SaveMaster.PlayerSave.OnNewRun();
+            World.Game.PlayerSave.OnNewRun();
             World.Storage.Preferences.SetInt(RunSnapshot.CurrentScoreKey, _startingScore);
             SetCurrentScore(_startingScore);
             if (balls is not null) balls.NumberOfAvailableBalls = _startingScore;
-            RowLogicHandler.Instance?.InstantiateAndLowerRows();
+            World.Game.Board?.InstantiateAndLowerRows();
             balls?.UpdateNumberOfAvailableBalls();
             balls?.SetupFirstBall(new Vector3(0f, Content.Playfield.FloorLine, 0f));
-            if (AnalyticsService.IsInitialized) AnalyticsService.SendGameplayLevelStart();
+            if (World.Game.Analytics.IsInitialized) World.Game.Analytics.SendGameplayLevelStart();
         }
 
-        SetHighScore(SaveMaster.PlayerSave.HighScore);
-        if (SaveMaster.PlayerSave.RanOnceThisSession && SaveMaster.PlayerSave.Runs >= RemoteConfigHandler.RatePopupAtRun)
+        SetHighScore(World.Game.PlayerSave.HighScore);
+        if (World.Game.PlayerSave.RanOnceThisSession && World.Game.PlayerSave.Runs >= World.Game.Tunables.RatePopupAtRun)
         {
-            RatingPopupHandler.Instance?.RequestReview(playerAsked: false);
-            SaveMaster.PlayerSave.HasSeenRatingPopup = true;
+            World.Game.Rating?.RequestReview(playerAsked: false);
+            World.Game.PlayerSave.HasSeenRatingPopup = true;
         }
-        if (AnalyticsService.IsInitialized) AnalyticsService.OnLevelStart();
-        AnalyticsService.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
-        SaveMaster.PlayerSave.Save();
-        Events.GameStarted?.Invoke();
+        if (World.Game.Analytics.IsInitialized) World.Game.Analytics.OnLevelStart();
+        World.Game.Analytics.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
+        World.Game.PlayerSave.Save();
+        Events.OnGameStarted();
         if (FirstGamePlayHelp is { } help)
         {
             help.GameObject.SetActive(currentScore == 1);
             if (currentScore == 1) help.Refresh();
         }
-        AdsManager.Instance?.DisableAutoRewardedCheck();
+        World.Game.Ads?.DisableAutoRewardedCheck();
     }
 
     public void AllBallsReachedBottom()
@@ -67,73 +65,73 @@ public sealed partial class GameManager
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
         HideFastForwardOffer();
-        BallsLogicHandler.Instance?.BallsReachedBottom();
+        World.Game.Balls?.BallsReachedBottom();
         IncreaseScore();
     }
 
     public void IncreaseScore()
     {
-        PlayTime.ForceSave();
+        World.Game.PlayTime.ForceSave();
         SetCurrentScore(currentScore + 1);
-        if (currentScore >= SaveMaster.PlayerSave.HighScore)
+        if (currentScore >= World.Game.PlayerSave.HighScore)
         {
             SetHighScore(currentScore);
-            SaveMaster.PlayerSave.SetNewHighScore(highScore);
+            World.Game.PlayerSave.SetNewHighScore(highScore);
         }
-        RowLogicHandler.Instance?.InstantiateAndLowerRows();
+        World.Game.Board?.InstantiateAndLowerRows();
     }
 
     public void TogglePauseAndPlay()
     {
-        AudioManager.PlayButtonClick();
+        World.Game.Audio?.PlayButtonClick();
         if (World.Time.TimeScale > 0f)
         {
-            SimpleUISwitcher.Instance?.ActivateScreen(PauseScreen.ScreenName);
+            World.Game.Screens?.ActivateScreen(PauseScreen.ScreenName);
             World.Time.TimeScale = 0f;
-            AdsManager.Instance?.EnableAutoRewardedCheck();
-            Events.GamePaused?.Invoke(true);
+            World.Game.Ads?.EnableAutoRewardedCheck();
+            Events.OnGamePaused(true);
         }
         else
         {
-            AnalyticsService.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
+            World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
             World.Time.TimeScale = 1f;
             FastForwardIncrements = 1;
-            SimpleUISwitcher.Instance?.ActivateScreen(GamePlayScreen.ScreenName);
-            BallsLogicHandler.Instance?.ResetAllBallsVisuals();
-            AdsManager.Instance?.DisableAutoRewardedCheck();
-            Events.GamePaused?.Invoke(false);
+            World.Game.Screens?.ActivateScreen(GamePlayScreen.ScreenName);
+            World.Game.Balls?.ResetAllBallsVisuals();
+            World.Game.Ads?.DisableAutoRewardedCheck();
+            Events.OnGamePaused(false);
         }
     }
 
     public void GameOver()
     {
-        Events.GameEnded?.Invoke();
-        AnalyticsService.OnLevelFail();
-        SaveMaster.PlayerSave.RanOnceThisSession = true;
+        Events.OnGameEnded();
+        World.Game.Analytics.OnLevelFail();
+        World.Game.PlayerSave.RanOnceThisSession = true;
         RunSnapshot.ClearFlag(World);
-        SocialManager.Instance?.ReportLeaderboardScore(currentScore);
+        World.Game.Social?.ReportLeaderboardScore(currentScore);
         IsDead = true;
-        if (AudioManager.Instance is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
-        if (ReviveHandler.CanUseRevive) LoseEvent?.Invoke();
+        if (World.Game.Audio is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
+        if (World.Game.Revives.CanUseRevive) LoseEvent?.Invoke();
         else ShowGameOverScreen();
-        BallsLogicHandler.Instance?.ResetFirstBallYPosition();
-        AdsManager.Instance?.EnableAutoRewardedCheck();
+        World.Game.Balls?.ResetFirstBallYPosition();
+        World.Game.Ads?.EnableAutoRewardedCheck();
     }
 
     public void OnReviveFailed() => GameOver();
 
-    public void ShowGameOverScreen() => SimpleUISwitcher.Instance?.ActivateScreen(GameOverScreen.ScreenName);
+    public void ShowGameOverScreen() => World.Game.Screens?.ActivateScreen(GameOverScreen.ScreenName);
 
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {
-        Events.GameEnded?.Invoke();
-        SocialManager.Instance?.ReportLeaderboardScore(currentScore);
+        Events.OnGameEnded();
+        World.Game.Social?.ReportLeaderboardScore(currentScore);
         var origin = TrackedScreens.GameOver;
         if (fromPauseMenu)
         {
-            AnalyticsService.OnLevelComplete();
-            AnalyticsService.SendGameplayLevelEnd(LevelOutcome.Quit);
-            if (QuilletSDK.Advertisement.IsInterstitialAvailable()) QuilletSDK.Advertisement.ShowInterstitial("Restart");
+            World.Game.Analytics.OnLevelComplete();
+            World.Game.Analytics.SendGameplayLevelEnd(LevelOutcome.Quit);
+            if (World.Game.Sdk.Advertisement.IsInterstitialAvailable()) World.Game.Sdk.Advertisement.ShowInterstitial("Restart");
             origin = TrackedScreens.Pause;
         }
         RestartGame(origin);
@@ -141,22 +139,22 @@ public sealed partial class GameManager
 
     public void RestartGame(TrackedScreens fromScreen)
     {
-        BallsLogicHandler.Instance?.ResetBallLogicHandler();
-        RowLogicHandler.Instance?.ResetRowLogicHandler();
+        World.Game.Balls?.ResetBallLogicHandler();
+        World.Game.Board?.ResetRowLogicHandler();
         ClearSavedGameState();
         StartGamePlay(fromScreen);
     }
 
     /// <summary>Writes the run snapshot at the end of a descent and after a revive.</summary>
-    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, RowLogicHandler.Instance, BallsLogicHandler.Instance);
+    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, World.Game.Board, World.Game.Balls);
 
     /// <summary>Score, best, ball count and the saved rows, at every run start.</summary>
     public void RetrieveStateOfGamePlay()
     {
-        var board = RowLogicHandler.Instance;
+        var board = World.Game.Board;
         var (score, balls, flag, rowCount) = RunSnapshot.Read(World, board);
         SetCurrentScore(score);
-        SetHighScore(SaveMaster.PlayerSave.HighScore);
+        SetHighScore(World.Game.PlayerSave.HighScore);
         SetBallsCount(balls);
         ShouldGamePlayBeRestored = flag;
         if (board is not null) board.SavedNumberOfRows = rowCount;

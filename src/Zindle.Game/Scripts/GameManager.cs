@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
@@ -52,7 +51,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The sprite of the fast-forward label whose opacity blinks once per second.</summary>
     public Image? FastForwardLabelSprite;
     public bool FastForwardEnabled;
-    private readonly float errorMargin = 0.1f;
+    private readonly float errorMargin = Content.Playfield.WallClearance;
     public bool DidReachBottom;
     public int FastForwardTimeScale = Content.Timings.FastForwardTimeScale;
     public int FastForwardIncrements = 1;
@@ -87,7 +86,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnCreated()
     {
         base.OnCreated();
-        AgentsDebugger.Subscribe(this);
+        World.Game.Sdk.Debugger.Subscribe(this);
         SettingsPopup?.GameObject.SetActive(false);
         SizeCamera();
     }
@@ -99,7 +98,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// </summary>
     public void SizeCamera()
     {
-        if (Camera.Main is not { } camera) return;
+        if (World.Renderer.MainCamera is not { } camera) return;
         var frame = BoardFrame is { IsAlive: true } f ? f.ScreenRect : new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
         camera.FitInto(Content.Playfield.View, frame);
     }
@@ -108,20 +107,20 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void OnStart()
     {
-        SaveMaster.PlayerSave.RanOnceThisSession = false;
+        World.Game.PlayerSave.RanOnceThisSession = false;
         var host = World.Services.Get<IHostServices>();
         host.KeepAwake = true;
         host.TargetFrameRate = Content.Timings.TargetFrameRate;
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
-        SocialManager.Instance?.AuthenticateUser();
-        SocialManager.Instance?.PopulateBallColors();
-        SimpleUISwitcher.Instance?.ActivateScreen(SplashScreen.ScreenName);
-        AudioManager.Instance?.InitializeSound();
-        ControlsHandler.Instance?.Initialize();
-        AdsManager.Instance?.EnableAutoRewardedCheck();
-        QuilletSDK.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
-        if (AdsManager.Instance is { } ads) ads.ReviveRVFailed += OnReviveFailed;
+        World.Game.Social?.AuthenticateUser();
+        World.Game.Social?.PopulateBallColors();
+        World.Game.Screens?.ActivateScreen(SplashScreen.ScreenName);
+        World.Game.Audio?.InitializeSound();
+        World.Game.Controls?.Initialize();
+        World.Game.Ads?.EnableAutoRewardedCheck();
+        World.Game.Sdk.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
+        if (World.Game.Ads is { } ads) ads.ReviveRVFailed += OnReviveFailed;
     }
 
     private void OnCrossPromoClosed()
@@ -141,9 +140,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void ShowMenuAfterSplash()
     {
-        QuilletSDK.Advertisement.ShowBanner();
-        SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
-        if (_firstSessionStartsWithGameplay && SaveMaster.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
+        World.Game.Sdk.Advertisement.ShowBanner();
+        World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
+        if (_firstSessionStartsWithGameplay && World.Game.PlayerSave.IsPlayerFirstRun) StartGamePlay(TrackedScreens.Main);
     }
 
     public void ShowSettingsButton(bool show) => _settingsButton?.SetActive(show);
@@ -155,7 +154,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         GamePlayEnvironment?.SetActive(false);
     }
 
-    public void SendStepEndEvent() => AnalyticsService.SendWaveEndEvent();
+    public void SendStepEndEvent() => World.Game.Analytics.SendWaveEndEvent();
 
     [DebugOperation]
     public void SetScore(int score) => SetCurrentScore(score);
@@ -166,12 +165,12 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (World.Game.Balls is { } balls) balls.NumberOfAvailableBalls = count;
     }
 
-    protected override void OnAppQuit() => RowLogicHandler.Instance?.ResetRowLogicHandler();
+    protected override void OnAppQuit() => World.Game.Board?.ResetRowLogicHandler();
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        AgentsDebugger.Unsubscribe(this);
-        if (AdsManager.Instance is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
+        World.Game.Sdk.Debugger.Unsubscribe(this);
+        if (World.Game.Ads is { } ads) ads.ReviveRVFailed -= OnReviveFailed;
     }
 }

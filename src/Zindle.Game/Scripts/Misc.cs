@@ -15,7 +15,7 @@ public sealed class Misc : Zindle.Engine.Scenes.Component
 
     protected override void OnStart()
     {
-        if (BallsLogicHandler.Instance is { } balls) balls.PickUpballActive = true;
+        if (World.Game.Balls is { } balls) balls.PickUpballActive = true;
         rb = GetComponent<Rigidbody2D>();
         picture = GetComponent<SpriteRenderer>();
         rb?.AddForce(BallContent.TokenHopForce * Vector2.UnitY, ForceMode2D.Force);
@@ -34,7 +34,7 @@ public sealed class Misc : Zindle.Engine.Scenes.Component
             reachedAtBase = true;
             rb.Velocity = new Vector2(rb.Velocity.X, 0f);
         }
-        var balls = BallsLogicHandler.Instance;
+        var balls = World.Game.Balls;
         var first = balls?.FirstBall;
         if (balls is null || IsEmpty(first) || !reachedAtBase || !balls.nowPickUpBallMovesToMainBall) return;
         var target = first!.Transform.Position;
@@ -49,5 +49,5 @@ public sealed class Misc : Zindle.Engine.Scenes.Component
         if (Transform.Position.X == target.X) World.Destroy(GameObject);
     }
 
-    protected override void OnDestroyed() => BallsLogicHandler.Instance?.powerupObjectList.Remove(GameObject);
+    protected override void OnDestroyed() => World.Game.Balls?.powerupObjectList.Remove(GameObject);
 }

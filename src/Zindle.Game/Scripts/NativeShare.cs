@@ -33,7 +33,7 @@ public sealed class NativeShare : Component
     public void Share()
     {
         World.Log.Info("NativeShare.Sharing for Android initiated.");
-        ShareMessage = BoastText(GameManager.Instance?.HighScore ?? 0);
+        ShareMessage = BoastText(World.Game.Manager?.HighScore ?? 0);
         StartRoutine(TakeScreenshotAndShare());
     }
 

@@ -1,8 +1,6 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Routines;
 using Zindle.Engine.State;
 using Zindle.Game.Content;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -53,14 +51,17 @@ public sealed class ShopManager : Singleton<ShopManager>
         _ => "",
     };
 
-    protected override void OnStart() => NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
+    /// <summary>Whether <paramref name="coins"/> cover <paramref name="price"/>: exactly as many is enough, nothing is owed.</summary>
+    public static bool CanAfford(int coins, int price) => coins >= price;
+
+    protected override void OnStart() => NumberOfCoins = World.Game.CurrencySave.CloudCoins;
 
     /// <remarks>Any amount is accepted: a buyer checks the balance first.</remarks>
     public void ModifyCoinsByAmount(int numberOfCoinsToAdd, CurrencySourceType source, string sourceId, bool triggerEvent = true)
     {
-        var record = SaveMaster.CurrencySave;
+        var record = World.Game.CurrencySave;
         if (triggerEvent)
-            AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.Soft, source, GetCurrencyName(CurrencyType.Soft),
+            World.Game.Analytics.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.Soft, source, GetCurrencyName(CurrencyType.Soft),
                 sourceId, numberOfCoinsToAdd, record.CloudCoins + numberOfCoinsToAdd));
         record.GainCoins(numberOfCoinsToAdd);
         record.Save(true);
@@ -83,16 +84,16 @@ public sealed class ShopManager : Singleton<ShopManager>
     /// <summary>The extra life a revive gains and spends at once, reported as +1 then −1.</summary>
     public void SendExtraLifeRVMetaCurrencyEvent()
     {
-        var lives = SaveMaster.CurrencySave.CloudExtraLives;
+        var lives = World.Game.CurrencySave.CloudExtraLives;
         var name = GetCurrencyName(CurrencyType.ExtraLives);
-        AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, CurrencySourceType.RevivePoup, name, "", 1, lives + 1));
-        AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, CurrencySourceType.RevivePoup, name, "", -1, lives));
+        World.Game.Analytics.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, CurrencySourceType.RevivePoup, name, "", 1, lives + 1));
+        World.Game.Analytics.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, CurrencySourceType.RevivePoup, name, "", -1, lives));
     }
 
     public void GainExtraLives(int count, CurrencySourceType source = CurrencySourceType.Shop, string sourceId = "")
     {
-        var record = SaveMaster.CurrencySave;
-        AnalyticsService.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, source, GetCurrencyName(CurrencyType.ExtraLives),
+        var record = World.Game.CurrencySave;
+        World.Game.Analytics.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.ExtraLives, source, GetCurrencyName(CurrencyType.ExtraLives),
             sourceId, count, record.CloudExtraLives + count));
         record.GainExtraLives(count);
         record.Save(true);
@@ -101,16 +102,16 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public void OpenShopScreen()
     {
-        QuilletSDK.Advertisement.HideBanner();
-        QuilletSDK.CrossPromo.HideSquare();
-        GameManager.Instance?.HideFastForwardOffer();
+        World.Game.Sdk.Advertisement.HideBanner();
+        World.Game.Sdk.CrossPromo.HideSquare();
+        World.Game.Manager?.HideFastForwardOffer();
         var preferences = World.Storage.Preferences;
         // Nothing fills the selection table, so opening the shop always puts the old colour choice back to 0.
         if (!SelectionDict.ContainsKey(preferences.GetInt(SelectedColorKey))) preferences.SetInt(SelectedColorKey, 0);
-        NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
-        SimpleUISwitcher.Instance?.ActivateScreen(ShopMenu.ScreenName);
-        AudioManager.PlayButtonClick();
+        NumberOfCoins = World.Game.CurrencySave.CloudCoins;
+        World.Game.Screens?.ActivateScreen(ShopMenu.ScreenName);
+        World.Game.Audio?.PlayButtonClick();
     }
 
-    public void CloseShopScreen() => SimpleUISwitcher.Instance?.ActivateScreen(MainMenuScreen.ScreenName);
+    public void CloseShopScreen() => World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
 }

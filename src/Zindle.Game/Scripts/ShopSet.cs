@@ -18,7 +18,7 @@ public class ShopSet : ShopSetTile
 
     public override void Refresh()
     {
-        if (TintsPreview && BallColor is not null && BallsLogicHandler.Instance is { } balls && N >= 0 && N < balls.BallColors.Length)
+        if (TintsPreview && BallColor is not null && World.Game.Balls is { } balls && N >= 0 && N < balls.BallColors.Length)
             BallColor.Color = balls.BallColors[N];
         base.Refresh();
     }
@@ -31,14 +31,14 @@ public class ShopSet : ShopSetTile
 
     public override void UnlockThisBall()
     {
-        var coins = ShopManager.Instance?.NumberOfCoins ?? 0;
-        if (IsUnlocked || coins < NumberOfCoinsRequiredToUnlock)
+        var coins = World.Game.Shop?.NumberOfCoins ?? 0;
+        if (IsUnlocked || !ShopManager.CanAfford(coins, NumberOfCoinsRequiredToUnlock))
         {
             ScaleLock(Content.ShopContent.LockPopScale);
             return;
         }
         Preferences.SetInt(UnlockedKey, 1);
-        AnalyticsService.SendSkinBoughtEvent(N);
+        World.Game.Analytics.SendSkinBoughtEvent(N);
         LockedObject?.SetActive(false);
         Choose();
     }

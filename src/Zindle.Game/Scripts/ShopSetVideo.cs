@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zindle.Engine.UI;
-using Zindle.Platform.Sdk;
 
 namespace Zindle.Game;
 
@@ -23,7 +22,7 @@ public sealed class ShopSetVideo : ShopSetTile
     public override void Refresh()
     {
         base.Refresh();
-        if (watched < VideosToUnlock) QuilletSDK.Advertisement.NotifyRewardedOpportunity(placementName);
+        if (watched < VideosToUnlock) World.Game.Sdk.Advertisement.NotifyRewardedOpportunity(placementName);
     }
 
     protected override void ShowRequirement()
@@ -42,7 +41,7 @@ public sealed class ShopSetVideo : ShopSetTile
         if (watched < VideosToUnlock)
         {
             ScaleLock(Content.ShopContent.LockPopScale);
-            if (AdsManager.Instance is not { } ads) return;
+            if (World.Game.Ads is not { } ads) return;
             ads.setVideoAction = REWARD_ShouldRewardSetVideo;
             ads.GetSkinsByWatchingAVideo(placementName);
             return;
@@ -62,7 +61,7 @@ public sealed class ShopSetVideo : ShopSetTile
 
     public override void Unlock()
     {
-        AnalyticsService.SendSkinBoughtEvent(N);
+        World.Game.Analytics.SendSkinBoughtEvent(N);
         base.Unlock();
     }
 }

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
@@ -89,7 +88,7 @@ public sealed class SocialManager : Singleton<SocialManager>
             World.Log.Info(NotAuthenticatedLine);
             return;
         }
-        games.ReportScore(currentScore, leaderboardID, SaveMaster.PlayerSave.Runs, ok =>
+        games.ReportScore(currentScore, leaderboardID, World.Game.PlayerSave.Runs, ok =>
             World.Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
     }
 
@@ -98,7 +97,7 @@ public sealed class SocialManager : Singleton<SocialManager>
     /// <summary>Puts the reward colours over the last places of the volley's ball colour table, in order.</summary>
     public void PopulateBallColors()
     {
-        if (BallsLogicHandler.Instance is not { } balls) return;
+        if (World.Game.Balls is not { } balls) return;
         var table = balls.BallColors;
         var n = ColorObtainedAfterSharing.Count;
         if (n > table.Length)
@@ -111,7 +110,7 @@ public sealed class SocialManager : Singleton<SocialManager>
 
     /// <summary>The table index of reward colour <paramref name="page"/>.</summary>
     public int RewardColorIndex(int page) =>
-        page + (BallsLogicHandler.Instance?.BallColors.Length ?? ColorObtainedAfterSharing.Count) - ColorObtainedAfterSharing.Count;
+        page + (World.Game.Balls?.BallColors.Length ?? ColorObtainedAfterSharing.Count) - ColorObtainedAfterSharing.Count;
 
     public void QuilletFacebook()
     {
@@ -186,8 +185,8 @@ public sealed class SocialManager : Singleton<SocialManager>
     private IEnumerator<object?> TakeScreenshot()
     {
         yield return Wait.EndOfFrame;
-        if (GameManager.Instance is { IsDead: true }) yield break;
+        if (World.Game.Manager is { IsDead: true }) yield break;
         tempTexture = World.Services.Get<IHostServices>().CaptureScreen();
-        if (RowLogicHandler.Instance is { } board) board.takeScreenshot = false;
+        if (World.Game.Board is { } board) board.takeScreenshot = false;
     }
 }

@@ -30,7 +30,8 @@ public sealed class GameContext
     public SocialManager? Social => Singleton<SocialManager>.In(world);
     public ControlsHandler? Controls => Singleton<ControlsHandler>.In(world);
     public SimpleObjectPool? Pool => Singleton<SimpleObjectPool>.In(world);
-    public SkinDataHolder? SkinData => InstanceSlot.Live(InstanceSlot<SkinDataHolder>.Of(world).Value);
+    public RatingPopupHandler? Rating => RatingPopupHandler.In(world);
+    public SkinDataHolder? SkinData => SkinDataHolder.In(world);
 
     /// <summary>The owner of the save records; the records themselves below.</summary>
     public SaveMaster? Saves => SaveMaster.In(world);
@@ -39,12 +40,17 @@ public sealed class GameContext
     public SkinSave SkinSave => SaveMaster.Record(world, SaveRecords.Skins);
     public MetaSave MetaSave => SaveMaster.Record(world, SaveRecords.Meta);
 
+    /// <summary>What the run announces (a run started, ended, paused or resumed).</summary>
+    public RunEvents RunEvents => world.State.Get<RunEvents>();
+    /// <summary>What the volley announces to the aiming (aiming open, the +1-ball pickup effect).</summary>
+    public AimEvents AimEvents => world.State.Get<AimEvents>();
     /// <summary>What the menus announce (the aiming scheme chosen, the new-scheme popup, the worn skin).</summary>
     public MenuEvents MenuEvents => world.State.Get<MenuEvents>();
 
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
     public ITunables Tunables => RemoteConfigHandler.Of(world);
 
+    public ReviveHandler.Limits Revives => ReviveHandler.Of(world);
     public AnalyticsService.Tracking Analytics => AnalyticsService.Of(world);
     public PlayTime.Totals PlayTime => Zindle.Game.PlayTime.Of(world);
     public Haptics.Pulses Haptics => QuilletTools.Core.Helpers.Haptics.Of(world);

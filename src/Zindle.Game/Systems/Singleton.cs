@@ -14,11 +14,13 @@ namespace Zindle.Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
+    private static readonly string owner = typeof(T).Name;
+
     /// <summary>
     /// The registered component of the current world, else the first active one in its loaded scenes; null when
-    /// there is none or no world runs.
+    /// there is none, or when no world runs (said once, by name).
     /// </summary>
-    public static T? Instance => World.Current is { } world ? In(world) : null;
+    public static T? Instance => World.CurrentFor(owner) is { } world ? In(world) : null;
 
     /// <summary>The registered component of <paramref name="world"/>, else the first active one in its loaded scenes.</summary>
     public static T? In(World world)

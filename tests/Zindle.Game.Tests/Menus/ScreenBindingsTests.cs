@@ -83,7 +83,7 @@ public class ScreenBindingsTests
                     game.Tap(game.Menu._shopButton);
                     var balances = game.Find<ShopCurrencies>();
                     var colours = game.Find<ShopScreen>();
-                    var record = QuilletTools.Core.Save.SaveMaster.CurrencySave;
+                    var record = game.World.Game.CurrencySave;
                     // Back on the main menu, its own two counters follow the coins and the hearts.
                     return new(game.Host, () => $"{balances._coinsText!.Text} {balances._heartsText!.Text} {colours.CoinText!.Text}",
                         () => game.World.Game.Shop!.Coins.BindingCount + record.Hearts.BindingCount,
@@ -93,7 +93,7 @@ public class ScreenBindingsTests
                 {
                     var game = new MenuScene();
                     var counters = game.Menu._currenciesDisplayer!;
-                    var record = QuilletTools.Core.Save.SaveMaster.CurrencySave;
+                    var record = game.World.Game.CurrencySave;
                     // The skins screen over it has a coin counter of its own, which follows both while it is up.
                     return new(game.Host, () => counters._coinsText!.Text + " " + counters._extraLivesText!.Text,
                         () => game.World.Game.Shop!.Coins.BindingCount + record.Hearts.BindingCount,

@@ -33,8 +33,8 @@ public sealed class AutoplayBot : Component
 
     protected override void OnFrame()
     {
-        var switcher = SimpleUISwitcher.Instance;
-        var gm = GameManager.Instance;
+        var switcher = World.Game.Screens;
+        var gm = World.Game.Manager;
         if (switcher is null || gm is null) return;
         // An ad card covers everything: sit it out, then close it as a player would.
         if (World.FindObjectOfType<AdCard>() is { IsClosed: false } card)
@@ -64,13 +64,13 @@ public sealed class AutoplayBot : Component
         if (!gm.IsFastForwardOffered) offerSeen = 0f;
         else if (Waited(ref offerSeen, Autoplay.FastForwardDelaySeconds)) gm.FastForward();
         if (dragFrame >= 0) { ContinueDrag(); return; }
-        if (BallsLogicHandler.Instance is { CanDragAndRelease: true, PickUpballActive: false } balls && !IsEmpty(balls.FirstBall) && !gm.IsDead)
+        if (World.Game.Balls is { CanDragAndRelease: true, PickUpballActive: false } balls && !IsEmpty(balls.FirstBall) && !gm.IsDead)
             BeginDrag();
     }
 
     private void AnswerRevive(RevivePopup popup)
     {
-        if (ReviveHandler.CurrentReviveIsFree && popup._reviveButton is { CanBeClicked: true })
+        if (World.Game.Revives.CurrentReviveIsFree && popup._reviveButton is { CanBeClicked: true })
         {
             Revives++;
             popup._reviveButton.Click();

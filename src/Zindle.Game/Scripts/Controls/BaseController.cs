@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zindle.Engine;
 
 namespace Zindle.Game;
 
@@ -14,9 +15,12 @@ public abstract class BaseController
     protected readonly Arrow? _arrow;
     protected bool _inputDown;
     protected readonly AimModel _aim;
+    /// <summary>The world whose run this scheme aims in.</summary>
+    protected readonly World _world;
 
-    protected BaseController(AimModel aim)
+    protected BaseController(World world, AimModel aim)
     {
+        _world = world;
         _aim = aim;
         _arrow = aim.Arrow;
     }
@@ -28,20 +32,22 @@ public abstract class BaseController
 
     public void OnSchemeEnter()
     {
-        if (BallsLogicHandler.Instance is { } balls)
+        if (_world.Game.Balls is { } balls)
         {
             _canDragAndRelease = balls.CanDragAndRelease;
             _pickupBallActive = balls.PickUpballActive;
         }
-        BallsLogicHandler.CanDragEvent += OnDragUpdate;
-        BallsLogicHandler.PickupBallActiveEvent += OnPickupBallUpdate;
+        var events = _world.Game.AimEvents;
+        events.CanDragEvent += OnDragUpdate;
+        events.PickupBallActiveEvent += OnPickupBallUpdate;
         _inputDown = false;
     }
 
     public void OnSchemeExit()
     {
-        BallsLogicHandler.CanDragEvent -= OnDragUpdate;
-        BallsLogicHandler.PickupBallActiveEvent -= OnPickupBallUpdate;
+        var events = _world.Game.AimEvents;
+        events.CanDragEvent -= OnDragUpdate;
+        events.PickupBallActiveEvent -= OnPickupBallUpdate;
     }
 
     public void OnDragUpdate(bool value) => _canDragAndRelease = value;

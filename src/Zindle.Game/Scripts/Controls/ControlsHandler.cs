@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -32,22 +31,26 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
 
     protected override void OnShown()
     {
-        GameManager.GameStarted += OnGameStarted;
-        GameManager.GameEnded += OnGameEnded;
-        GameManager.GamePaused += OnGamePaused;
-        NewControllerPopup.Toggled += OnNewControllerPopupToggled;
-        SettingsMenu.ControlsChanged += SetScheme;
-        ControllerMenuPopup.SchemeChanged += SetScheme;
+        var run = World.Game.RunEvents;
+        run.GameStarted += OnGameStarted;
+        run.GameEnded += OnGameEnded;
+        run.GamePaused += OnGamePaused;
+        var menus = World.Game.MenuEvents;
+        menus.NewSchemePopupToggled += OnNewControllerPopupToggled;
+        menus.ControlsChanged += SetScheme;
+        menus.SchemeChanged += SetScheme;
     }
 
     protected override void OnHidden()
     {
-        GameManager.GameStarted -= OnGameStarted;
-        GameManager.GameEnded -= OnGameEnded;
-        GameManager.GamePaused -= OnGamePaused;
-        NewControllerPopup.Toggled -= OnNewControllerPopupToggled;
-        SettingsMenu.ControlsChanged -= SetScheme;
-        ControllerMenuPopup.SchemeChanged -= SetScheme;
+        var run = World.Game.RunEvents;
+        run.GameStarted -= OnGameStarted;
+        run.GameEnded -= OnGameEnded;
+        run.GamePaused -= OnGamePaused;
+        var menus = World.Game.MenuEvents;
+        menus.NewSchemePopupToggled -= OnNewControllerPopupToggled;
+        menus.ControlsChanged -= SetScheme;
+        menus.SchemeChanged -= SetScheme;
     }
 
     private void OnGameStarted()
@@ -78,12 +81,12 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         if (_controlsInitialized) return;
         if (Component.IsEmpty(_arrow)) _arrow = World.FindObjectOfType<Arrow>(includeInactive: true);
         var aim = new AimModel(_arrow);
-        _slingShotController = new SlingshotController(aim);
-        _directController = new DirectController(aim);
-        _keysController = new KeyboardGamepadController(aim);
+        _slingShotController = new SlingshotController(World, aim);
+        _directController = new DirectController(World, aim);
+        _keysController = new KeyboardGamepadController(World, aim);
         _keysController.OnSchemeEnter();
         _controlsInitialized = true;
-        SetScheme(SaveMaster.PlayerSave.Controls);
+        SetScheme(World.Game.PlayerSave.Controls);
         _lastPlayedScheme = Scheme;
     }
 
@@ -93,10 +96,10 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
         Scheme = scheme;
         _activeController = scheme == EControlsScheme.Slingshot ? _slingShotController : _directController;
         _activeController?.OnSchemeEnter();
-        if (SaveMaster.PlayerSave.Controls != Scheme)
+        if (World.Game.PlayerSave.Controls != Scheme)
         {
-            SaveMaster.PlayerSave.Controls = Scheme;
-            SaveMaster.PlayerSave.Save(false);
+            World.Game.PlayerSave.Controls = Scheme;
+            World.Game.PlayerSave.Save(false);
         }
     }
 

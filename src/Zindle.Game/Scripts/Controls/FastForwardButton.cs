@@ -10,6 +10,6 @@ public sealed class FastForwardButton : Component
     {
         var input = World.Input;
         if (!input.Pressed || GetComponent<RectTransform>() is not { } rect) return;
-        if (rect.ContainsScreenPoint(input.Position)) GameManager.Instance?.FastForward();
+        if (rect.ContainsScreenPoint(input.Position)) World.Game.Manager?.FastForward();
     }
 }

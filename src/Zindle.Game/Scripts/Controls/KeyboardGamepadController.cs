@@ -12,7 +12,7 @@ namespace Zindle.Game;
 /// one turn to the next; a press of the pointer hands the arrow back to the pointer's scheme. It never acts while
 /// the interface covers the gathering ball (a popup, a panel).
 /// </summary>
-public sealed class KeyboardGamepadController(AimModel aim) : BaseController(aim)
+public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseController(world, aim)
 {
     private static readonly string[] TurnLeft = ["Left", PointerInput.Gamepad.Left];
     private static readonly string[] TurnRight = ["Right", PointerInput.Gamepad.Right];
@@ -27,10 +27,9 @@ public sealed class KeyboardGamepadController(AimModel aim) : BaseController(aim
 
     public override void Update()
     {
-        var balls = BallsLogicHandler.Instance;
-        var world = World.Current;
-        if (balls is null || world is null || Zindle.Engine.Scenes.Component.IsEmpty(balls.FirstBall)) return;
-        var input = world.Input;
+        var balls = _world.Game.Balls;
+        if (balls is null || Zindle.Engine.Scenes.Component.IsEmpty(balls.FirstBall)) return;
+        var input = _world.Input;
         if (input.Held)
         {
             _engaged = false;
@@ -38,12 +37,12 @@ public sealed class KeyboardGamepadController(AimModel aim) : BaseController(aim
         }
         if (!_canDragAndRelease || _pickupBallActive) return;
         var ball = balls.FirstBall!.Transform.Position;
-        if (Camera.Main is { } camera && world.UI.IsOverElement(ToPixels(camera.WorldToScreenPoint(ball)))) return;
+        if (_world.Renderer.MainCamera is { } camera && _world.UI.IsOverElement(ToPixels(camera.WorldToScreenPoint(ball)))) return;
 
         var turn = (AnyHeld(input, TurnLeft) ? 1f : 0f) - (AnyHeld(input, TurnRight) ? 1f : 0f);
         if (turn != 0f)
         {
-            _angle += turn * Aiming.KeyTurnDegreesPerSecond * world.Time.UnscaledDeltaTime;
+            _angle += turn * Aiming.KeyTurnDegreesPerSecond * _world.Time.UnscaledDeltaTime;
             _engaged = true;
         }
         if (AnyPressed(input, Straighten))
@@ -64,7 +63,7 @@ public sealed class KeyboardGamepadController(AimModel aim) : BaseController(aim
         {
             _engaged = false;
             HideArrow();
-            if (GameManager.Instance is { IsDead: false }) Fire(balls, direction);
+            if (_world.Game.Manager is { IsDead: false }) Fire(balls, direction);
             return;
         }
         if (!_engaged) return;

@@ -23,7 +23,7 @@ public sealed class ShortcutKeys : Component
     {
         var input = World.Input;
         if (AnyPressed(input, BackKeys)) World.UI.GoBack();
-        if (AnyPressed(input, FastForwardKeys) && Uncovered(FastForwardButton)) GameManager.Instance?.FastForward();
+        if (AnyPressed(input, FastForwardKeys) && Uncovered(FastForwardButton)) World.Game.Manager?.FastForward();
         if (AnyPressed(input, PauseKeys))
         {
             if (Uncovered(PauseButton)) PauseButton!.Click();

@@ -1,3 +1,4 @@
+using Zindle.Engine;
 using Zindle.Game.Content;
 
 namespace Zindle.Game;
@@ -7,14 +8,13 @@ namespace Zindle.Game;
 /// <see cref="Aiming.SlingshotDragPixels"/> lower than where it went down. The release's own position counts, so
 /// a quick flick fires along the whole press-to-release line.
 /// </summary>
-public sealed class SlingshotController(AimModel aim) : BaseController(aim)
+public sealed class SlingshotController(World world, AimModel aim) : BaseController(world, aim)
 {
     public override void Update()
     {
-        var balls = BallsLogicHandler.Instance;
-        var world = Zindle.Engine.World.Current;
-        if (balls is null || world is null || Zindle.Engine.Scenes.Component.IsEmpty(balls.FirstBall)) return;
-        var input = world.Input;
+        var balls = _world.Game.Balls;
+        if (balls is null || Zindle.Engine.Scenes.Component.IsEmpty(balls.FirstBall)) return;
+        var input = _world.Input;
         if (input.IsOverUI) return;
         var ball = balls.FirstBall!.Transform.Position;
         if (input.Pressed && _canDragAndRelease)
@@ -34,7 +34,7 @@ public sealed class SlingshotController(AimModel aim) : BaseController(aim)
         {
             HideArrow();
             if (_inputDown) _diff = input.Position - _beginPos;
-            if (_inputDown && _canDragAndRelease && !_pickupBallActive && GameManager.Instance is { IsDead: false } && _diff.Y < -Aiming.SlingshotDragPixels)
+            if (_inputDown && _canDragAndRelease && !_pickupBallActive && _world.Game.Manager is { IsDead: false } && _diff.Y < -Aiming.SlingshotDragPixels)
                 Fire(balls, -_diff);
             _inputDown = false;
         }

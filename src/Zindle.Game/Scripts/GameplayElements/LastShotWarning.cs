@@ -19,12 +19,12 @@ public sealed class LastShotWarning : Component
 
     protected override void OnStart()
     {
-        if (RowLogicHandler.Instance is { } board)
+        if (World.Game.Board is { } board)
         {
             board.RowCloseToHitEvent += Show;
             board.RowsResetEvent += Hide;
         }
-        if (BallsLogicHandler.Instance is { } balls) balls.BallShot += Hide;
+        if (World.Game.Balls is { } balls) balls.BallShot += Hide;
     }
 
     public void Show()

@@ -1,4 +1,3 @@
-using QuilletTools.Core.Save;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -19,7 +18,7 @@ public sealed class Tutorial : Component
 
     public void Refresh()
     {
-        var slingshot = SaveMaster.PlayerSave.Controls == EControlsScheme.Slingshot;
+        var slingshot = World.Game.PlayerSave.Controls == EControlsScheme.Slingshot;
         _aiTmTutorial?.SetActive(!slingshot);
         _slingshotTutorial?.SetActive(slingshot);
     }

@@ -16,7 +16,11 @@ public sealed class RatingPopupHandler : Component
     private IReviewService? _reviewManager;
     private ReviewTicket? _playReviewInfo;
 
+    /// <summary>The handler of the current world; null when there is none or no world runs.</summary>
     public static RatingPopupHandler? Instance => InstanceSlot.Live(InstanceSlot<RatingPopupHandler>.Current?.Value);
+
+    /// <summary>The handler of <paramref name="world"/>; null when it has none.</summary>
+    public static RatingPopupHandler? In(World world) => InstanceSlot.Live(InstanceSlot<RatingPopupHandler>.Of(world).Value);
 
     protected override void OnCreated()
     {

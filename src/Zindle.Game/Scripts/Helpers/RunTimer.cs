@@ -16,16 +16,18 @@ public sealed class RunTimer : Component
 
     protected override void OnShown()
     {
-        GameManager.GameStarted += OnGameStarted;
-        GameManager.GameEnded += OnGameEnded;
-        GameManager.GamePaused += OnGamePaused;
+        var run = World.Game.RunEvents;
+        run.GameStarted += OnGameStarted;
+        run.GameEnded += OnGameEnded;
+        run.GamePaused += OnGamePaused;
     }
 
     protected override void OnHidden()
     {
-        GameManager.GameStarted -= OnGameStarted;
-        GameManager.GameEnded -= OnGameEnded;
-        GameManager.GamePaused -= OnGamePaused;
+        var run = World.Game.RunEvents;
+        run.GameStarted -= OnGameStarted;
+        run.GameEnded -= OnGameEnded;
+        run.GamePaused -= OnGamePaused;
     }
 
     private void OnGameStarted() => _count = true;

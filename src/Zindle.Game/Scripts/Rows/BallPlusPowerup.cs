@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine.Scenes;
 using Zindle.Game.Content;
 
@@ -33,12 +32,12 @@ public sealed class BallPlusPowerup : BaseRowItem
 
     public override void Activate(int Strength)
     {
-        var balls = BallsLogicHandler.Instance;
+        var balls = World.Game.Balls;
         balls?.IncreaseBallCount();
         if (PickUpBall is not null)
         {
-            Haptics.PlayHaptic();
-            if (AudioManager.Instance is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.BallObjectHitSound, SoundContent.PickupTouchVolume);
+            World.Game.Haptics.PlayHaptic();
+            if (World.Game.Audio is { } audio) audio.AudioEffectSource?.PlayOneShot(audio.BallObjectHitSound, SoundContent.PickupTouchVolume);
             var token = World.Instantiate(PickUpBall);
             token.Transform.Position = Transform.Position;
             balls?.powerupObjectList.Add(token);

@@ -18,7 +18,7 @@ public abstract class BaseRowItem : Zindle.Engine.Scenes.Component
         if (row is not null) row.RowItemDeactivated(GameObject);
         else
         {
-            RowLogicHandler.Instance?.cachedBaseRowItems.Remove(Transform);
+            World.Game.Board?.cachedBaseRowItems.Remove(Transform);
             World.Destroy(GameObject);
         }
     }
@@ -38,5 +38,5 @@ public abstract class BaseRowItem : Zindle.Engine.Scenes.Component
 
     public void DeactivateWithDelay(float delay = 0f) => StartRoutine(DeactivateRoutine(delay, Deactivate));
 
-    protected override void OnDestroyed() => RowLogicHandler.Instance?.cachedBaseRowItems.Remove(Transform);
+    protected override void OnDestroyed() => World.Game.Board?.cachedBaseRowItems.Remove(Transform);
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
-using QuilletTools.Core.Save;
 using Zindle.Game.Content;
 
 namespace Zindle.Game;
@@ -16,11 +14,11 @@ public sealed class CoinPowerup : BaseRowItem
 
     public override void Activate(int Strength)
     {
-        Haptics.PlayHaptic();
-        SaveMaster.PlayerSave.CoinsEarnedThisSession++;
-        SaveMaster.PlayerSave.Save(true);
-        ShopManager.Instance?.ModifyCoinsByAmount(Economy.CoinsPerPickup, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
-        AudioManager.PlayCoin();
+        World.Game.Haptics.PlayHaptic();
+        World.Game.PlayerSave.CoinsEarnedThisSession++;
+        World.Game.PlayerSave.Save(true);
+        World.Game.Shop?.ModifyCoinsByAmount(Economy.CoinsPerPickup, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
+        World.Game.Audio?.PlayCoin();
         Deactivate();
     }
 }

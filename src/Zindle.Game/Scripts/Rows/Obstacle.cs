@@ -1,16 +1,16 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine;
 using Zindle.Engine.Physics;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Routines;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
 /// <summary>A numbered brick: each hit takes the ball's strength off its number; it breaks at 0.</summary>
 public sealed class Obstacle : BaseRowItem
 {
-    private const int _strongBlockValue = 80;
+    private const int _strongBlockValue = BrickTiers.StrongAbove;
 
     public WorldLabel? NumberText;
     public int HitsLeft;
@@ -45,14 +45,14 @@ public sealed class Obstacle : BaseRowItem
 
     public override void Activate(int Strength)
     {
-        AudioManager.PlayBrickHit();
+        World.Game.Audio?.PlayBrickHit();
         if (HitsLeft > _strongBlockValue)
         {
             SetColorOfObstacle();
             DecrementHits(Strength);
             return;
         }
-        if (HitsLeft >= 9 && Array.IndexOf(GameManager.Instance?.scoreSets ?? [], HitsLeft) >= 0) SetColorOfObstacle();
+        if (HitsLeft >= BrickTiers.RecolourFrom && Array.IndexOf(World.Game.Manager?.scoreSets ?? [], HitsLeft) >= 0) SetColorOfObstacle();
         DecrementHits(Strength);
         if (ObstacleSprite is null || HitsLeft <= 0) return;
         changeValue = divisions - HitsLeft;
@@ -65,7 +65,7 @@ public sealed class Obstacle : BaseRowItem
     private void DecrementHits(int strength)
     {
         if (HitsLeft <= 0) return;
-        HitsLeft = Math.Max(0, HitsLeft - strength * (GameManager.Instance?.BlockBreakCount ?? 1));
+        HitsLeft = Math.Max(0, HitsLeft - strength * (World.Game.Manager?.BlockBreakCount ?? 1));
         RefreshLabel();
         if (HitsLeft <= 0) PlayDestroy();
     }
@@ -83,14 +83,12 @@ public sealed class Obstacle : BaseRowItem
             if (ObstacleSprite is not null && _classicGradientVariant is not null) ObstacleSprite.Color = _classicGradientVariant.Evaluate(_colorRatio);
             return;
         }
-        switch (HitsLeft)
+        var tier = BrickTiers.For(HitsLeft);
+        randColorNum = tier.Colour;
+        if (tier.Drift is { } drift)
         {
-            case <= 5: randColorNum = 4; break;
-            case <= 12: randColorNum = 3; Nextcolor = 4; divisions = 15; break;
-            case <= 30: randColorNum = 0; Nextcolor = 3; divisions = 25; break;
-            case <= 49: randColorNum = 1; Nextcolor = 0; divisions = 45; break;
-            case <= 70: randColorNum = 2; Nextcolor = 1; divisions = 65; break;
-            default: randColorNum = 5; Nextcolor = 2; divisions = 80; break;
+            Nextcolor = drift.Toward;
+            divisions = drift.End;
         }
         if (ObstacleSprite is not null) ObstacleSprite.Color = StartColors[randColorNum];
         if (NumberText is not null) NumberText.Color = NumberTextColors[randColorNum];
@@ -101,7 +99,7 @@ public sealed class Obstacle : BaseRowItem
 
     private void PlayDestroy()
     {
-        Haptics.PlayHaptic();
+        World.Game.Haptics.PlayHaptic();
         BreakApart();
         Deactivate();
     }
@@ -109,7 +107,7 @@ public sealed class Obstacle : BaseRowItem
     private void BreakApart()
     {
         if (_collider is not null) _collider.Enabled = false;
-        RowLogicHandler.Instance?.PlayDestructionFx(Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+        World.Game.Board?.PlayDestructionFx(Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
     }
 
     public override IEnumerator<object?> DeactivateRoutine(float delay, Action action)

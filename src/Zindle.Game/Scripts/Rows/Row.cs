@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zindle.Engine.Randomness;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -24,37 +23,11 @@ public sealed class Row : Zindle.Engine.Scenes.Component
 
     public void InstantiateObjectsInRow()
     {
-        var random = World.Random;
-        var cells = Enumerable.Range(0, CellCount).ToList();
-        var shuffler = new RandomSource(random.Range(int.MinValue, int.MaxValue));
-        for (var n = cells.Count; n >= 2; n--)
-        {
-            var k = shuffler.Range(0, n);
-            (cells[k], cells[n - 1]) = (cells[n - 1], cells[k]);
-        }
-        var kept = cells.GetRange(0, random.Range(4, 7));
-
-        var gm = GameManager.Instance;
-        var score = gm?.CurrentScore ?? 1;
-        var balls = BallsLogicHandler.Instance?.NumberOfAvailableBalls ?? score;
-        if (balls < score)
-        {
-            var cell = Draw(random) >= 6 ? kept[0] : kept[^1];
-            InstantiateObject(cell, TypeOfObjectEnum.PowerUp, BallPlusItemIndex);
-            kept.Remove(cell);
-            if (kept.Count > 0 && Draw(random) >= 5)
-            {
-                cell = Draw(random) >= 5 ? kept[0] : kept[^1];
-                InstantiateObject(cell, TypeOfObjectEnum.PowerUp, CoinItemIndex);
-                kept.Remove(cell);
-            }
-        }
-        foreach (var cell in kept)
-            InstantiateObject(cell, TypeOfObjectEnum.Obstacle, 0, Draw(random) >= 8 ? score * 2 : score);
+        var score = World.Game.Manager?.CurrentScore ?? 1;
+        var balls = World.Game.Balls?.NumberOfAvailableBalls ?? score;
+        foreach (var item in RowFilling.Draw(World.Random, score, balls))
+            InstantiateObject(item.Cell, item.Kind, item.ItemIndex, item.Value);
     }
-
-    /// <summary>A uniform whole number 0…9.</summary>
-    private static int Draw(RandomSource random) => random.Range(0, 10);
 
     public void InstantiateObject(int rowItemIndex, TypeOfObjectEnum typeOfObject, int objectIndex, int objectValue = 0)
     {
@@ -68,7 +41,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
         if (item.GetComponent<BaseRowItem>() is { } rowItem)
         {
             rowItem.SetHorizontalPosition(rowItemIndex);
-            if (RowLogicHandler.Instance is { } board) board.cachedBaseRowItems[item.Transform] = rowItem;
+            if (World.Game.Board is { } board) board.cachedBaseRowItems[item.Transform] = rowItem;
             if (objectValue > 0) rowItem.SetValueOfItem(objectValue);
         }
         InstantiatedObjectsInRow[rowItemIndex] = new InstantiatedObjectStruct(entry, item);
@@ -83,7 +56,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
 
     public void SetYPos()
     {
-        if (RowLogicHandler.Instance is not { } board || board.SlotCount == 0) return;
+        if (World.Game.Board is not { } board || board.SlotCount == 0) return;
         var y = board.yPositions[Math.Clamp(currentYPositionNumber, 0, board.SlotCount - 1)];
         if (Transform.Position.Y != y) Transform.Position = new Vector3(0f, y, Content.Playfield.RowZ);
     }
@@ -96,7 +69,7 @@ public sealed class Row : Zindle.Engine.Scenes.Component
             InstantiatedObjectsInRow.Remove(cell);
             break;
         }
-        RowLogicHandler.Instance?.cachedBaseRowItems.Remove(item.Transform);
+        World.Game.Board?.cachedBaseRowItems.Remove(item.Transform);
         World.Destroy(item);
         if (InstantiatedObjectsInRow.Count == 0) World.Destroy(GameObject);
     }

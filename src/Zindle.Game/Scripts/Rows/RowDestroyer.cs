@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuilletTools.Core.Helpers;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 using Zindle.Game.Content;
@@ -20,7 +19,7 @@ public sealed class RowDestroyer : Component
 
     protected override void OnStart()
     {
-        if (RowLogicHandler.Instance is not { } board) return;
+        if (World.Game.Board is not { } board) return;
         var slots = board.yPositions;
         for (var j = 0; j < _laserSprites.Length && j < slots.Length; j++)
             _laserSprites[j].Transform.Position = new Vector3(0f, slots[slots.Length - 1 - j], Playfield.LaserZ);
@@ -36,7 +35,7 @@ public sealed class RowDestroyer : Component
             _laserSprites[i].GameObject.SetActive(true);
             if (i < rows.Count && !IsEmpty(rows[i]))
             {
-                Haptics.PlayHaptic();
+                World.Game.Haptics.PlayHaptic();
                 foreach (var (_, cell) in rows[i].InstantiatedObjectsInRow.ToArray())
                     if (cell.InstantiatedItem.GetComponent<BaseRowItem>() is { } item) item.DeactivateWithDelay(0f);
             }

@@ -18,7 +18,7 @@ public sealed class RowDestroyerLaser : Component
 
     protected override void OnShown()
     {
-        if (AudioManager.Instance is { AudioEffectSource: { } effects } audio) effects.PlayOneShot(audio._laserSound, 1f);
+        if (World.Game.Audio is { AudioEffectSource: { } effects } audio) effects.PlayOneShot(audio._laserSound, 1f);
         if (_renderer is not { } beam) return;
         beam.Color = beam.Color.WithAlpha(1f);
         Transform.DOKill();

@@ -50,7 +50,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
         if (SavedNumberOfRows == RunSnapshot.FullBoardRowIndex)
         {
             SavedNumberOfRows = 0;
-            if (GameManager.Instance is { } gm)
+            if (World.Game.Manager is { } gm)
             {
                 gm.IsDead = true;
                 World.Storage.Preferences.SetInt("SavedNumberOfRows", 0);
@@ -60,13 +60,13 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
             return;
         }
         InstantiateRowsAccordingly();
-        BallsLogicHandler.Instance?.UpdateNumberOfAvailableBalls();
+        World.Game.Balls?.UpdateNumberOfAvailableBalls();
     }
 
     /// <summary>Re-creates the saved rows of the run snapshot at their slots; the next new row takes the ring entry after them.</summary>
     public void InstantiateRowsAccordingly()
     {
-        if (GameManager.Instance is { IsDead: true }) return;
+        if (World.Game.Manager is { IsDead: true }) return;
         if (LiveRows.Any()) ResetRowLogicHandler();
         Array.Clear(InstantiatedRows);
         if (InstantiatedRows.Length == 0) return;
@@ -84,7 +84,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
 
     public void InstantiateAndLowerRows()
     {
-        if (GameManager.Instance is { IsDead: true }) return;
+        if (World.Game.Manager is { IsDead: true }) return;
         InstantiateRowAtInitialPosition();
         LowerAllRows(BoardContent.DescentSpeed);
     }
@@ -112,7 +112,7 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     public void LowerAllRows(float speed)
     {
         takeScreenshot = false;
-        if (GameManager.Instance is { } gm) gm.StopFastForward();
+        if (World.Game.Manager is { } gm) gm.StopFastForward();
         var list = new List<Row>();
         foreach (var row in InstantiatedRows)
         {
@@ -162,18 +162,18 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
         }
         IsDescending = false;
 
-        var gm = GameManager.Instance;
+        var gm = World.Game.Manager;
         if (lost) gm?.GameOver();
         else
         {
             if (closeToBottom) RowCloseToHitEvent?.Invoke();
             gm?.SaveStateOfGamePlay();
         }
-        if (takeScreenshot && SocialManager.Instance is { } social) social.Delay(Timings.ScreenshotDelaySeconds, social.ScreenshotWithDelay);
-        if (!lost && gm is { CurrentScore: >= 2, canPlayLevelUpSound: true } && AudioManager.Instance is { } audio)
+        if (takeScreenshot && World.Game.Social is { } social) social.Delay(Timings.ScreenshotDelaySeconds, social.ScreenshotWithDelay);
+        if (!lost && gm is { CurrentScore: >= 2, canPlayLevelUpSound: true } && World.Game.Audio is { } audio)
             audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(audio.LevelUpSound, SoundContent.LevelUpVolume);
         if (gm is not null) gm.canPlayLevelUpSound = true;
-        BallsLogicHandler.Instance?.AllowBallLogic();
+        World.Game.Balls?.AllowBallLogic();
     }
 
     public void ResetRowLogicHandler()

@@ -1,4 +1,5 @@
 using QuilletTools.Core.DesignPatterns;
+using Zindle.Engine;
 using Zindle.Engine.Scenes;
 
 namespace Zindle.Game;
@@ -8,7 +9,11 @@ public sealed class SkinDataHolder : Component
 {
     public SkinItemsSettings SkinSettings = new();
 
+    /// <summary>The holder of the current world; null when there is none or no world runs.</summary>
     public static SkinDataHolder? Instance => InstanceSlot.Live(InstanceSlot<SkinDataHolder>.Current?.Value);
+
+    /// <summary>The holder of <paramref name="world"/>; null when it has none.</summary>
+    public static SkinDataHolder? In(World world) => InstanceSlot.Live(InstanceSlot<SkinDataHolder>.Of(world).Value);
 
     protected override void OnCreated()
     {

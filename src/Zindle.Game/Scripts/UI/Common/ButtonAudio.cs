@@ -36,5 +36,5 @@ public sealed class ButtonAudio : Component
         if (_button is not null) _button.Clicking -= PlayClickAudio;
     }
 
-    public void PlayClickAudio() => AudioManager.PlayButtonClick();
+    public void PlayClickAudio() => World.Game.Audio?.PlayButtonClick();
 }

@@ -38,12 +38,12 @@ public sealed class RevivePopup : Component
     {
         StopPoll();
         World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
-        OnRVAvailable(World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree);
+        OnRVAvailable(World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || World.Game.Revives.CurrentReviveIsFree);
         _containerTween?.Invoke();
         _panelTween?.Invoke();
         _closeButton?.OnClick.AddListener(OnCloseClicked);
         if (_extraLifeButton is not null) _extraLifeButton.LifeSpent += OnExtraLifeSpent;
-        ShowRemainingRevives(ReviveHandler.RemainingRevives);
+        ShowRemainingRevives(World.Game.Revives.RemainingRevives);
         World.Game.Sdk.Advertisement.NotifyRewardedOpportunity(AdsManager.PLACEMENT_REVIVE);
     }
 
@@ -81,7 +81,7 @@ public sealed class RevivePopup : Component
             // One connection per showing, however often availability is announced while the popup is up.
             if (!reviveConnected) _reviveButton?.OnClick.AddListener(OnReviveClicked);
             reviveConnected = true;
-            var free = ReviveHandler.CurrentReviveIsFree;
+            var free = World.Game.Revives.CurrentReviveIsFree;
             _freeRVObject?.SetActive(free);
             _adRVObject?.SetActive(!free);
         }
@@ -102,9 +102,9 @@ public sealed class RevivePopup : Component
 
     public void OnReviveClicked()
     {
-        if (World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || ReviveHandler.CurrentReviveIsFree)
+        if (World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || World.Game.Revives.CurrentReviveIsFree)
         {
-            if (ReviveHandler.CurrentReviveIsFree) World.Game.Manager?.ContinueGamePlayAfterDeath(true);
+            if (World.Game.Revives.CurrentReviveIsFree) World.Game.Manager?.ContinueGamePlayAfterDeath(true);
             else World.Game.Ads?.OneMoreChanceRewardedVideo();
             GameObject.SetActive(false);
         }
