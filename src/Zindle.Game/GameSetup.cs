@@ -27,7 +27,8 @@ public static class GameSetup
         // Before anything writes there: what writes a kill cut short left in the records' folders.
         world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder);
         var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log,
-            () => world.Services.Get<LocalClock>().UnixMilliseconds, localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
+            () => world.Services.Get<LocalClock>().UnixMilliseconds, localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health,
+            writes: world.Saves);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
         InstallServices(world);

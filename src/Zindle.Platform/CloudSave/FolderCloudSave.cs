@@ -1,5 +1,6 @@
 using Zindle.Engine;
 using Zindle.Engine.Logging;
+using Zindle.Engine.Saving;
 using Zindle.Engine.Storage;
 using Zindle.Engine.Time;
 
@@ -19,8 +20,9 @@ namespace Zindle.Platform.CloudSave;
 /// </para>
 /// The first load reads both folders on a background task; <see cref="Poll"/>, called each frame on the main
 /// thread (by the component that <see cref="StartLoad"/> creates), takes the result in and raises
-/// <see cref="LoadCompleted"/> once. Writes are atomic and happen on the main thread at <see cref="SaveNow"/>;
-/// failed ones are reported to the world's <see cref="SaveHealth"/>.
+/// <see cref="LoadCompleted"/> once. Writes are atomic; <see cref="SaveNow"/> hands them to the world's save queue
+/// when it is given one (off the main thread, see <see cref="SaveQueue"/>) and makes them at once otherwise. Failed
+/// ones are reported to the world's <see cref="SaveHealth"/>.
 /// </summary>
 public sealed class FolderCloudSave : ICloudSave
 {
@@ -32,6 +34,7 @@ public sealed class FolderCloudSave : ICloudSave
     private readonly Dictionary<string, CloudEntry<string>> texts = new(StringComparer.Ordinal);
     private readonly Copy cloud;
     private readonly Copy? local;
+    private readonly SaveQueue? writes;
     private readonly Log log;
     private readonly SaveHealth? health;
     private readonly Func<long> now;
@@ -41,9 +44,11 @@ public sealed class FolderCloudSave : ICloudSave
     /// <param name="utcMilliseconds">The clock that stamps writes and the copies set aside: milliseconds since 1970 (UTC).</param>
     /// <param name="localCopyFolder">Where this computer keeps its copy of every value; none when null.</param>
     /// <param name="health">Where failed writes are reported; when null they are logged one by one.</param>
+    /// <param name="writes">Where writes go off the main thread; with none they are made at once.</param>
     public FolderCloudSave(string folder, Log log, Func<long> utcMilliseconds, string? localCopyFolder = null,
-        SaveHealth? health = null)
+        SaveHealth? health = null, SaveQueue? writes = null)
     {
+        this.writes = writes;
         cloud = new Copy(Path.GetFullPath(folder), HealthKind);
         local = localCopyFolder is null ? null : new Copy(Path.GetFullPath(localCopyFolder), LocalHealthKind);
         this.log = log;
@@ -143,6 +148,8 @@ public sealed class FolderCloudSave : ICloudSave
 
     public void DeleteAll()
     {
+        // A write still on its way would bring a deleted value back.
+        writes?.Drain();
         ints.Clear();
         texts.Clear();
         foreach (var copy in Copies)
@@ -245,12 +252,23 @@ public sealed class FolderCloudSave : ICloudSave
                 Failed(copy, path, $"it cannot be read ({problem}), so it is not overwritten");
                 return;
         }
-        if (AtomicFile.TryWrite(path, format(mine), out var error))
+        copy.Current.Add(file);
+        Write(path, format(mine), (ok, error) =>
         {
-            copy.Current.Add(file);
-            health?.Succeeded(copy.HealthKind, path);
-        }
-        else Failed(copy, path, error);
+            if (ok) health?.Succeeded(copy.HealthKind, path);
+            else
+            {
+                // The folder no longer holds what memory does: the next save writes it again.
+                copy.Current.Remove(file);
+                Failed(copy, path, error);
+            }
+        });
+    }
+
+    private void Write(string path, byte[] bytes, SaveQueue.Written done)
+    {
+        if (writes is not null) writes.Write(path, bytes, done);
+        else done(AtomicFile.TryWrite(path, bytes, out var error), error);
     }
 
     private void Failed(Copy copy, string path, string reason)
