@@ -23,7 +23,7 @@ internal sealed class ScreenTour(int seed)
 
     private World World => run.Host.World;
 
-    private string Current => SimpleUISwitcher.Instance?.CurrentActiveScreen ?? "";
+    private string Current => World.Game.Screens?.CurrentActiveScreen ?? "";
 
     public IEnumerable<Screen> Screens()
     {
@@ -44,7 +44,7 @@ internal sealed class ScreenTour(int seed)
         yield return new("skins", () => Open(menu.OpenSkinsMenu), () => menu._skinsMenu!.GameObject.ActiveInHierarchy, menu._skinsMenu!.Hide);
         yield return new("shop", () => Open(menu.OpenShop), () => menu._shopMenu!.GameObject.ActiveInHierarchy, menu._shopMenu!.Hide);
         yield return new("leaderboard", () => Tap(menu._leaderBoardButton), () => leaderboard.IsOpen, leaderboard.Close);
-        yield return new("run, aiming open", () => Open(run.StartRun), () => run.CanAim, () => { });
+        yield return new("run, aiming open", () => Open(StartRunAfterATurn), () => run.CanAim, () => { });
         yield return new("aiming, held", () => Open(() => run.Host.Drag(from, from + new Vector2(-40f, -140f), frames: 6, release: false)),
             () => World.Input.Held, () => { });
         yield return new("volley in flight", () => Open(() =>
@@ -60,9 +60,22 @@ internal sealed class ScreenTour(int seed)
             () => Current == GameOverScreen.ScreenName, () => { });
         yield return new("rating card", () =>
         {
-            RatingPopupHandler.Instance?.RequestReview();
+            World.Game.Rating?.RequestReview();
             return run.Host.RunUntil(() => rating.IsOpen, 60 * 5);
         }, () => rating.IsOpen, rating.NotNow);
+    }
+
+    /// <summary>
+    /// Starts a run and plays one turn of a few balls, so that what a turn does only the first time in the process
+    /// (a first landing, a first brick broken) is not taken for the cost of a steady screen.
+    /// </summary>
+    private void StartRunAfterATurn()
+    {
+        run.StartRun();
+        run.SetBalls(20);
+        run.Fire(new Vector2(-45f, -150f));
+        run.Host.Step();
+        run.Host.RunUntil(() => run.CanAim, 60 * 60);
     }
 
     /// <summary>Lets the bricks pass through every ball until a row reaches the bottom: the run is lost and revive is offered.</summary>
@@ -75,6 +88,7 @@ internal sealed class ScreenTour(int seed)
                     if (cell.InstantiatedItem.GetComponent<Obstacle>() is { } brick) brick._collider!.Enabled = false;
             run.SetBalls(1);
             run.Fire(new Vector2(60f, -150f));
+            run.Host.Step();
             run.Host.RunUntil(() => run.CanAim, 60 * 60);
         }
         return run.Host.RunUntil(() => Find<RevivePopup>().GameObject.ActiveInHierarchy, 60 * 10);

@@ -22,7 +22,7 @@ internal static class ScreensBench
         Console.WriteLine($"Each screen of the game held still: its first {SettleFrames} frames left out, then {measured} frames measured.");
         Console.WriteLine();
         Console.WriteLine($"{"screen",-22} {"frames",7} {"bytes/frame",12} {"most bytes",11} {"alloc frames",13} {"median ms",10}");
-        var targets = new Targets("The screens");
+        var targets = new Targets("Every screen");
         var tour = new ScreenTour(seed: 20_250);
         foreach (var screen in tour.Screens())
         {
