@@ -6,7 +6,8 @@ namespace Zindle.Desktop;
 
 /// <summary>
 /// The --headless --autoplay run: plays until the loss or the asked number of turns, then sums it up in one
-/// line. The game scene comes after the boot, so the bot and the run's first score are picked up once they exist;
+/// line: "turns=N score=N balls=N result=lost|stopped coins=N lives=N", the balances as the cloud counters hold
+/// them at the end, so a script can follow the economy without reading files. The game scene comes after the boot, so the bot and the run's first score are picked up once they exist;
 /// turns count from the score the run started (or resumed) at.
 /// </summary>
 public sealed class AutoplayRun
@@ -57,7 +58,8 @@ public sealed class AutoplayRun
         var gm = world.Game.Manager;
         var score = gm?.CurrentScore ?? 0;
         var balls = world.Game.Balls?.NumberOfAvailableBalls ?? 0;
+        var currencies = world.Game.CurrencySave;
         return string.Create(CultureInfo.InvariantCulture,
-            $"turns={TurnsPlayed} score={score} balls={balls} result={(IsLost ? "lost" : "stopped")}");
+            $"turns={TurnsPlayed} score={score} balls={balls} result={(IsLost ? "lost" : "stopped")} coins={currencies.CloudCoins} lives={currencies.CloudExtraLives}");
     }
 }

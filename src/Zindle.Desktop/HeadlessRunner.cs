@@ -11,21 +11,20 @@ public static class HeadlessRunner
     public static int Run(DesktopOptions options)
     {
         var size = options.Window ?? (540, 960);
-        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices(), new VoiceSetAudioOutput(), size.Width, size.Height), 1f / 60f)
+        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices { AppVersion = GameVersion.Text }, new VoiceSetAudioOutput(), size.Width, size.Height), 1f / 60f)
         {
             // Saves land as in the window, off the frames; the quit below waits for them.
             SavesLandEachStep = false,
         };
         var services = host.Services;
         var world = host.World;
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
-        Console.CancelKeyPress += onCancel;
+        // Ctrl+C and SIGTERM end the run between frames, saved, as the window's close box does.
+        using var stop = new Window.QuitSignals();
         try
         {
             WorldSetup.GameFor(options)(world);
             var run = options.Autoplay ? AutoplayRun.Attach(world, options.Turns) : null;
-            for (long frame = 0; !Volatile.Read(ref stop) && !world.IsQuitting && services?.QuitRequested != true; frame++)
+            for (long frame = 0; !stop.Asked && !world.IsQuitting && services?.QuitRequested != true; frame++)
             {
                 if (options.Frames is { } frames && frame >= frames) break;
                 if (run?.IsOver == true) break;
@@ -35,7 +34,6 @@ public static class HeadlessRunner
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             world.Quit();
         }
         return 0;

@@ -20,7 +20,7 @@ namespace Zindle.Engine;
 /// The running engine: scenes, clock, physics, input, interface, audio, storage and log. The host calls
 /// <see cref="Frame"/> once per frame; one frame runs, in this order:
 /// <list type="number">
-/// <item>the clock and input advance; the interface handles the pointer (buttons, scroll views);</item>
+/// <item>the clock and input advance; the interface handles the pointer, the wheel and the focus keys (buttons, scroll views);</item>
 /// <item>start steps of components shown since the last frame;</item>
 /// <item>each physics step that is due (fixed steps of game time): physics-step call-backs, the step, its contacts;</item>
 /// <item>each-frame steps, by execution order;</item>

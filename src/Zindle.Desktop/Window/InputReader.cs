@@ -11,8 +11,9 @@ namespace Zindle.Desktop.Window;
 /// mouse from SDL's event stream, so a press shorter than a frame still counts, where it went down, and a held drag
 /// is seen even without focus; polled state is the fallback where SDL's events cannot be watched. A finger on a
 /// touch screen wins over the mouse (SDL also turns touches into clicks); the first finger down is the engine's
-/// pointer. The first gamepad's buttons reach the engine as keys (<see cref="PointerInput.Gamepad"/>). Alt+Enter
-/// and Alt+F4 belong to the window (full screen, quit) and never reach the game.
+/// pointer. The wheel is read from MonoGame's count of its turns. The first gamepad's buttons reach the engine as
+/// keys (<see cref="PointerInput.Gamepad"/>). Alt+Enter and Alt+F4 belong to the window (full screen, quit) and never
+/// reach the game.
 /// </summary>
 internal sealed class InputReader
 {
@@ -32,6 +33,10 @@ internal sealed class InputReader
         (Buttons.DPadUp, PointerInput.Gamepad.Up), (Buttons.DPadDown, PointerInput.Gamepad.Down),
     ];
     private Vector2 lastFingerPosition;
+    private int? lastWheel;
+
+    /// <summary>What the mouse wheel adds to its count for one notch.</summary>
+    private const float WheelNotch = 120f;
 
     public InputReader(GameWindow window, PointerInput input)
     {
@@ -56,7 +61,15 @@ internal sealed class InputReader
     public void Poll(int windowHeight)
     {
         if (!ReadTouch(windowHeight)) ReadMouse(windowHeight);
+        ReadWheel();
         ReadGamepad();
+    }
+
+    private void ReadWheel()
+    {
+        var count = Mouse.GetState().ScrollWheelValue;
+        if (lastWheel is { } last && count != last) input.ReportWheel((count - last) / WheelNotch);
+        lastWheel = count;
     }
 
     /// <summary>Clears the keys that went down; call after the frame has seen them.</summary>

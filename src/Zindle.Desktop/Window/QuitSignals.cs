@@ -4,7 +4,8 @@ namespace Zindle.Desktop.Window;
 
 /// <summary>
 /// Turns the system's requests to stop (SIGTERM from a session ending or a kill, SIGINT from Ctrl+C) into a quit
-/// the game notices between frames, so they end it the way closing the window does: the run saved, status 0.
+/// the game notices between frames, so they end it the way closing the window does: the run saved, status 0. The
+/// window and the headless loop both use it.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class QuitSignals : IDisposable
         ];
     }
 
-    /// <summary>A stop was asked for; the window should close after the frame under way.</summary>
+    /// <summary>A stop was asked for; the game should end after the frame under way.</summary>
     public bool Asked => asked;
 
     private void Ask(PosixSignalContext context)

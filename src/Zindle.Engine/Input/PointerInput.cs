@@ -19,6 +19,7 @@ public sealed class PointerInput
     private readonly World world;
     private bool reportedDown, wasDown, pressSincePoll;
     private Vector2 reportedPosition, reportedPressPosition, reportedStick;
+    private float reportedWheel;
     private bool reportedPad;
     private int reportedFinger;
     private readonly HashSet<string> keysDown = [];
@@ -53,6 +54,9 @@ public sealed class PointerInput
     /// <summary>Movement since the last frame, in pixels.</summary>
     public Vector2 Delta { get; private set; }
 
+    /// <summary>Notches the mouse wheel turned since the last frame: positive away from the player (to see what lies above).</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>0 for the mouse or the first finger.</summary>
     public int FingerId { get; private set; }
 
@@ -78,6 +82,12 @@ public sealed class PointerInput
     {
         if (down) reportedKeys.Add(key); else reportedKeys.Remove(key);
         if (down && keysPressed.Add(key)) pressOrder.Add(key);
+    }
+
+    /// <summary>Called by the host: the wheel turned by <paramref name="notches"/> (positive away from the player); turns add up until the next frame.</summary>
+    public void ReportWheel(float notches)
+    {
+        if (float.IsFinite(notches)) reportedWheel += notches;
     }
 
     /// <summary>Called by the host: whether a gamepad is connected and where its left stick points.</summary>
@@ -110,6 +120,9 @@ public sealed class PointerInput
         Released = !down && wasDown;
         Held = down;
         wasDown = down;
+
+        Wheel = reportedWheel;
+        reportedWheel = 0f;
 
         IsGamepadConnected = reportedPad;
         LeftStick = reportedStick;

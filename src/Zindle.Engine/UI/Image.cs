@@ -101,7 +101,7 @@ public sealed class Image : Graphic
         return new Rect(c.X - size.X / 2f, c.Y - size.Y / 2f, size.X, size.Y);
     }
 
-    private static void DrawSliced(DrawList list, in UiNode node, Sprite sprite, Rect rect, Color color)
+    internal static void DrawSliced(DrawList list, in UiNode node, Sprite sprite, Rect rect, Color color)
     {
         var border = sprite.Border; // left, bottom, right, top
         // Borders wider than the rectangle shrink together so the corners still meet.

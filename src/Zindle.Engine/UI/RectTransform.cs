@@ -13,7 +13,8 @@ namespace Zindle.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    internal float pressScale = 1f;
+    /// <summary>The scale of its button's state (held, hovered), applied about the pivot on top of the transform's.</summary>
+    internal float stateScale = 1f;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);

@@ -13,6 +13,9 @@ namespace Zindle.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Component
 {
+    /// <summary>Share of the view a page key moves it, so a line of the last page stays in sight.</summary>
+    private const float PageShare = 0.85f;
+
     private RectTransform? viewport;
     private bool dragging;
     private Vector2 velocity;
@@ -81,6 +84,53 @@ public sealed class ScrollView : Component
     }
 
     public void StopMovement() => velocity = Vector2.Zero;
+
+    /// <summary>
+    /// Moves the view along the list by <paramref name="units"/> of the viewport's reference units: positive toward
+    /// the list's end (down a list that scrolls up and down, right along one that only scrolls sideways).
+    /// </summary>
+    public void ScrollBy(float units)
+    {
+        velocity = Vector2.Zero;
+        MoveContent(Vertical ? new Vector2(0f, units) : new Vector2(-units, 0f), clamp: true);
+    }
+
+    /// <summary>Moves the view by most of its own length: toward the list's start with <paramref name="back"/>, else its end.</summary>
+    public void ScrollPage(bool back)
+    {
+        var view = ViewportOrSelf.LocalRect;
+        var length = (Vertical ? view.height : view.width) * PageShare;
+        ScrollBy(back ? -length : length);
+    }
+
+    /// <summary>Scrolls as little as it takes to show <paramref name="item"/> (part of the content) whole, with a margin.</summary>
+    public void ScrollIntoView(RectTransform item, float margin = 24f)
+    {
+        if (!Measure(out var view, out _) || !item.IsAlive) return;
+        UiLayout.Resolve(ViewportOrSelf.GameObject, out var viewToScreen, out _, out _);
+        UiLayout.Resolve(item.GameObject, out var itemToScreen, out var itemLocal, out _);
+        if (!Matrix3x2.Invert(viewToScreen, out var screenToView)) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        UiLayout.Corners(itemToScreen * screenToView, itemLocal, corners);
+        var shown = UiLayout.Bounds(corners);
+        var move = new Vector2(Horizontal ? Into(shown.xMin, shown.xMax, view.xMin, view.xMax, margin, startsAtMax: false) : 0f,
+                               Vertical ? Into(shown.yMin, shown.yMax, view.yMin, view.yMax, margin, startsAtMax: true) : 0f);
+        velocity = Vector2.Zero;
+        MoveContent(move, clamp: true);
+    }
+
+    /// <summary>
+    /// The content's move that brings [min, max] inside [viewMin, viewMax] with a margin; of a span too long for the
+    /// view, its start shows (its top, where the list starts at the maximum, else its left).
+    /// </summary>
+    private static float Into(float min, float max, float viewMin, float viewMax, float margin, bool startsAtMax)
+    {
+        if (max - min > viewMax - viewMin) return startsAtMax ? viewMax - max : viewMin - min;
+        margin = MathF.Max(0f, MathF.Min(margin, (viewMax - viewMin - (max - min)) / 2f));
+        if (max + margin > viewMax) return viewMax - (max + margin);
+        if (min - margin < viewMin) return viewMin - (min - margin);
+        return 0f;
+    }
 
     internal RectTransform ViewportOrSelf => viewport is { IsAlive: true } ? viewport : GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 

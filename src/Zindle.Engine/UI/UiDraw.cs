@@ -46,10 +46,16 @@ internal static class UiDraw
         c.Clip = node.Clip;
     }
 
-    /// <summary>A widget's colour with the node's tint and alpha applied.</summary>
+    /// <summary>A widget's colour with the node's tint, highlight and alpha applied.</summary>
     public static Color Final(Color color, in UiNode node)
     {
         var c = color * node.Tint;
+        if (node.Highlight > 0f)
+        {
+            c.r += (1f - c.r) * node.Highlight;
+            c.g += (1f - c.g) * node.Highlight;
+            c.b += (1f - c.b) * node.Highlight;
+        }
         c.a *= node.Alpha;
         return c;
     }

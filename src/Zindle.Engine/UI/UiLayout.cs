@@ -45,7 +45,7 @@ internal static class UiLayout
         var scale = go.Transform.LocalScale;
         var q = go.Transform.LocalRotation;
         var angle = 2f * MathF.Atan2(q.Z, q.W);
-        toParent = Matrix3x2.CreateScale(scale.X * rt.pressScale, scale.Y * rt.pressScale) *
+        toParent = Matrix3x2.CreateScale(scale.X * rt.stateScale, scale.Y * rt.stateScale) *
                    Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivotPosition);
     }
 

@@ -14,6 +14,8 @@ internal struct UiNode
     public float Alpha;
     /// <summary>Product of the buttons' state tints (pressed, dimmed).</summary>
     public Color Tint;
+    /// <summary>How far the colours are lifted toward white, 0–1: a hovered or focused button's face brightening (not inherited).</summary>
+    public float Highlight;
     /// <summary>Every canvas group above allows interaction.</summary>
     public bool Interactable;
     /// <summary>Takes touches: a raycast target under groups that all block raycasts.</summary>

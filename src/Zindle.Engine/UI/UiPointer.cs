@@ -6,24 +6,49 @@ namespace Zindle.Engine.UI;
 
 /// <summary>
 /// Follows one press from down to up: which button it started on, whether it became a scroll-view drag, and
-/// whether the release clicks. Click handlers run last, after the press is forgotten, so a handler may show,
-/// hide or rebuild anything.
+/// whether the release clicks; which button the pointer hovers between presses; and the wheel, which scrolls the
+/// list under the pointer. Click handlers run last, after the press is forgotten, so a handler may show, hide or
+/// rebuild anything.
 /// </summary>
 internal sealed class UiPointer(UiSystem ui)
 {
-    private bool tracking;
+    private bool tracking, pointerSeen;
     private GameObject? pressedObject;
-    private Button? pressedButton;
+    private Button? pressedButton, hovered;
     private ScrollView? dragging;
     private Vector2 pressPosition;
 
-    public void Process(UiTree tree, PointerInput input)
+    /// <summary>Whether a button was clicked (its handlers may have changed what is shown).</summary>
+    public bool Process(UiTree tree, PointerInput input, UiFocus focus)
     {
         Button? clicked = null;
         if (input.Pressed) Press(tree, input.PressPosition);
         else if (tracking && input.Held) Hold(tree, input);
         else if (tracking && input.Released) clicked = Release(tree, input.Position);
+        Hover(tree, input, focus);
+        if (input.Wheel != 0f && FindUp<ScrollView>(tree.PickObject(input.Position)) is { } list) list.ScrollBy(-input.Wheel * ui.WheelStep);
         clicked?.Raise(ui.World.Log);
+        return clicked is not null;
+    }
+
+    /// <summary>
+    /// The button under a pointer that is not holding a press, once the pointer has been seen to move; none while the
+    /// focus ring leads (until the mouse moves again).
+    /// </summary>
+    private void Hover(UiTree tree, PointerInput input, UiFocus focus)
+    {
+        var moved = input.Delta != Vector2.Zero;
+        pointerSeen |= moved || input.Pressed;
+        var keysLead = focus.RingShown && !moved && !input.Pressed;
+        var now = pointerSeen && !input.Held && !keysLead ? FindUp<Button>(tree.PickObject(input.Position)) : null;
+        if (now is { Focusable: false }) now = null;
+        if (now != hovered)
+        {
+            if (hovered is { IsAlive: true }) hovered.SetHovered(false);
+            now?.SetHovered(true);
+            hovered = now;
+        }
+        if (now is not null && moved) focus.FollowPointer(now, tree);
     }
 
     private void Press(UiTree tree, Vector2 position)
@@ -31,6 +56,7 @@ internal sealed class UiPointer(UiSystem ui)
         Forget();
         tracking = true;
         pressPosition = position;
+        pointerSeen = true;
         pressedObject = tree.PickObject(position);
         if (pressedObject is null) return;
         pressedButton = FindUp<Button>(pressedObject);

@@ -6,24 +6,29 @@ namespace Zindle.Engine.UI;
 
 /// <summary>
 /// The screen-space interface: its canvases, the named sprites text can show, the pointer's handling for
-/// buttons and scroll views, and the interface's drawing. Layout is worked out afresh for each use, so what
-/// the game changed is seen at once.
+/// buttons and scroll views, the focus of the keys and the gamepad, and the interface's drawing. Layout is worked
+/// out afresh for each use, so what the game changed is seen at once. While a <see cref="Modal"/> is shown it alone
+/// takes the pointer, the focus and the back key.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<ScrollView> scrollViews = [];
     private readonly List<ScreenEdgeStrip> strips = [];
+    private readonly List<PlayArea> playAreas = [];
     private bool measuringStrips;
     private readonly UiTree pointerTree = new();
     private readonly UiTree drawTree = new();
     private readonly UiPointer pointer;
+    private readonly UiFocus focus;
     private long serial;
 
     internal UiSystem(World world)
     {
         World = world;
         pointer = new UiPointer(this);
+        focus = new UiFocus(this);
+        FocusRing = RoundedPicture.Sliced(RoundedPicture.PaintRing("FocusRing", 96, 40f, 9f), 46f);
     }
 
     public World World { get; }
@@ -33,6 +38,36 @@ public sealed class UiSystem
 
     /// <summary>Pixels a press must travel before a scroll view takes it as a drag (and buttons let go).</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Reference units of its viewport a scroll list moves for one notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 160f;
+
+    /// <summary>The sliced sprite drawn around the focused control, tinted <see cref="FocusRingColor"/>.</summary>
+    public Sprite FocusRing { get; set; }
+
+    public Color FocusRingColor { get; set; } = Color.White;
+
+    /// <summary>How far the ring stands out from the control's edge, in the control's reference units.</summary>
+    public float FocusRingOutset { get; set; } = 14f;
+
+    /// <summary>The control the keys and the gamepad act on, shown or not; null when the top screen has none.</summary>
+    public Button? Focused => focus.Focused;
+
+    /// <summary>Whether the focus ring is drawn this frame.</summary>
+    public bool FocusRingVisible => focus.RingVisible;
+
+    /// <summary>
+    /// Whether the interface took the arrows, Tab, Enter, Space and the gamepad this frame (decided as the frame
+    /// began): true unless a <see cref="PlayArea"/> is shown with no <see cref="Modal"/> over it. While true the
+    /// game's own use of those keys (aiming, firing) waits.
+    /// </summary>
+    public bool TakesKeys => focus.TakesKeys;
+
+    /// <summary>The topmost shown <see cref="Modal"/>'s object, or null; as laid out for the last input or drawing.</summary>
+    public GameObject? TopModal => pointerTree.ModalObject;
+
+    /// <summary>Puts the focus on <paramref name="button"/>, as the keys would (scrolling it into view when the ring shows).</summary>
+    public void Focus(Button? button) => focus.Set(button, pointerTree);
 
     /// <summary>
     /// The screen less the shown <see cref="ScreenEdgeStrip"/>s, in pixels (origin bottom-left): where a canvas that
@@ -83,12 +118,13 @@ public sealed class UiSystem
 
     /// <summary>
     /// Goes back one step: presses the <see cref="BackControl"/> that is drawn topmost among those shown and taking
-    /// touches (none under a group that lets touches through or is fully faded). Whether a button was clicked.
+    /// touches (none under a group that lets touches through or is fully faded, none beneath a shown modal).
+    /// Whether a button was clicked.
     /// </summary>
     public bool GoBack()
     {
         pointerTree.Build(canvases);
-        for (var i = pointerTree.Count - 1; i >= 0; i--)
+        for (var i = pointerTree.Count - 1; i >= pointerTree.ModalStart; i--)
         {
             ref var node = ref pointerTree[i];
             if (!node.IsTarget || node.Alpha <= 0f) continue;
@@ -97,17 +133,29 @@ public sealed class UiSystem
         return false;
     }
 
-    /// <summary>Handles the pointer for buttons and scroll views; runs right after input, before physics.</summary>
+    /// <summary>Handles the pointer, the wheel and the focus keys for buttons and scroll views; runs right after input, before physics.</summary>
     internal void ProcessPointer()
     {
         var seconds = World.Time.UnscaledDeltaTime;
         for (var i = scrollViews.Count - 1; i >= 0; i--)
             if (i < scrollViews.Count) scrollViews[i].Glide(seconds);
         pointerTree.Build(canvases);
-        pointer.Process(pointerTree, World.Input);
+        // A click may have opened or closed a popup: the keys go to what is up now.
+        if (pointer.Process(pointerTree, World.Input, focus)) pointerTree.Build(canvases);
+        focus.Process(pointerTree, World.Input, PlayAreaShown());
     }
 
-    /// <summary>Adds every visible canvas's widgets to the draw list, in drawing order.</summary>
+    /// <summary>Lays the pointer's tree out again after the focus moved a list.</summary>
+    internal void Relayout() => pointerTree.Build(canvases);
+
+    private bool PlayAreaShown()
+    {
+        foreach (var area in playAreas)
+            if (area.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    /// <summary>Adds every visible canvas's widgets to the draw list, in drawing order, and the focus ring over them.</summary>
     internal void Collect(DrawList list)
     {
         drawTree.Build(canvases);
@@ -126,6 +174,26 @@ public sealed class UiSystem
                     World.Log.Error($"{graphic.GetType().Name} on '{graphic.GameObject.Name}' failed to draw: {e}");
                 }
             }
+        }
+        if (focus.RingVisible) DrawFocusRing(list, focus.Focused!.GameObject);
+    }
+
+    private void DrawFocusRing(DrawList list, GameObject focused)
+    {
+        for (var n = 0; n < drawTree.Count; n++)
+        {
+            if (drawTree[n].Object != focused) continue;
+            var node = drawTree[n];
+            var local = node.LocalRect;
+            var o = FocusRingOutset;
+            var ring = Rect.MinMax(local.xMin - o, local.yMin - o, local.xMax + o, local.yMax + o);
+            // Clipped with its list, but not so close that the clip cuts the ring of a control at the list's edge.
+            var pixels = o * new System.Numerics.Vector2(node.ToScreen.M11, node.ToScreen.M12).Length();
+            if (node.HasClip) node.Clip = Rect.MinMax(node.Clip.xMin - pixels, node.Clip.yMin - pixels, node.Clip.xMax + pixels, node.Clip.yMax + pixels);
+            var color = FocusRingColor;
+            color.a *= node.Alpha;
+            Image.DrawSliced(list, node, FocusRing, ring, color);
+            return;
         }
     }
 
@@ -151,4 +219,11 @@ public sealed class UiSystem
     }
 
     internal void RemoveStrip(ScreenEdgeStrip s) => strips.Remove(s);
+
+    internal void AddPlayArea(PlayArea area)
+    {
+        if (!playAreas.Contains(area)) playAreas.Add(area);
+    }
+
+    internal void RemovePlayArea(PlayArea area) => playAreas.Remove(area);
 }

@@ -22,4 +22,6 @@ public static class Autoplay
     public const float LossScreenSeconds = 2f;
     /// <summary>Unscaled seconds the revive offer stays up before the bot answers it.</summary>
     public const float ReviveOfferSeconds = 1.5f;
+    /// <summary>Unscaled seconds the rating card stays up before the bot answers "Not now".</summary>
+    public const float RatingCardSeconds = 1.5f;
 }

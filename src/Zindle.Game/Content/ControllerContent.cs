@@ -28,6 +28,7 @@ public static class ControllerContent
         popup._closeButton = frame.Close;
         var card = frame.Card.Transform;
         (popup._slingshotButton, popup._slingshotPanel) = Tile(ui, card, EControlsScheme.Slingshot, "SLINGSHOT", -TileX);
+        popup._slingshotButton.GameObject.AddComponent<DefaultFocus>();
         (popup._directButton, popup._directPanel) = Tile(ui, card, EControlsScheme.Direct, "DIRECT", TileX);
         ui.Label("Hint", card, "tap a way of aiming to choose it", 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 860f);
         frame.Root.SetActive(false);

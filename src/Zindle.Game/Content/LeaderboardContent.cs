@@ -39,6 +39,7 @@ public static class LeaderboardContent
     {
         var holder = ui.Layer("Leaderboard", root);
         var panel = ui.Layer("Panel", holder.Transform);
+        panel.AddComponent<Modal>();
         ui.Backdrop("Dim", panel.Transform, Look.Dim);
         var card = ui.Card("Card", panel.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
         card.GameObject.AddComponent<Zeptar.NotchHandler>();
@@ -75,6 +76,7 @@ public static class LeaderboardContent
 
         screen.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
         screen.CloseButton.GameObject.AddComponent<BackControl>();
+        screen.CloseButton.GameObject.AddComponent<DefaultFocus>();
         return screen;
     }
 

@@ -6,9 +6,9 @@ using Zindle.Engine.UI;
 namespace Zindle.Game.Content;
 
 /// <summary>
-/// The frame of the menus' popups: a dimmed backdrop over everything beneath (it takes every touch, and may be
-/// a button), a moving container and a card in it with a title, and a close cross in the card's corner that
-/// Escape presses.
+/// The frame of the menus' popups: a modal root, a dimmed backdrop over everything beneath (it takes every touch,
+/// and may be a button, though not one the focus goes to), a moving container and a card in it with a title, and a
+/// close cross in the card's corner that Escape presses.
 /// </summary>
 public sealed class PopupFrame
 {
@@ -30,7 +30,9 @@ public sealed class PopupFrame
     public static PopupFrame Build(UiKit ui, Transform parent, string name, Vector2 cardSize, string title, bool withClose = true)
     {
         var root = ui.Layer(name, parent);
+        root.AddComponent<Modal>();
         var backdrop = ui.Backdrop("Backdrop", root.Transform, Look.Dim).GameObject.AddComponent<Button>();
+        backdrop.Focusable = false;
         var container = ui.Layer("Container", root.Transform).Transform;
         var card = ui.Card("Card", container, new Vector2(0.5f), cardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
         ui.Label("Title", card.Transform, title, TitleSize, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -TitleFromTop), cardSize.X - 2f * CloseSide - 40f);

@@ -18,6 +18,7 @@ public static class RatingContent
     {
         var holder = ui.Layer("RatingCard", root);
         var card = ui.Layer("Card", holder.Transform);
+        card.AddComponent<Modal>();
         ui.Backdrop("Dim", card.Transform, Look.Dim);
         ui.Card("Panel", card.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
         var at = card.Transform;
@@ -37,6 +38,7 @@ public static class RatingContent
         rating.NotNowButton = ui.Button("NotNowButton", at, Centre, ButtonSize, new Vector2(-ButtonsSpacing / 2f, ButtonsY), Palette.ButtonSecondary, "NOT NOW", 60f);
         rating.NotNowButton.GameObject.AddComponent<BackControl>();
         rating.SubmitButton = ui.Button("SubmitButton", at, Centre, ButtonSize, new Vector2(ButtonsSpacing / 2f, ButtonsY), Palette.ButtonPrimary, "SUBMIT", 60f, captionColor: Look.OnBrightButton);
+        rating.SubmitButton.GameObject.AddComponent<DefaultFocus>();
         return rating;
     }
 }

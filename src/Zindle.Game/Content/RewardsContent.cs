@@ -17,6 +17,7 @@ public static class RewardsContent
     public static RevivePopup RevivePopup(UiKit ui, Transform parent)
     {
         var root = ui.Layer("RevivePopup", parent);
+        root.AddComponent<Modal>();
         ui.Backdrop("Dim", root.Transform, Look.Dim);
         var popup = root.AddComponent<RevivePopup>();
         var container = ui.Layer("Container", root.Transform).Transform;
@@ -27,6 +28,7 @@ public static class RewardsContent
 
         var revive = ui.Button("ReviveButton", container, Centre, new Vector2(600, 200), new Vector2(0, 150), Palette.ButtonPrimary);
         popup._reviveButton = revive;
+        revive.GameObject.AddComponent<DefaultFocus>();
         var available = ui.Layer("Available", revive.Transform);
         popup._rvAvailableObject = available;
         popup._freeRVObject = ui.Label("Free", available.Transform, "REVIVE FREE", 72f, Look.OnBrightButton, Centre, Vector2.Zero, 580f).GameObject;
@@ -37,8 +39,8 @@ public static class RewardsContent
         ui.Label("Caption", loading.Transform, "LOADING", 60f, Look.OnBrightButton, Centre, new Vector2(60, 0), 380f);
 
         popup._extraLifeButton = ExtraLife(ui, container);
+        // Not the back key's: giving up ends the run, so Escape and B leave the card up until a button is chosen.
         popup._closeButton = ui.Button("CloseButton", container, Centre, new Vector2(420, 140), new Vector2(0, -370), Palette.ButtonSecondary, "NO THANKS", 56f);
-        popup._closeButton.GameObject.AddComponent<BackControl>();
 
         popup._containerTween = () =>
         {
@@ -115,6 +117,7 @@ public static class RewardsContent
         over.ContinuePlaying = ui.Layer("ContinuePlaying", screen.Transform);
 
         over.ReplayButton = ui.Button("ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
+        over.ReplayButton.GameObject.AddComponent<DefaultFocus>();
         over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
         over.HomeButton.GameObject.AddComponent<BackControl>();
         over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);

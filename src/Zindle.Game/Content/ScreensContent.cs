@@ -71,9 +71,12 @@ public static class ScreensContent
         menu.BestScoreText = ui.Label("Best", screen.Transform, "", 64f, Palette.CoinGold, Centre, new Vector2(0, 560));
         menu._startPlayButton = ui.Button("PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
             Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
+        menu._startPlayButton.GameObject.AddComponent<DefaultFocus>();
         menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
             Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
-        ui.Label("Hint", screen.Transform, "drag to aim, release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 260));
+        menu._quitButton = ui.Button("QuitButton", screen.Transform, Centre, new Vector2(300, 110), new Vector2(0, -630),
+            Palette.ButtonSecondary, "QUIT", 48f);
+        ui.Label("Hint", screen.Transform, "drag to aim, release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 180));
         return menu;
     }
 
@@ -81,6 +84,8 @@ public static class ScreensContent
     {
         var screen = ui.Layer(GamePlayScreen.ScreenName, root);
         var hud = screen.AddComponent<GamePlayScreen>();
+        // In a run the keys and the pad aim and fire; a popup over the run takes them back.
+        screen.AddComponent<PlayArea>();
         // No backing of its own: the ceiling's cover hides the row waiting above the board, and in a wide window the
         // scene beside the board shows on either side of the bar.
         var column = ui.World.Create("TopBar", screen.Transform).AddComponent<RectTransform>()
@@ -124,6 +129,7 @@ public static class ScreensContent
         ui.Label("Title", screen.Transform, "PAUSED", 110f, Palette.Text, Centre, new Vector2(0, 400));
         pause.ResumeButton = ui.Button("ResumeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, 170), Palette.ButtonPrimary, "RESUME", 72f, captionColor: Palette.Background);
         pause.ResumeButton.GameObject.AddComponent<BackControl>();
+        pause.ResumeButton.GameObject.AddComponent<DefaultFocus>();
         pause.RestartButton = ui.Button("RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
         pause._homeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -230), Palette.ButtonSecondary, "HOME", 72f);
         pause._restartConfirmationPanel = RestartConfirmation(ui, screen.Transform);
@@ -133,14 +139,17 @@ public static class ScreensContent
     private static RestartConfirmationPanel RestartConfirmation(UiKit ui, Transform parent)
     {
         var panel = ui.Layer("RestartConfirmationPanel", parent);
+        panel.AddComponent<Modal>();
         var group = panel.AddComponent<CanvasGroup>();
         var backgroundButton = ui.Backdrop("Background", panel.Transform, Look.Dim).GameObject.AddComponent<Button>();
+        backgroundButton.Focusable = false;
         ui.Card("Card", panel.Transform, Centre, new Vector2(820, 560), Vector2.Zero, Palette.PanelFill, takesTouches: true);
         ui.Label("Question", panel.Transform, "Restart the run?", 72f, Palette.Text, Centre, new Vector2(0, 140), 760f);
         var confirm = panel.AddComponent<RestartConfirmationPanel>();
         confirm._canvasGroup = group;
         confirm._backgroundButton = backgroundButton;
         confirm._yesButton = ui.Button("YesButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(-185, -110), Palette.Danger, "YES", 68f);
+        confirm._yesButton.GameObject.AddComponent<DefaultFocus>();
         confirm._noButton = ui.Button("NoButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(185, -110), Palette.ButtonSecondary, "NO", 68f);
         confirm._noButton.GameObject.AddComponent<BackControl>();
         return confirm;

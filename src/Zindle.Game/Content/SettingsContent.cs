@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Engine;
+using Zindle.Engine.Hosting;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
@@ -24,11 +25,18 @@ public static class SettingsContent
     public const float GearSide = 150f;
     public static readonly Vector2 GearPosition = new(-110f, -110f);
 
-    public static readonly Vector2 CardSize = new(860f, 1300f);
+    public static readonly Vector2 CardSize = new(860f, 1560f);
     public static readonly Vector2 RowSize = new(760f, 150f);
     /// <summary>Heights of the option rows' centres above the card's centre, from the top row down.</summary>
-    private static readonly float[] RowY = [380f, 210f, 40f, -130f, -300f];
-    private const float RateY = -480f;
+    private static readonly float[] RowY = [535f, 375f, 215f, 55f, -105f, -265f, -425f];
+    private const float RateY = -610f;
+    /// <summary>The game's version in the card's bottom-right corner: its text size, and its place from that corner.</summary>
+    private const float VersionTextSize = 30f;
+    private static readonly Vector2 VersionPosition = new(-160f, 40f);
+
+    /// <summary>The frame-rate limits the player can choose, in frames a second; 0 is no limit.</summary>
+    public static readonly int[] FrameRateLimits = [30, 60, 120, 144, 240, 0];
+    public const int DefaultFrameRateLimit = 60;
     private const float RowTextSize = 54f;
     private const float SchemeTextSize = 40f;
     private const float InfoSide = 88f;
@@ -63,15 +71,21 @@ public static class SettingsContent
         var card = frame.Card.Transform;
 
         menu._musicSetting = SwitchRow(ui, card, "Sound", "SOUND", RowY[0]);
+        menu._musicSetting.GameObject.AddComponent<DefaultFocus>();
         menu._hapticSetting = SwitchRow(ui, card, "Vibration", "VIBRATION", RowY[1]);
         menu._cloudSaveSetting = SwitchRow(ui, card, "CloudSave", "CLOUD SAVE", RowY[2]);
         menu._controllerButton = ControllerRow(ui, card, RowY[3], controllerPopup);
-        menu._gdprButton = Row(ui, card, "Privacy", RowY[4], out var privacy);
+        menu._vsyncSetting = SwitchRow(ui, card, "VSync", "VSYNC", RowY[4]);
+        (menu._frameRateButton, menu._frameRateText) = FrameRateRow(ui, card, RowY[5]);
+        menu._gdprButton = Row(ui, card, "Privacy", RowY[6], out var privacy);
         RowText(ui, privacy, "PRIVACY", RowTextSize);
         ui.Label("Chevron", privacy.Transform, "›", 90f, Palette.TextDim, new Vector2(1f, 0.5f), new Vector2(-70f, 6f), 80f);
         menu._gdprButton.GameObject.SetActive(false);
         menu._rateButton = ui.Button("RateButton", card, new Vector2(0.5f), new Vector2(560f, 140f), new Vector2(0f, RateY),
             Palette.ButtonPrimary, "RATE US", 64f, captionColor: Look.OnBrightButton);
+        var version = ui.Label("Version", card, "v" + ui.World.Services.Get<IHostServices>().AppVersion, VersionTextSize, Palette.TextDim,
+            new Vector2(1f, 0f), VersionPosition, 260f);
+        version.Alignment = TextAlign.MiddleRight;
         frame.Root.SetActive(false);
         return menu;
     }
@@ -91,18 +105,33 @@ public static class SettingsContent
         return label;
     }
 
+    /// <summary>A row with a slider: pressed, it switches; the right key turns it on, the left off.</summary>
     private static SettingsItem SwitchRow(UiKit ui, Transform card, string name, string text, float y)
     {
         var item = Row(ui, card, name, y, out var row);
+        row.GameObject.AddComponent<ValueStepper>();
         RowText(ui, row, text, RowTextSize);
         Slider(ui, row.Transform, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), item);
         return item;
+    }
+
+    /// <summary>"FRAME RATE  ‹ 60 FPS ›": pressed, it goes to the next limit; the left and right keys step through them.</summary>
+    private static (Button, Label) FrameRateRow(UiKit ui, Transform card, float y)
+    {
+        var row = ui.Button("FrameRateRow", card, new Vector2(0.5f), RowSize, new Vector2(0f, y), Palette.ButtonSecondary);
+        row.GameObject.AddComponent<ValueStepper>();
+        RowText(ui, row, "FRAME RATE", RowTextSize);
+        ui.Label("Less", row.Transform, "‹", 80f, Palette.TextDim, new Vector2(1f, 0.5f), new Vector2(-300f, 6f), 60f);
+        var value = ui.Label("Value", row.Transform, "", RowTextSize, Palette.CoinGold, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 210f);
+        ui.Label("More", row.Transform, "›", 80f, Palette.TextDim, new Vector2(1f, 0.5f), new Vector2(-45f, 6f), 60f);
+        return (row, value);
     }
 
     /// <summary>"SLINGSHOT [slider] DIRECT" under a small "AIMING", with the "?" at the end that opens the aiming popup.</summary>
     private static SettingsItem ControllerRow(UiKit ui, Transform card, float y, ControllerMenuPopup popup)
     {
         var item = Row(ui, card, "Aiming", y, out var row);
+        row.GameObject.AddComponent<ValueStepper>();
         ui.Label("Caption", row.Transform, "AIMING", 34f, Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0f, -30f), 300f);
         const float lineY = -18f;
         var slingshot = ui.Label("Slingshot", row.Transform, "SLINGSHOT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(-225f, lineY), 270f);

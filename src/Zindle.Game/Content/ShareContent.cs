@@ -24,6 +24,7 @@ public static class ShareContent
     {
         var holder = ui.Layer("SharePanel", root);
         var panel = ui.Layer("Panel", holder.Transform);
+        panel.AddComponent<Modal>();
         ui.Backdrop("Dim", panel.Transform, Look.Dim);
         ui.Card("Card", panel.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
         var at = panel.Transform;
@@ -37,6 +38,7 @@ public static class ShareContent
         share.MessageText = Wrapped(ui.Label("Message", at, "", 42f, Palette.Text, Centre, new Vector2(0, MessageY), TextWidth), MessageHeight);
         share.StatusText = Wrapped(ui.Label("Status", at, "", 34f, Palette.TextDim, Centre, new Vector2(0, StatusY), TextWidth), StatusHeight);
         share.CopyButton = ui.Button("CopyButton", at, Centre, ActionSize, new Vector2(-ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "COPY TEXT", 56f);
+        share.CopyButton.GameObject.AddComponent<DefaultFocus>();
         share.ShowFileButton = ui.Button("ShowFileButton", at, Centre, ActionSize, new Vector2(ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "SHOW FILE", 56f);
         share.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
         share.CloseButton.GameObject.AddComponent<BackControl>();

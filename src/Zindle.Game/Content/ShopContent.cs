@@ -117,6 +117,7 @@ public static class ShopContent
         ui.Label("Today", card, "LEFT TODAY", 40f, Palette.TextDim, Centre, new Vector2(-140f, -45f), 300f);
         claim._livesAmountText = ui.Label("Left", card, "", 48f, Palette.CoinGold, Centre, new Vector2(40f, -45f), 120f);
         claim._rvButton = VideoButton(ui, card, LivesPlacement);
+        claim._rvButton.GameObject.AddComponent<DefaultFocus>();
         var blocker = ui.Layer("Blocker", card);
         ui.Card("Cover", blocker.Transform, Centre, new Vector2(ListWidth, OfferHeight), Vector2.Zero, Look.Dim, takesTouches: true);
         ui.Label("Caption", blocker.Transform, "COME BACK TOMORROW", 56f, Palette.Text, Centre, Vector2.Zero, 900f);

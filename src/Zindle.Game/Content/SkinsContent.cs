@@ -105,6 +105,7 @@ public static class SkinsContent
         SectionTitle(ui, content, "FREE", y);
         y += SectionTitleHeight;
         menu._defaultSkinSlot = RegularSlot(ui, content, Cell(0, y, SlotSize));
+        menu._defaultSkinSlot.GameObject.AddComponent<DefaultFocus>();
         menu._giftSkinSlot = GiftSlot(ui, content, Cell(1, y, SlotSize));
         var wide = new Vector2(2 * SlotSize.X + Gap, SlotSize.Y);
         (menu._openColorSkinsButton, menu._colorSkinsSelectedObject) = ColoursButton(ui, content, CellOf(2, y, SlotSize, wide), wide);
@@ -126,6 +127,7 @@ public static class SkinsContent
             new Vector2(0f, -HeaderHeight - CustomColourHeight / 2f), Palette.ButtonSecondary);
         ui.Image("Wheel", custom.Transform, Centre, new Vector2(100f), new Vector2(-330f, 0f), Color.White, GameArt.HueWheel);
         ui.Label("Caption", custom.Transform, "CUSTOM COLOUR", 64f, Palette.Text, Centre, new Vector2(60f, 0f), 700f);
+        custom.GameObject.AddComponent<DefaultFocus>();
         var open = custom.GameObject.AddComponent<ShowOnClick>();
 
         const int columns = 3;
@@ -259,6 +261,7 @@ public static class SkinsContent
     private static ColorPickerPopup ColorPicker(UiKit ui, Transform parent)
     {
         var root = ui.Layer("ColorPicker", parent);
+        root.AddComponent<Modal>();
         ui.Backdrop("Dim", root.Transform, Look.Dim);
         var popup = root.AddComponent<ColorPickerPopup>();
         popup._addedAngle = MenuPictures.HueOffsetDegrees;
@@ -273,6 +276,7 @@ public static class SkinsContent
         popup._resetButton = ui.Button("ResetButton", root.Transform, Centre, new Vector2(340f, 120f), new Vector2(170f, -330f), Palette.ButtonSecondary, "RESET", 56f);
         popup._closeButton = ui.Button("DoneButton", root.Transform, Centre, new Vector2(340f, 120f), new Vector2(170f, -470f), Palette.ButtonPrimary, "DONE", 56f, captionColor: Look.OnBrightButton);
         popup._closeButton.GameObject.AddComponent<BackControl>();
+        popup._closeButton.GameObject.AddComponent<DefaultFocus>();
         root.SetActive(false);
         return popup;
     }

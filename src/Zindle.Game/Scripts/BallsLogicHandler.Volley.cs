@@ -30,7 +30,9 @@ public sealed partial class BallsLogicHandler
         if (World.Game.Manager is { } gm)
         {
             gm.DidReachBottom = false;
-            StartRoutine(gm.IncreaseTimer());
+            // The last volley's timer ends only at its next tick; left running, it would offer this one's fast-forward early.
+            StopRoutine(fastForwardTimer);
+            fastForwardTimer = StartRoutine(gm.IncreaseTimer());
         }
         FirstBall = null;
         nowPickUpBallMovesToMainBall = false;

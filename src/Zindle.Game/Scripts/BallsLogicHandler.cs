@@ -41,6 +41,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     private readonly List<Ball> _reachedBottomBalls = [];
     private readonly List<Glider> gliders = [];
     private Routine? glideRoutine;
+    /// <summary>The fast-forward timer of the volley in flight (<see cref="GameManager.IncreaseTimer"/>).</summary>
+    private Routine? fastForwardTimer;
     /// <summary>From a release until its last ball has landed.</summary>
     private bool volleyLanding;
     public AudioClip? BallPlusSound;
@@ -137,6 +139,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public void InitializeGameplay()
     {
+        // A lost run leaves aiming open (a dead run refuses releases); the new run's opens once its board is in place.
+        CanDragAndRelease = false;
         UpdateSkin();
         selectedColor = World.Storage.Preferences.GetInt("selectedColor");
         _reachedBottomBalls.Clear();
@@ -200,7 +204,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     public void IncreaseBallCount()
     {
-        NumberOfAvailableBalls++;
+        NumberOfAvailableBalls = Counting.Add(NumberOfAvailableBalls, 1);
         collectedNumberOfPickUpBalls++;
         if (World.Game.Audio is { } audio) audio.NumberOfCoinsBallPlusAudioSource?.PlayOneShot(BallPlusSound, 1f);
     }

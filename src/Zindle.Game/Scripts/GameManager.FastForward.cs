@@ -38,7 +38,7 @@ public sealed partial class GameManager
     {
         FastForwardToggled?.Invoke(true);
         World.Game.Haptics.PlayHaptic();
-        World.Game.PlayerSave.AllFastForwardsThisRun++;
+        World.Game.PlayerSave.AllFastForwardsThisRun = Counting.Add(World.Game.PlayerSave.AllFastForwardsThisRun, 1);
         World.Time.TimeScale = FastForwardTimeScale;
         FastForwardEnabled = true;
         HideFastForwardOffer();

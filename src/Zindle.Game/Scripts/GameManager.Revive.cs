@@ -13,7 +13,7 @@ public sealed partial class GameManager
         World.Game.Shop?.SendExtraLifeRVMetaCurrencyEvent();
         World.Game.Audio?.SetEffectsVolume(1f);
         var player = World.Game.PlayerSave;
-        player.UsedRevive++;
+        player.UsedRevive = Counting.Add(player.UsedRevive, 1);
         if (usedRV) player.UsedFreeRevive = true;
         player.Save();
         World.Game.Sdk.CrossPromo.HideSquare();

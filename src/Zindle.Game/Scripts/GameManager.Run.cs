@@ -72,7 +72,7 @@ public sealed partial class GameManager
     public void IncreaseScore()
     {
         World.Game.PlayTime.ForceSave();
-        SetCurrentScore(currentScore + 1);
+        SetCurrentScore(Counting.Add(currentScore, 1));
         if (currentScore >= World.Game.PlayerSave.HighScore)
         {
             SetHighScore(currentScore);

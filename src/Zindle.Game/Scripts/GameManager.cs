@@ -111,6 +111,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         var host = World.Services.Get<IHostServices>();
         host.KeepAwake = true;
         host.TargetFrameRate = Content.Timings.TargetFrameRate;
+        DisplaySettings.Apply(World);
         World.Time.TimeScale = 1f;
         FastForwardIncrements = 1;
         World.Game.Social?.AuthenticateUser();

@@ -29,9 +29,10 @@ public static class RunSnapshot
     public const int FullBoardRowIndex = Content.Playfield.SlotCount - 1;
 
     /// <summary>
-    /// Most balls a run can hold beyond its score: a new row brings a +1-ball pickup only while the balls are fewer
-    /// than the score, so the balls never pass the score by more than the pickups still standing on the board. A
-    /// larger stored count is damage, and restoring it would make a volley of millions of balls.
+    /// Most balls a run can hold beyond its score (at most <see cref="Content.Limits.MaxScore"/>): a new row brings a
+    /// +1-ball pickup only while the balls are fewer than the score, so the balls never pass the score by more than
+    /// the pickups still standing on the board. A larger stored count is damage, and restoring it would make a
+    /// volley of millions of balls.
     /// </summary>
     public const int MaxBallsOverScore = Content.Playfield.SlotCount;
 
@@ -107,7 +108,7 @@ public static class RunSnapshot
         var rows = NewRecords();
         if (board is not null) board.RowData = rows;
         if (flag != 1) return (score, balls, flag, count);
-        if (score < 1 || balls < 1 || balls > (long)score + MaxBallsOverScore)
+        if (score is < 1 or > Content.Limits.MaxScore || balls < 1 || balls > (long)score + MaxBallsOverScore)
         {
             world.Log.Warning($"[Snapshot] The saved run has score {score} and {balls} balls, which no run reaches; a new run starts.");
             return (score, balls, 0, count);

@@ -62,11 +62,11 @@ public sealed class ShopManager : Singleton<ShopManager>
         var record = World.Game.CurrencySave;
         if (triggerEvent)
             World.Game.Analytics.SendMetaCurrencyEvent(new CurrencyExchangeInfo(CurrencyType.Soft, source, GetCurrencyName(CurrencyType.Soft),
-                sourceId, numberOfCoinsToAdd, record.CloudCoins + numberOfCoinsToAdd));
+                sourceId, numberOfCoinsToAdd, Counting.Add(record.CloudCoins, numberOfCoinsToAdd)));
         record.GainCoins(numberOfCoinsToAdd);
         record.Save(true);
         if (numberOfCoinsToAdd >= 0) StartRoutine(IncreaseCoinsAnim(0, numberOfCoinsToAdd));
-        else NumberOfCoins = _numberOfCoins + numberOfCoinsToAdd;
+        else NumberOfCoins = Counting.Add(_numberOfCoins, numberOfCoinsToAdd);
     }
 
     /// <summary>Ticks the shown count up by one every <see cref="Timings.CoinTickSeconds"/> (real time), then jumps the rest.</summary>
@@ -75,10 +75,10 @@ public sealed class ShopManager : Singleton<ShopManager>
         var steps = Math.Min(Math.Abs(addedValue), Timings.MaxCoinTicks);
         for (var i = 0; i < steps; i++)
         {
-            NumberOfCoins = _numberOfCoins + 1;
+            NumberOfCoins = Counting.Add(_numberOfCoins, 1);
             yield return Wait.RealSeconds(Timings.CoinTickSeconds);
         }
-        NumberOfCoins = _numberOfCoins + addedValue - steps;
+        NumberOfCoins = Counting.Add(_numberOfCoins, (long)addedValue - steps);
     }
 
     /// <summary>The extra life a revive gains and spends at once, reported as +1 then −1.</summary>

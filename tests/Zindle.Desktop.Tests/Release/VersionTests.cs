@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Zindle.Desktop.Tests.Window;
@@ -28,6 +29,9 @@ public class VersionTests
             Assert.Equal(0, run.ExitCode);
             var first = File.ReadLines(Path.Combine(folder, "zindle.log")).First();
             Assert.Matches($@"^\S+ \[info\] Zindle {Regex.Escape(GameVersion.Text)} starting on .+ \(.+, \.NET \d+", first);
+            // The game's own record of the version it last ran as, which tells it when it was updated.
+            using var preferences = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "preferences.json")));
+            Assert.Equal(GameVersion.Text, preferences.RootElement.GetProperty("strings").GetProperty("AppVersion").GetString());
         }
         finally
         {

@@ -30,8 +30,9 @@ public class BackKeyTests
             s => !s.Find<HelpScreen>().GameObject.ActiveSelf && s.Screen == MainMenuScreen.ScreenName),
         ["the new-scheme popup: closes it, aiming goes on"] = new(s => { s.InRun(); s.Find<NewControllerPopup>().GameObject.SetActive(true); },
             s => !s.Find<NewControllerPopup>().GameObject.ActiveSelf && ControlsHandler.Instance!.ShouldUpdateControls),
-        ["the revive offer: declines it"] = new(s => { s.InRun(); s.Game.GameOver(); },
-            s => s.Screen == GameOverScreen.ScreenName && !s.Find<RevivePopup>().GameObject.ActiveSelf),
+        // Giving up ends the run, so going back never chooses it: the card waits for one of its buttons.
+        ["the revive offer: stays up"] = new(s => { s.InRun(); s.Game.GameOver(); },
+            s => s.Screen == GamePlayScreen.ScreenName && s.Find<RevivePopup>().GameObject.ActiveSelf),
         ["the game-over screen: goes home"] = new(s => { s.InRun(); s.Game.GameOver(); s.Find<RevivePopup>().OnCloseClicked(); },
             s => s.Screen == MainMenuScreen.ScreenName),
         ["the skins screen: back to the main menu"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },

@@ -3,6 +3,7 @@ using QuilletTools.Core.Save;
 using Zindle.Engine.Audio;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Logging;
+using Zindle.Engine.UI;
 using Zindle.Game.Content;
 using Zindle.Platform.CloudSave;
 
@@ -179,5 +180,27 @@ public class SettingsPanelTests
         scene.TapButton(panel._rateButton!);
 
         Assert.Equal([SocialContent.StoreLink], ((HeadlessServices)scene.Host.World.Services.Get<IHostServices>()).OpenedUrls);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_hosts_version_in_a_corner_of_its_card()
+    {
+        var host = new HeadlessHost(new WorldOptions
+        {
+            DataFolder = BootedGame.NewDataFolder(),
+            LogToConsole = false,
+            Services = new HeadlessServices { AppVersion = "2.5.0" },
+        });
+        GameSetup.Configure(host.World, new GameOptions());
+        var scene = new GameSceneFixture(host).AtMainMenu();
+        var panel = scene.OpenSettings();
+
+        var seen = Widgets.Of([panel.GameObject]);
+        var version = Assert.Single(seen, w => w.Object.GetComponent<Label>() is { Text: "v2.5.0" });
+        var card = Assert.Single(seen, w => w.Name == "Container/Card").Rect;
+        // Screen pixels count up from the bottom.
+        Assert.True(version.Rect.xMin > card.center.X && version.Rect.yMax < card.center.Y && card.Contains(version.Rect.center),
+            $"the version at {version.Rect} is not in the lower right of the card at {card}");
+        Assert.DoesNotContain(seen, w => w != version && Widgets.Cross(w, version));
     }
 }

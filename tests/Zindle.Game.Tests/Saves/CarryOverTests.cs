@@ -24,6 +24,8 @@ public class CarryOverTests
     [InlineData(0, 60, 0, 60)]
     [InlineData(40, 60, 0, 60)]
     [InlineData(70, 60, 90, 70)]
+    [InlineData(int.MaxValue, 60, 0, 60)] // a best no run reaches is left out, wherever it is
+    [InlineData(40, 2_000_000_000, 0, 40)]
     public void The_best_is_the_largest_of_one_the_old_preference_and_the_cloud(int preference, int cloud, int file, int expected)
     {
         var install = new Install().Record("PlayerSave", $"{{\"HighScore\":{file}}}");

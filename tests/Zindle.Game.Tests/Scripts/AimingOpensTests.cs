@@ -26,4 +26,33 @@ public class AimingOpensTests
         }
         Assert.True(scene.Game.CurrentScore >= 2);
     }
+
+    [Fact]
+    public void After_a_lost_run_the_next_runs_aiming_opens_only_once_its_first_row_has_stepped_in()
+    {
+        var run = new LosingRun();
+        var scene = run.Scene;
+        run.Lose();
+        if (run.PopupUp) run.Press(run.Popup._closeButton);
+        Assert.Equal(GameOverScreen.ScreenName, scene.Screen);
+        // A lost run's last descent opens aiming as any descent does; the dead run refuses the releases.
+        Assert.True(scene.Host.RunUntil(() => scene.Balls.CanDragAndRelease, 60));
+
+        run.Press(scene.Host.World.FindObjectOfType<GameOverScreen>()!.ReplayButton);
+
+        Assert.True(scene.Board.IsDescending);
+        var shots = 0;
+        scene.Balls.BallShot += () => shots++;
+        // A player quick to the trigger fires during the first descent: it must not count, or the descent's end
+        // would open aiming again in the middle of that volley.
+        for (var frame = 0; frame < 60 * 5 && scene.Board.IsDescending; frame++)
+        {
+            Assert.False(scene.Balls.CanDragAndRelease, $"aiming was open on frame {frame} of the first descent");
+            if (frame == 2) scene.Sling(new System.Numerics.Vector2(-40f, -150f));
+            else scene.Host.Step();
+        }
+        Assert.Equal(0, shots);
+        scene.WaitForAim();
+        Assert.Equal(1, scene.Game.CurrentScore);
+    }
 }

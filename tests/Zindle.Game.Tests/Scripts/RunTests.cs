@@ -131,4 +131,19 @@ public class RunTests
         Assert.Equal(1, scene.Game.CurrentScore);
         Assert.False(scene.Game.IsDead);
     }
+
+    [Fact]
+    public void A_score_and_a_ball_count_at_their_top_stay_there_instead_of_wrapping()
+    {
+        var scene = new GameSceneFixture().InRun();
+        scene.Game.SetScore(int.MaxValue - 1);
+
+        scene.PlayTurn(new System.Numerics.Vector2(-0.3f, 1f));
+        scene.PlayTurn(new System.Numerics.Vector2(0.3f, 1f));
+        scene.Balls.NumberOfAvailableBalls = int.MaxValue;
+        scene.Balls.IncreaseBallCount();
+
+        Assert.Equal(int.MaxValue, scene.Game.CurrentScore);
+        Assert.Equal(int.MaxValue, scene.Balls.NumberOfAvailableBalls);
+    }
 }

@@ -26,6 +26,21 @@ public class VolleyTests
     }
 
     [Fact]
+    public void The_last_volleys_fast_forward_timer_ends_at_the_release_so_the_offer_still_comes_after_ten_seconds()
+    {
+        var scene = new GameSceneFixture().InRun();
+        // Straight up: the ball is back before the timer's next tick, and aiming reopens before it too.
+        scene.PlayTurn(Vector2.UnitY);
+        scene.Balls.NumberOfAvailableBalls = 300;
+
+        scene.Sling(new Vector2(-60f, -150f));
+        var released = scene.Host.World.Time.TimeAsDouble;
+
+        Assert.True(scene.Host.RunUntil(() => scene.Game.IsFastForwardOffered, 60 * 30));
+        Assert.InRange(scene.Host.World.Time.TimeAsDouble - released, 9.9, 10.1);
+    }
+
+    [Fact]
     public void The_balls_of_a_volley_leave_one_launch_interval_apart()
     {
         var scene = new GameSceneFixture().InRun();

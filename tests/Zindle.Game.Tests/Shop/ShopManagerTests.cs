@@ -18,6 +18,9 @@ public class ShopManagerTests
         var shop = ShopManager.Instance!;
         var world = scene.Host.World;
         world.Time.TimeScale = 0f;
+        // Enough to spend: a balance never goes below 0.
+        world.Game.Cloud.Add(Zindle.Platform.CloudSave.CloudVariables.Coins, 200);
+        shop.NumberOfCoins = SaveMaster.CurrencySave.CloudCoins;
         var before = shop.NumberOfCoins;
         var balance = SaveMaster.CurrencySave.CloudCoins;
         var shown = new List<(int count, float at)>();

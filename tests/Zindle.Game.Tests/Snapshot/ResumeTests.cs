@@ -77,6 +77,10 @@ public class ResumeTests
         { "a negative ball count starts a new run", s => s["savedNumberOfBalls"] = -1, g => Assert.Equal(1, g.Balls.NumberOfAvailableBalls) },
         // A volley of fifty thousand balls would hold the turn for hours.
         { "more balls than the score allows starts a new run", s => s["savedNumberOfBalls"] = 50_000, g => Assert.Equal(1, g.Balls.NumberOfAvailableBalls) },
+        // Turns no run can have played: the first would never end, the second wrapped to below 0 a few turns later.
+        { "a hundred million turns and balls starts a new run", s => { s["savedCurrentScore"] = 100_000_000; s["savedNumberOfBalls"] = 100_000_000; },
+            g => Assert.Equal((1, 1), (g.Game.CurrentScore, g.Balls.NumberOfAvailableBalls)) },
+        { "a score at the top of the integers starts a new run", s => s["savedCurrentScore"] = int.MaxValue, g => Assert.Equal(1, g.Game.CurrentScore) },
     };
 
     private static int CellsIn(GameSceneFixture g, int slot) =>

@@ -13,7 +13,14 @@ public static class RoundedPicture
     /// <param name="size">Width and height in pixels.</param>
     /// <param name="cornerRadius">Corner radius in pixels.</param>
     /// <param name="margin">Transparent pixels left around the square on every side.</param>
-    public static Picture Paint(string name, int size, float cornerRadius, float margin = 0f)
+    public static Picture Paint(string name, int size, float cornerRadius, float margin = 0f) =>
+        Draw(name, size, cornerRadius, margin, distance => Mathf.Clamp01(0.5f - distance));
+
+    /// <summary>Only the square's outline, <paramref name="thickness"/> pixels wide inside its edge: a ring to draw around a widget.</summary>
+    public static Picture PaintRing(string name, int size, float cornerRadius, float thickness) =>
+        Draw(name, size, cornerRadius, 0f, distance => Mathf.Clamp01(0.5f - distance) * Mathf.Clamp01(0.5f + distance + thickness));
+
+    private static Picture Draw(string name, int size, float cornerRadius, float margin, Func<float, float> alphaAt)
     {
         var picture = new Picture(size, size, name);
         var centre = size / 2f;
@@ -24,7 +31,7 @@ public static class RoundedPicture
                 // Signed distance from the pixel's centre to the edge, negative inside; half a pixel either side blends.
                 var q = new Vector2(MathF.Abs(x + 0.5f - centre) - reach, MathF.Abs(y + 0.5f - centre) - reach);
                 var distance = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - cornerRadius;
-                picture.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(0.5f - distance)));
+                picture.SetPixel(x, y, Color.White.WithAlpha(alphaAt(distance)));
             }
         return picture;
     }

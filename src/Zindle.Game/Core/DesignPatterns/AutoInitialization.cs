@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using QuilletTools.Core.Helpers;
@@ -32,6 +33,7 @@ public static class AutoInitialization
         foreach (var type in registry.DataAssets) LoadDataAsset(world, type, resources);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     private static void CreateInstance(World world, Type type)
     {
         Component component;
@@ -49,6 +51,7 @@ public static class AutoInitialization
         go.KeepAcrossLoads();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
     private static void LoadDataAsset(World world, Type type, IResourceStore resources)
     {
         var filename = type.GetCustomAttribute<SingletonDataAssetAttribute>(inherit: true)?.Filename;

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Zindle.Engine;
 
 namespace QuilletTools.Core.DesignPatterns;
 
@@ -29,6 +31,7 @@ public sealed class AutoInitializationRegistry
     /// Every candidate class of the given assemblies, assemblies in the order given and classes in their
     /// declaration order; the runtime's own assemblies are skipped.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
     public static AutoInitializationRegistry FromAssemblies(IEnumerable<Assembly> assemblies)
     {
         var registry = new AutoInitializationRegistry();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using QuilletTools.Core.Helpers;
 using Zindle.Engine;
 
@@ -69,6 +70,7 @@ public static class EventBus
         /// Creates and registers the channel of <paramref name="channelType"/>; a class already bound logs an
         /// error and keeps its existing channel.
         /// </summary>
+        [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
         public BaseEventBusAction Bind(Type channelType)
         {
             if (eventBusActions.TryGetValue(channelType, out var existing))

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using QuilletTools.Core.Helpers;
+using Zindle.Engine;
 using Zindle.Engine.Scenes;
 
 namespace QuilletTools.Core.Extensions;
@@ -19,6 +21,7 @@ public static class ComponentX
     /// declares (inherited ones are left alone), taking their values from <paramref name="other"/>. Returns
     /// null when the two are not of exactly the same class. A property that fails to copy is logged and skipped.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.GameKeptWhole)]
     public static T? CopyFieldsOf<T>(this Component component, T other) where T : Component
     {
         var type = component.GetType();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Zindle.Engine;
 using Zindle.Platform.CloudSave;
@@ -37,6 +38,7 @@ public static class CloudSaveManager
     }
 
     /// <summary>A fresh record of <paramref name="type"/> with the cloud copy applied, or null when there is none or it is unreadable.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     public static SaveData? LoadOnce(SaveData data, Type type)
     {
         if (WorldOf(data, nameof(LoadOnce)) is not { } world) return null;

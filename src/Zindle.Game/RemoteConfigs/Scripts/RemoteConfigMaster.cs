@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Zindle.Engine;
 
 namespace QuilletTools.RemoteConfigs;
 
@@ -46,6 +48,8 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
     /// is looked at: this library's own module and the modules that reference it, in load order; in each, holder
     /// classes and then their fields in declaration order.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.GameKeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.GameKeptWhole)]
     public void RegisterRemoteConfigsAttributes()
     {
         remoteConfigs.Clear();
@@ -72,6 +76,7 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
         IsRegistered = true;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.GameKeptWhole)]
     private static bool IsHolder(Type type) =>
         type.IsSubclassOf(typeof(RemoteConfigSet)) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null;
 
@@ -119,6 +124,7 @@ public sealed class RemoteConfigMaster : QuilletTools.Core.DesignPatterns.Single
         else whenRemoteConfigFetched += callback;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
     private static IEnumerable<Type> TaggableTypes()
     {
         var library = typeof(RemoteConfigAttribute).Assembly;

@@ -11,14 +11,15 @@ namespace Zindle.Game;
 /// Plays by itself for demos and soak runs: whenever aiming is open it drags the real pointer like a player of
 /// the slingshot, in a seeded random direction within the upward cone, and presses fast-forward a while after it
 /// is offered, as a player who notices it would. It replays the menus too: play on the main menu and replay a
-/// moment after a loss, so the loss screen is seen. Offered a free revive, it takes it; any other revive offer
-/// it declines, so it never waits on a video. An ad card that comes up anyway it closes once its countdown ends.
+/// moment after a loss, so the loss screen is seen. It answers every card it meets, so it never stalls: offered a
+/// free revive, it takes it, and any other revive offer it declines, so it never waits on a video; an ad card that
+/// comes up anyway it closes once its countdown ends; the rating card it answers "Not now" a moment after it shows.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
     private RandomSource? random;
 
-    private float menuSeen, offerSeen, lossSeen, reviveSeen;
+    private float menuSeen, offerSeen, lossSeen, reviveSeen, ratingSeen;
     private int dragFrame = -1;
     private Vector2 dragStart, dragEnd;
 
@@ -42,6 +43,13 @@ public sealed class AutoplayBot : Component
             if (card.CountdownOver && card.CloseButton is { CanBeClicked: true } close) close.Click();
             return;
         }
+        // So does the rating card, whichever screen it comes up on.
+        if (World.FindObjectOfType<RatingCard>() is { IsOpen: true } rating)
+        {
+            if (Waited(ref ratingSeen, Autoplay.RatingCardSeconds)) AnswerRating(rating);
+            return;
+        }
+        ratingSeen = 0f;
         if (switcher.CurrentActiveScreen == MainMenuScreen.ScreenName)
         {
             if (Waited(ref menuSeen, Autoplay.MainMenuSeconds)) gm.StartGamePlay(TrackedScreens.Main);
@@ -77,6 +85,12 @@ public sealed class AutoplayBot : Component
         }
         else if (popup._closeButton is { } close) close.Click();
         else popup.OnCloseClicked();
+    }
+
+    private static void AnswerRating(RatingCard rating)
+    {
+        if (rating.NotNowButton is { CanBeClicked: true } notNow) notNow.Click();
+        else rating.NotNow();
     }
 
     /// <summary>Counts unscaled time while a state lasts; true once it has lasted <paramref name="seconds"/>.</summary>

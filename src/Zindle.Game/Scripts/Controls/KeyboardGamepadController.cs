@@ -10,7 +10,7 @@ namespace Zindle.Game;
 /// Aiming without a pointer, beside whichever scheme is chosen: the arrow keys (or the gamepad's pad) turn the aim,
 /// the left stick points it, and Enter, Space or the gamepad's A fires. The aim starts straight up and is kept from
 /// one turn to the next; a press of the pointer hands the arrow back to the pointer's scheme. It never acts while
-/// the interface covers the gathering ball (a popup, a panel).
+/// the interface covers the gathering ball or has the keys (a popup, a panel).
 /// </summary>
 public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseController(world, aim)
 {
@@ -36,6 +36,8 @@ public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseC
             return;
         }
         if (!_canDragAndRelease || _pickupBallActive) return;
+        // A popup over the run (or a menu) has the keys this frame.
+        if (_world.UI.TakesKeys) return;
         var ball = balls.FirstBall!.Transform.Position;
         if (_world.Renderer.MainCamera is { } camera && _world.UI.IsOverElement(ToPixels(camera.WorldToScreenPoint(ball)))) return;
 

@@ -82,8 +82,8 @@ public sealed class PlayTime : Component
         {
             if (!started) return;
             var player = world.Game.PlayerSave;
-            player.TotalPlayTimeSeconds += WholeSecondsSince();
-            player.CurrentRunDuration += WholeSecondsSince();
+            player.TotalPlayTimeSeconds = Counting.Add(player.TotalPlayTimeSeconds, WholeSecondsSince());
+            player.CurrentRunDuration = Counting.Add(player.CurrentRunDuration, WholeSecondsSince());
             player.Save(false);
             _savedTotalPlayTime = player.TotalPlayTimeSeconds;
             _savedCurrentWorldDuration = player.CurrentRunDuration;

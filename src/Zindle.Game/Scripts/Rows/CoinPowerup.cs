@@ -15,7 +15,7 @@ public sealed class CoinPowerup : BaseRowItem
     public override void Activate(int Strength)
     {
         World.Game.Haptics.PlayHaptic();
-        World.Game.PlayerSave.CoinsEarnedThisSession++;
+        World.Game.PlayerSave.CoinsEarnedThisSession = Counting.Add(World.Game.PlayerSave.CoinsEarnedThisSession, 1);
         World.Game.PlayerSave.Save(true);
         World.Game.Shop?.ModifyCoinsByAmount(Economy.CoinsPerPickup, ShopManager.CurrencySourceType.Gameplay, "", triggerEvent: false);
         World.Game.Audio?.PlayCoin();

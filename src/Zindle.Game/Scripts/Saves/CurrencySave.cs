@@ -15,8 +15,8 @@ public sealed class CurrencySave : ScriptableSaveData
     /// </summary>
     public const string CoinsMergedPrefKey = "coinsMergedIntoCloud";
 
-    public int ExtraLives;
-    public int Coins;
+    [SavedRange(0)] public int ExtraLives;
+    [SavedRange(0)] public int Coins;
     public bool MigratedCurrenciesBeforeCloudSave;
 
     /// <summary>
@@ -51,7 +51,7 @@ public sealed class CurrencySave : ScriptableSaveData
     public void GainExtraLives(int count)
     {
         var lives = Services.AddToCloud(CloudVariables.ExtraLives, count);
-        ExtraLives += count;
+        ExtraLives = Counting.Add(ExtraLives, count);
         Hearts.Value = lives;
         ExtraLivesUpdated?.Invoke();
     }

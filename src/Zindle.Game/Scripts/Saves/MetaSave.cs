@@ -7,7 +7,7 @@ public sealed class MetaSave : ScriptableSaveData
 {
     /// <summary>The local day the daily counters were last reset.</summary>
     public SerializedDate LastConnectedDate = new();
-    public int ExtraLivesGainedViaRVInShop;
+    [SavedRange(0)] public int ExtraLivesGainedViaRVInShop;
 
     private RecordServices Services => new(this);
 

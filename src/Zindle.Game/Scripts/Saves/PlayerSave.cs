@@ -9,26 +9,26 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
     public const string _highScoreOldPlayerPref = "savedHighScore";
     public const string _currentScoreOldPlayerPref = "savedCurrentScore";
 
-    public int SessionCount;
+    [SavedRange(0)] public int SessionCount;
     /// <summary>Seconds of the current run for the run timer.</summary>
-    public int RunTime;
-    public int Runs;
+    [SavedRange(0)] public int RunTime;
+    [SavedRange(0)] public int Runs;
     public bool RanOnceThisSession;
     public bool HasSeenRatingPopup;
     public EControlsScheme Controls = EControlsScheme.Slingshot;
-    public int AllFastForwardsThisRun;
-    public int UsedRevive;
+    [SavedRange(0)] public int AllFastForwardsThisRun;
+    [SavedRange(0)] public int UsedRevive;
     public bool UsedFreeRevive;
     public bool NewControllerPopupSeen;
-    public int CoinsEarnedThisSession;
-    public int UniqueId = -1;
+    [SavedRange(0)] public int CoinsEarnedThisSession;
+    [SavedRange(-1)] public int UniqueId = -1;
     /// <summary>Seconds of foreground time since install.</summary>
-    public int TotalPlayTimeSeconds;
+    [SavedRange(0)] public int TotalPlayTimeSeconds;
     /// <summary>Seconds.</summary>
-    public int CurrentRunDuration;
+    [SavedRange(0)] public int CurrentRunDuration;
     public bool UseCloudSave = true;
     public bool MigratedHighScoreBeforeCloudSave;
-    public int HighScore;
+    [SavedRange(0, Content.Limits.MaxScore)] public int HighScore;
     public bool UseHaptic = true;
 
     bool ICloudSaveSwitch.UseCloudSave => UseCloudSave;
@@ -61,18 +61,29 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
         UseHaptic = true;
     }
 
-    /// <summary>The best is never below 1 and takes the larger of the cloud's and the older builds' values; the file's own value does not count.</summary>
+    /// <summary>
+    /// The best is never below 1 and takes the larger of the cloud's and the older builds' values; the file's own
+    /// value does not count. A best no run can reach (<see cref="Content.Limits.MaxScore"/>) is damage and is left out.
+    /// </summary>
     public override void OnAfterLoad()
     {
         base.OnAfterLoad();
-        HighScore = Math.Max(1, Math.Max(Services.CloudInt(CloudVariables.HighScore), Services.GetInt(_highScoreOldPlayerPref)));
+        HighScore = Math.Max(1, Math.Max(Reachable(Services.CloudInt(CloudVariables.HighScore), "the cloud"),
+            Reachable(Services.GetInt(_highScoreOldPlayerPref), "the preference '" + _highScoreOldPlayerPref + "'")));
     }
 
     public override void AfterCloudLoaded()
     {
         base.AfterCloudLoaded();
-        HighScore = Math.Max(HighScore, Services.CloudInt(CloudVariables.HighScore));
+        HighScore = Math.Max(HighScore, Reachable(Services.CloudInt(CloudVariables.HighScore), "the cloud"));
         Save(true);
+    }
+
+    private int Reachable(int best, string where)
+    {
+        if (best <= Content.Limits.MaxScore) return best;
+        Services.Warn($"[Save] The best score {best} in {where} is more than any run reaches ({Content.Limits.MaxScore}); it is left out.");
+        return 0;
     }
 
     public void SetNewHighScore(int highScore)
@@ -100,7 +111,7 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
         UsedRevive = 0;
         RunTime = 0;
         CoinsEarnedThisSession = 0;
-        Runs++;
-        UniqueId++;
+        Runs = Counting.Add(Runs, 1);
+        UniqueId = Counting.Add(UniqueId, 1);
     }
 }

@@ -39,6 +39,8 @@ internal readonly struct RecordServices(SaveData record)
 
     public void Log(string line, [CallerMemberName] string caller = "") => WorldFor(caller)?.Log.Info(line);
 
+    public void Warn(string line, [CallerMemberName] string caller = "") => WorldFor(caller)?.Log.Warning(line);
+
     /// <summary>The local date and time by the world's clock; the earliest date for a record of no world.</summary>
     public DateTime Now([CallerMemberName] string caller = "") => WorldFor(caller)?.Services.Get<LocalClock>().Now ?? default;
 

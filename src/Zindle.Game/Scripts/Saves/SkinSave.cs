@@ -7,7 +7,7 @@ namespace Zindle.Game;
 public struct PremiumSkinData
 {
     public SkinType Skin;
-    public int RVsWatched;
+    [SavedRange(0)] public int RVsWatched;
     public bool Owned;
 }
 
@@ -86,7 +86,7 @@ public sealed class SkinSave : ScriptableSaveData
         var index = IndexOfPremium(skin);
         if (index < 0) return;
         var entry = PremiumSkins[index];
-        entry.RVsWatched += count;
+        entry.RVsWatched = Counting.Add(entry.RVsWatched, count);
         if (entry.RVsWatched >= Tunables.RVsForSkin) entry.Owned = true;
         PremiumSkins[index] = entry;
         Save(true);

@@ -95,11 +95,16 @@ public sealed class DebugPanel
         if (IsOpen && Focused is not null) Type(Focused, input);
     }
 
+    /// <summary>
+    /// Types into the row's field from now on. The interface's focus goes to the field, so Enter, which presses the
+    /// focused control, stays with the typing; the focus moved to another control, Enter presses that one instead.
+    /// </summary>
     private void Focus(DebugPanelRow row)
     {
         if (Focused is not null) Focused.SetFocused(false);
         Focused = row;
         row.SetFocused(true);
+        world?.UI.Focus(row.Field);
     }
 
     /// <summary>Applies this frame's keys to the field in the order they were typed, Enter running the operation.</summary>
@@ -109,7 +114,7 @@ public sealed class DebugPanel
         {
             var text = Typed(row, row.Text, key);
             if (text.Length <= MaxFieldLength) row.Text = text;
-            if (key == "Enter") row.Run();
+            if (key == "Enter" && world?.UI.Focused == row.Field) row.Run();
         }
     }
 

@@ -44,12 +44,14 @@ internal sealed class SdkOverlay
     private GameObject Layer(string name) => Kit.Layer(name, Root.Transform);
 
     /// <summary>
-    /// A dialog on one of the layers: a dimmed backdrop that takes every touch, so nothing underneath is pressed,
-    /// and a rimmed panel of <paramref name="size"/> at the centre, which the dialog's widgets go on.
+    /// A dialog on one of the layers, modal: a dimmed backdrop that takes every touch, so nothing underneath is
+    /// pressed, and a rimmed panel of <paramref name="size"/> at the centre, which the dialog's widgets go on. The
+    /// keys and the gamepad reach only its controls while it is up.
     /// </summary>
     public (GameObject Root, Transform Panel) Dialog(GameObject layer, string name, string panelName, Vector2 size)
     {
         var root = Kit.Layer(name, layer.Transform);
+        root.AddComponent<Modal>();
         Kit.Backdrop("Backdrop", root.Transform, OverlayLook.Backdrop);
         var panel = Kit.FramedCard(panelName, root.Transform, new Vector2(0.5f), size, Vector2.Zero, OverlayLook.Panel,
             OverlayLook.PanelEdge, OverlayLook.PanelRim, takesTouches: true);

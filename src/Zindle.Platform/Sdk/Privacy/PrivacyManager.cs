@@ -106,5 +106,7 @@ public sealed class PrivacyManager
             OverlayLook.Neutral, "Close");
         CloseButton.OnClick.AddListener(Close);
         CloseButton.GameObject.AddComponent<BackControl>();
+        // Deleting the player's data is never where the focus starts.
+        CloseButton.GameObject.AddComponent<DefaultFocus>();
     });
 }

@@ -35,8 +35,11 @@ public class UiKitTests
         scene.Host.PointerDown(UiScene.CenterOf(button));
         Assert.Equal(new Vector2(360, 108), button.RectTransform.ScreenRect.size);
         scene.Host.PointerUp(UiScene.CenterOf(button));
-        Assert.Equal(new Vector2(400, 120), button.RectTransform.ScreenRect.size);
         Assert.Equal(1, clicks);
+        // Let go with the pointer still over it, it is hovered; moved off, it is back to its size.
+        Assert.Equal(new Vector2(420, 126), button.RectTransform.ScreenRect.size);
+        scene.Host.PointerMove(new Vector2(10, 10));
+        Assert.Equal(new Vector2(400, 120), button.RectTransform.ScreenRect.size);
     }
 
     [Fact]

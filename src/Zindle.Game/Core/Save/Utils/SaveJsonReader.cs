@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using Zindle.Engine;
 
 namespace QuilletTools.Core.Save;
 
@@ -8,9 +10,10 @@ namespace QuilletTools.Core.Save;
 /// Applies a record file onto an existing object: a key that is present overwrites its field, a missing key keeps
 /// the field's value, an unknown key is ignored, and a field marked <see cref="NotReadFromFileAttribute"/> is never
 /// read. Nested objects are applied onto the ones already there; lists are replaced. Value by value: one that
-/// cannot be read (the wrong kind, a number out of range, null, text that is not valid Unicode) leaves its field as
-/// it was and is named in the returned list; a list keeps the items that read whole and drops the others. Only
-/// text that is not a JSON object at all throws (<see cref="JsonException"/> or <see cref="FormatException"/>),
+/// cannot be read (the wrong kind, a number out of its type's range or of its field's
+/// <see cref="SavedRangeAttribute"/>, null, text that is not valid Unicode) leaves its field as it was and is named
+/// in the returned list; a list keeps the items that read whole and drops the others. What the writer writes, the
+/// non-finite floats' texts included, reads back as it was. Only text that is not a JSON object at all throws (<see cref="JsonException"/> or <see cref="FormatException"/>),
 /// and then nothing has changed.
 /// </summary>
 internal static class SaveJsonReader
@@ -41,14 +44,25 @@ internal static class SaveJsonReader
             {
                 if (!json.TryGetProperty(field.Name, out var element)) continue;
                 var value = Convert(element, field.FieldType, field.GetValue(target), mine, problems, where);
+                if (field.GetCustomAttributes(typeof(SavedRangeAttribute), inherit: false) is [SavedRangeAttribute range] && !range.Holds(value))
+                {
+                    problems.Add($"'{where}' should be from {range.Min} to {range.Max} but holds {value}");
+                    continue;
+                }
                 commits.AddRange(mine);
-                commits.Add(() => field.SetValue(target, value));
+                commits.Add(() =>
+                {
+                    // A value of another type than its field's is that one value's fault, never the whole record's.
+                    try { field.SetValue(target, value); }
+                    catch (ArgumentException) { problems.Add($"'{where}' should hold {field.FieldType.Name} but holds {value?.GetType().Name ?? "null"}"); }
+                });
             }
             catch (FormatException e) { problems.Add(e.Message); }
             catch (InvalidOperationException) { problems.Add($"'{where}' holds text that is not valid Unicode"); }
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     private static object? Convert(JsonElement e, Type type, object? existing, List<Action> commits, List<string> problems, string where)
     {
         var nullable = Nullable.GetUnderlyingType(type);
@@ -74,10 +88,12 @@ internal static class SaveJsonReader
         }
     }
 
+    /// <summary>The value boxed as exactly <paramref name="type"/>, so setting it into its field cannot fail.</summary>
     private static object Scalar(JsonElement e, Type type, string where)
     {
         var kind = e.ValueKind;
         if (type == typeof(string) && kind == JsonValueKind.String) return e.GetString()!;
+        if (type == typeof(char) && kind == JsonValueKind.String && e.GetString() is [var c]) return c;
         if (type == typeof(bool) && kind is JsonValueKind.True or JsonValueKind.False) return kind == JsonValueKind.True;
         if (type.IsEnum && kind == JsonValueKind.Number && e.TryGetInt64(out var n)
             && (Enum.GetUnderlyingType(type) != typeof(int) || n is >= int.MinValue and <= int.MaxValue))
@@ -87,21 +103,31 @@ internal static class SaveJsonReader
             if (type == typeof(int) && e.TryGetInt32(out var i)) return i;
             if (type == typeof(long) && e.TryGetInt64(out var l)) return l;
             if (type == typeof(short) && e.TryGetInt16(out var s)) return s;
+            if (type == typeof(sbyte) && e.TryGetSByte(out var sb)) return sb;
             if (type == typeof(byte) && e.TryGetByte(out var b)) return b;
+            if (type == typeof(ushort) && e.TryGetUInt16(out var us)) return us;
             if (type == typeof(uint) && e.TryGetUInt32(out var ui)) return ui;
             if (type == typeof(ulong) && e.TryGetUInt64(out var ul)) return ul;
             if (type == typeof(float) && e.TryGetSingle(out var f) && float.IsFinite(f)) return f;
             if (type == typeof(double) && e.TryGetDouble(out var d) && double.IsFinite(d)) return d;
             if (type == typeof(decimal) && e.TryGetDecimal(out var m)) return m;
         }
-        if (kind == JsonValueKind.String && (type == typeof(float) || type == typeof(double))
-            && e.GetString() is "NaN" or "Infinity" or "-Infinity")
+        // The writer's texts for the floats a JSON number cannot hold.
+        if (kind == JsonValueKind.String && e.GetString() is { } text && NonFinite(text) is { } value)
         {
-            var text = e.GetString()!;
-            return type == typeof(float) ? float.Parse(text, CultureInfo.InvariantCulture) : double.Parse(text, CultureInfo.InvariantCulture);
+            if (type == typeof(float)) return (float)value;
+            if (type == typeof(double)) return value;
         }
         throw Wrong(where, type, kind.ToString().ToLowerInvariant());
     }
+
+    private static double? NonFinite(string text) => text switch
+    {
+        "NaN" => double.NaN,
+        "Infinity" => double.PositiveInfinity,
+        "-Infinity" => double.NegativeInfinity,
+        _ => null,
+    };
 
     /// <summary>The items that read whole; an item with any value that does not read is dropped (named in <paramref name="problems"/>).</summary>
     private static object List(JsonElement array, Type type, List<Action> commits, string where, List<string> problems)
@@ -144,6 +170,7 @@ internal static class SaveJsonReader
         return list;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     private static object New(Type type, string where)
     {
         try { return Activator.CreateInstance(type)!; }

@@ -8,8 +8,9 @@ namespace QuilletTools.Core.Save;
 
 /// <summary>
 /// Writes a record as compact JSON keyed by field names (<see cref="SavedFields"/>): numbers for integers and
-/// enumerations, true/false, texts, arrays for lists, objects for nested objects and structs (a colour is its
-/// "r", "g", "b", "a" fields). Floats that JSON cannot hold are written as the texts "NaN", "Infinity", "-Infinity".
+/// enumerations, true/false, texts (a character is a text of one), arrays for lists, objects for nested objects and
+/// structs (a colour is its "r", "g", "b", "a" fields). Floats that JSON cannot hold are written as the texts "NaN",
+/// "Infinity", "-Infinity", which <see cref="SaveJsonReader"/> reads back as they were.
 /// </summary>
 internal static class SaveJsonWriter
 {
@@ -35,6 +36,7 @@ internal static class SaveJsonWriter
         {
             case null: json.WriteNullValue(); return;
             case string s: json.WriteStringValue(s); return;
+            case char c: json.WriteStringValue(c.ToString()); return;
             case bool b: json.WriteBooleanValue(b); return;
             case Enum e: json.WriteNumberValue(Convert.ToInt64(e, CultureInfo.InvariantCulture)); return;
             case int or long or short or sbyte or byte or ushort or uint:

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Zindle.Engine;
 
 namespace QuilletTools.Core.Save;
 
@@ -13,6 +15,7 @@ internal static class SavedFields
 
     public static FieldInfo[] Of(Type type) => cache.GetOrAdd(type, Collect);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.GameKeptWhole)]
     private static FieldInfo[] Collect(Type type)
     {
         var chain = new Stack<Type>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using QuilletTools.Core.Save;
+using Zindle.Engine.Hosting;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
 using Zindle.Platform.Sdk;
@@ -17,6 +18,8 @@ public sealed class MainMenuScreen : Component, IMenuScreen
 
     public Button? _startPlayButton;
     public Button? _leaderBoardButton;
+    /// <summary>Ends the game as closing the window does; scene data.</summary>
+    public Button? _quitButton;
     public Button? _skinsButton;
     public Button? _shopButton;
     public GameObject? ShopIcon;
@@ -32,6 +35,7 @@ public sealed class MainMenuScreen : Component, IMenuScreen
     {
         _startPlayButton?.OnClick.AddListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.AddListener(OnLeaderBoardClicked);
+        _quitButton?.OnClick.AddListener(OnQuitClicked);
         World.Time.TimeScale = 1f;
         World.Game.Sdk.CrossPromo.HideSquare();
         if (ShopIcon is { } icon)
@@ -74,10 +78,14 @@ public sealed class MainMenuScreen : Component, IMenuScreen
 
     public void OnLeaderBoardClicked() => World.Game.Social?.LeaderBoard();
 
+    /// <summary>The host ends the app after this frame, through the same quit as its window's close box.</summary>
+    public void OnQuitClicked() => World.Services.Get<IHostServices>().RequestQuit();
+
     protected override void OnHidden()
     {
         _startPlayButton?.OnClick.RemoveListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.RemoveListener(OnLeaderBoardClicked);
+        _quitButton?.OnClick.RemoveListener(OnQuitClicked);
         _skinsButton?.OnClick.RemoveListener(OpenSkinsMenu);
         _shopButton?.OnClick.RemoveListener(OpenShop);
     }

@@ -6,7 +6,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// One option row of the settings panel: a press announces <see cref="Clicked"/> first, then flips the row's
-/// <see cref="State"/>, so the panel acts on the option before the row shows the change.
+/// <see cref="State"/>, so the panel acts on the option before the row shows the change. With a
+/// <see cref="ValueStepper"/>, the right key presses it when it is off and the left when it is on.
 /// </summary>
 public sealed class SettingsItem : Component
 {
@@ -28,9 +29,22 @@ public sealed class SettingsItem : Component
         remove => State.ValueChanged -= value;
     }
 
-    protected override void OnShown() => _button?.OnClick.AddListener(OnClick);
+    protected override void OnShown()
+    {
+        _button?.OnClick.AddListener(OnClick);
+        GetComponent<ValueStepper>()?.OnStep.AddListener(OnStep);
+    }
 
-    protected override void OnHidden() => _button?.OnClick.RemoveListener(OnClick);
+    protected override void OnHidden()
+    {
+        _button?.OnClick.RemoveListener(OnClick);
+        GetComponent<ValueStepper>()?.OnStep.RemoveListener(OnStep);
+    }
+
+    private void OnStep(int step)
+    {
+        if (step > 0 != IsToggled) _button?.Click();
+    }
 
     public void OnClick()
     {

@@ -15,7 +15,10 @@ namespace Zindle.Game;
 /// </summary>
 public sealed partial class SettingsMenu : Component
 {
-    public SettingsItem? _musicSetting, _hapticSetting, _gdprButton, _controllerButton, _cloudSaveSetting;
+    public SettingsItem? _musicSetting, _hapticSetting, _gdprButton, _controllerButton, _cloudSaveSetting, _vsyncSetting;
+    /// <summary>The frame-rate limit's row and the label that shows the limit; scene data.</summary>
+    public Button? _frameRateButton;
+    public Label? _frameRateText;
     public Button? _rateButton;
     public Button[] _closeButtons = [];
     public CanvasGroup? _canvasGroup;
@@ -57,6 +60,14 @@ public sealed partial class SettingsMenu : Component
             controls.Toggle(World.Game.PlayerSave.Controls == EControlsScheme.Direct);
             controls.Clicked += OpenControllerPopup;
         }
+        if (_vsyncSetting is { } vsync)
+        {
+            vsync.Init(DisplaySettings.VSync(World));
+            vsync.Clicked += OnVSyncClicked;
+        }
+        _frameRateButton?.OnClick.AddListener(OnFrameRateClicked);
+        _frameRateButton?.GetComponent<ValueStepper>()?.OnStep.AddListener(OnFrameRateStepped);
+        ShowFrameRate();
         World.Game.MenuEvents.SchemeChanged += OnSchemeChosen;
         _rateButton?.OnClick.AddListener(Rate);
         foreach (var close in _closeButtons) close.OnClick.AddListener(OnCloseClicked);
@@ -118,6 +129,24 @@ public sealed partial class SettingsMenu : Component
         World.Game.MenuEvents.OnControlsChanged(other);
     }
 
+    public void OnVSyncClicked() => DisplaySettings.SetVSync(World, !DisplaySettings.VSync(World));
+
+    /// <summary>A press goes round the limits; the keys step along them and stop at either end.</summary>
+    public void OnFrameRateClicked() => StepFrameRate(1, wrap: true);
+
+    private void OnFrameRateStepped(int step) => StepFrameRate(step, wrap: false);
+
+    private void StepFrameRate(int step, bool wrap)
+    {
+        DisplaySettings.StepFrameRateLimit(World, step, wrap);
+        ShowFrameRate();
+    }
+
+    private void ShowFrameRate()
+    {
+        if (_frameRateText is not null) _frameRateText.Text = DisplaySettings.FrameRateText(DisplaySettings.FrameRateLimit(World));
+    }
+
     public void Rate() => World.Services.Get<IHostServices>().OpenUrl(SocialContent.StoreLink);
 
     public void OnCloseClicked()
@@ -143,6 +172,9 @@ public sealed partial class SettingsMenu : Component
         if (_hapticSetting is not null) _hapticSetting.Clicked -= OnHapticButtonClicked;
         if (_gdprButton is not null) _gdprButton.Clicked -= OnGDPRClicked;
         if (_controllerButton is not null) _controllerButton.Clicked -= OpenControllerPopup;
+        if (_vsyncSetting is not null) _vsyncSetting.Clicked -= OnVSyncClicked;
+        _frameRateButton?.OnClick.RemoveListener(OnFrameRateClicked);
+        _frameRateButton?.GetComponent<ValueStepper>()?.OnStep.RemoveListener(OnFrameRateStepped);
         World.Game.MenuEvents.SchemeChanged -= OnSchemeChosen;
         _rateButton?.OnClick.RemoveListener(Rate);
         foreach (var close in _closeButtons) close.OnClick.RemoveListener(OnCloseClicked);

@@ -49,7 +49,7 @@ public sealed class ClaimLivesRV : Component
         _notification?.SetActive(false);
         if (!success) return;
         var record = World.Game.MetaSave;
-        record.ExtraLivesGainedViaRVInShop++;
+        record.ExtraLivesGainedViaRVInShop = Counting.Add(record.ExtraLivesGainedViaRVInShop, 1);
         record.Save(true);
         World.Game.Shop?.GainExtraLives(_amount, ShopManager.CurrencySourceType.Shop);
         Refresh();
