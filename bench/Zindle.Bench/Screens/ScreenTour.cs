@@ -4,6 +4,7 @@ using Zindle.Engine;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
 using Zindle.Game;
+using Zindle.Platform.Sdk;
 
 namespace Zindle.Bench.Screens;
 
@@ -56,8 +57,15 @@ internal sealed class ScreenTour(int seed)
             () => run.Game.IsFastForwardOffered && run.Flying() > 0, () => run.Host.RunUntil(() => run.CanAim, 60 * 300));
         yield return new("pause", () => Tap(hud.PauseButton), () => Current == PauseScreen.ScreenName, () => Tap(pause.ResumeButton));
         yield return new("revive", LoseTheRun, () => revive.GameObject.ActiveInHierarchy, revive.OnCloseClicked);
-        yield return new("game over", () => run.Host.RunUntil(() => Current == GameOverScreen.ScreenName, 60 * 10),
-            () => Current == GameOverScreen.ScreenName, () => { });
+        var ads = World.Game.Sdk.Advertisement as DesktopAdvertisement;
+        yield return new("interstitial counting", () => run.Host.RunUntil(() => Current == GameOverScreen.ScreenName, 60 * 10) && ads?.Showing is not null,
+            () => ads?.Showing is { CountdownOver: false }, () => { });
+        yield return new("game over", () =>
+        {
+            // Closed as a player closes it, once its countdown lets them.
+            if (ads?.Showing is { } card && run.Host.RunUntil(() => card.CountdownOver, 60 * 10)) card.Close();
+            return Current == GameOverScreen.ScreenName;
+        }, () => Current == GameOverScreen.ScreenName, () => { });
         yield return new("rating card", () =>
         {
             World.Game.Rating?.RequestReview();

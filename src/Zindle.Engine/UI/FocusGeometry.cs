@@ -50,8 +50,13 @@ public static class FocusGeometry
     public static void ReadingOrder(ReadOnlySpan<Rect> controls, List<int> order)
     {
         order.Clear();
-        for (var i = 0; i < controls.Length; i++) order.Add(i);
-        var rects = controls.ToArray();
+        // Nothing to order (a card whose only control waits): asked every frame then, and the sort allocates.
+        if (!controls.IsEmpty) Sort(controls.ToArray(), order);
+    }
+
+    private static void Sort(Rect[] rects, List<int> order)
+    {
+        for (var i = 0; i < rects.Length; i++) order.Add(i);
         order.Sort((a, b) => rects[b].center.Y.CompareTo(rects[a].center.Y) is var c && c != 0 ? c : a.CompareTo(b));
         var rowStart = 0;
         for (var i = 1; i <= order.Count; i++)

@@ -69,7 +69,7 @@ public sealed class QueuedCloudWritesTests : IDisposable
         File.WriteAllText(store, "a file where the folder should be");
         DuringAFrame(() =>
         {
-            plugin.Add(CloudVariables.Coins, 7);
+            plugin.SetInt(CloudVariables.HighScore, 7);
             plugin.SaveNow();
         });
         Assert.True(host.World.Storage.Health.IsFailing);
@@ -78,7 +78,7 @@ public sealed class QueuedCloudWritesTests : IDisposable
         DuringAFrame(plugin.SaveNow);
 
         Assert.False(host.World.Storage.Health.IsFailing);
-        Assert.Contains("\"value\":7", File.ReadAllText(Path.Join(store, CloudStoreFiles.IntFile(CloudVariables.Coins))));
+        Assert.Contains("\"value\":7", File.ReadAllText(Path.Join(store, CloudStoreFiles.IntFile(CloudVariables.HighScore))));
     }
 
     [Fact]
