@@ -129,7 +129,7 @@ internal sealed class UiFocus(UiSystem ui)
         Button? marked = null;
         foreach (var c in candidates)
             if (!c.OutOfView && c.Button.GetComponent<DefaultFocus>() is { IsActiveAndEnabled: true }) marked = c.Button;
-        if (marked is not null) return marked;
+        if (marked is not null || candidates.Count == 0) return marked;
         FillRects(inView: true);
         FocusGeometry.ReadingOrder(CollectionsMarshal.AsSpan(rects), order);
         return order.Count > 0 ? candidates[InViewIndex(order[0])].Button : null;
@@ -320,8 +320,9 @@ internal sealed class UiFocus(UiSystem ui)
     private bool ShowsRing(PointerInput input)
     {
         if (StickDirection(input) is { } stick && stick != lastStick) return true;
-        foreach (var key in input.KeysPressed)
-            if (key.StartsWith("Gamepad", StringComparison.Ordinal) || Array.IndexOf(RingKeys, key) >= 0) return true;
+        var keys = input.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i].StartsWith("Gamepad", StringComparison.Ordinal) || Array.IndexOf(RingKeys, keys[i]) >= 0) return true;
         return false;
     }
 

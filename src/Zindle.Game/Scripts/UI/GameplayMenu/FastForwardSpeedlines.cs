@@ -40,7 +40,7 @@ public sealed class FastForwardSpeedlines : Component
         {
             World.Tweens.Kill(panel);
             panel.Color = panel.Color.WithAlpha(0f);
-            World.Tweens.Fade(panel, () => panel.Color.a, a => panel.Color = panel.Color.WithAlpha(a), SpeedLinesContent.SidePanelAlpha, SpeedLinesContent.FadeSeconds);
+            FadeTo(panel, SpeedLinesContent.SidePanelAlpha);
         }
     }
 
@@ -51,7 +51,12 @@ public sealed class FastForwardSpeedlines : Component
         {
             World.Tweens.Kill(panel);
             if (instantly) panel.Color = Zindle.Engine.Color.White.WithAlpha(0f);
-            else World.Tweens.Fade(panel, () => panel.Color.a, a => panel.Color = panel.Color.WithAlpha(a), 0f, SpeedLinesContent.FadeSeconds);
+            // A panel already out of sight (every turn that was not sped up) has nothing to fade.
+            else if (panel.Color.a > 0f) FadeTo(panel, 0f);
         }
     }
+
+    // A method of its own: the fade's call-backs hold the panel, and would be made for every panel looked at otherwise.
+    private void FadeTo(Image panel, float alpha) =>
+        World.Tweens.Fade(panel, () => panel.Color.a, a => panel.Color = panel.Color.WithAlpha(a), alpha, SpeedLinesContent.FadeSeconds);
 }
