@@ -28,7 +28,8 @@ public static class GameSetup
         world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder, Content.SaveRecords.FileNames);
         world.Storage.Files.DeleteLeftoverTemporaryFiles(formerTargets: [LocalGamesService.FileName]);
         var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log,
-            () => world.Services.Get<LocalClock>().UnixMilliseconds, localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
+            () => world.Services.Get<LocalClock>().UnixMilliseconds, localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health,
+            writes: world.Saves);
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
         InstallServices(world);

@@ -50,7 +50,8 @@ public static class RewardsContent
         popup._containerTween = () =>
         {
             container.DOKill();
-            container.LocalScale = new Vector3(EntryStartScale);
+            // With reduced motion the card only fades in, at its size.
+            container.LocalScale = new Vector3(MotionSettings.Reduced(ui.World) ? 1f : EntryStartScale);
             return container.DOScale(1f, EntrySeconds).SetEase(Ease.OutBack);
         };
         var group = root.AddComponent<CanvasGroup>();
@@ -91,7 +92,7 @@ public static class RewardsContent
         {
             heart.DOKill();
             heart.LocalScale = Vector3.One;
-            return heart.DOScale(1.12f, 0.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+            return heart.DOScale(MotionSettings.Reduced(ui.World) ? GentleMotion.HeartPulseScale : 1.12f, 0.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         };
         return life;
     }

@@ -210,7 +210,9 @@ public static class SkinsContent
         {
             face.DOKill();
             face.LocalScale = Vector3.One;
-            return face.DOPunchScale(new Vector3(UnlockPunch), UnlockPunchSeconds, vibrato: 6).SetUpdate(true);
+            // Reduced motion keeps the wait the punch takes, without the punch.
+            var punch = MotionSettings.Reduced(ui.World) ? Vector3.Zero : new Vector3(UnlockPunch);
+            return face.DOPunchScale(punch, UnlockPunchSeconds, vibrato: 6).SetUpdate(true);
         };
         return slot;
     }
@@ -244,7 +246,9 @@ public static class SkinsContent
         {
             price.DOKill();
             price.LocalPosition = Vector3.Zero;
-            return price.DOShakePosition(PriceShakeSeconds, new Vector3(PriceShakeStrength, 0f, 0f), PriceShakeVibrato).SetUpdate(true);
+            // With reduced motion the price only turns red.
+            var strength = MotionSettings.Reduced(ui.World) ? 0f : PriceShakeStrength;
+            return price.DOShakePosition(PriceShakeSeconds, new Vector3(strength, 0f, 0f), PriceShakeVibrato).SetUpdate(true);
         };
     }
 

@@ -77,7 +77,8 @@ public sealed class RevivePopup : Component
         if (remaining < 2)
         {
             line.Text = LastChanceText;
-            World.Tweens.Color(line, () => line.Color, c => line.Color = c, Look.LastChancePulse, Timings.LastChancePulseSeconds)
+            var seconds = MotionSettings.Reduced(World) ? GentleMotion.LastChancePulseSeconds : Timings.LastChancePulseSeconds;
+            World.Tweens.Color(line, () => line.Color, c => line.Color = c, Look.LastChancePulse, seconds)
                 .SetLoops(-1, LoopType.Yoyo);
         }
         else line.Text = string.Format(CultureInfo.InvariantCulture, RemainingText, remaining);

@@ -59,7 +59,7 @@ public abstract class SkinSlot : Component, ISelectableSlot
         _skinImage.Color = data.IsColor ? data.Color : Engine.Color.White;
     }
 
-    /// <summary>Shows the slot chosen, with a short pulse on real time (the screen may open over a paused run).</summary>
+    /// <summary>Shows the slot chosen, with a short pulse on real time (the screen may open over a paused run); none with reduced motion.</summary>
     public virtual void Select()
     {
         Selected?.Invoke(this);
@@ -69,6 +69,7 @@ public abstract class SkinSlot : Component, ISelectableSlot
         if (_buttonImage is not null) _buttonImage.Sprite = _selectedButtonSprite;
         _selectTween?.Kill();
         Transform.LocalScale = Vector3.One;
+        if (MotionSettings.Reduced(World)) return;
         _selectTween = Transform.DOScale(SkinsContent.SelectPulseScale, SkinsContent.SelectPulseSeconds)
             .SetEase(Ease.OutQuart).SetLoops(2, LoopType.Yoyo).SetUpdate(true);
     }
