@@ -70,7 +70,7 @@ public class WindowShapeTests
     public enum Showing
     {
         MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, AimingPopup, NewAimPopup, Help,
-        Skins, ColourPicker, Purchase, Shop, Leaderboard, Rating, Share,
+        Skins, ColourPicker, Purchase, Shop, Leaderboard, Rating, Share, AddressNotice,
     }
 
     public static TheoryData<int, int, Showing> ShapesAndScreens()
@@ -171,6 +171,10 @@ public class WindowShapeTests
                 scene.Find<MainMenuScreen>().OpenSkinsMenu();
                 scene.Find<SkinsMenu>()._regularSkins[0].OnClick();
                 return [scene.Find<PurchaseConfirmation>().GameObject];
+            case Showing.AddressNotice:
+                scene.AtMainMenu();
+                scene.Find<AddressNotice>().Show(AddressNoticeContent.FolderFailed, "/home/player/.local/share/Zindle/Cache");
+                return [scene.Find<AddressNotice>().Card!];
             case Showing.Shop:
                 scene.AtMainMenu();
                 scene.Find<MainMenuScreen>().OpenShop();

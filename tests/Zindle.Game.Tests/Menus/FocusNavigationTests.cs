@@ -40,6 +40,8 @@ public class FocusNavigationTests
                 s.Find<SkinsMenu>()._regularSkins[0].OnClick();
             },
             "BuyButton", "", "", "", "CancelButton", "Skins/-", "Skins/-"),
+        ["address notice"] = new(s => { s.AtMainMenu(); s.Find<AddressNotice>().Show(Zindle.Game.Content.AddressNoticeContent.PageFailed, "https://example.com/"); },
+            "OkButton", "", "", "CopyButton", "", "MainMenu/-", "MainMenu/-"),
         ["shop"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenShop(); },
             "Watch", "BackButton", "Watch", "BackButton", "", "Shop/-", "MainMenu/-"),
         ["leaderboard"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
