@@ -18,7 +18,7 @@ public static class ControllerContent
     private const float DemoBallFromBottom = 150f;
 
     public const string SlingshotHelp = "Drag down anywhere and let go: the balls fly the opposite way.";
-    public const string DirectHelp = "Touch above the ball where you want to shoot, and let go.";
+    public const string DirectHelp = "Hold the mouse button above the ball where you want to shoot, and let go.";
 
     public static ControllerMenuPopup Popup(UiKit ui, Transform root)
     {
@@ -30,7 +30,7 @@ public static class ControllerContent
         (popup._slingshotButton, popup._slingshotPanel) = Tile(ui, card, EControlsScheme.Slingshot, "SLINGSHOT", -TileX);
         popup._slingshotButton.GameObject.AddComponent<DefaultFocus>();
         (popup._directButton, popup._directPanel) = Tile(ui, card, EControlsScheme.Direct, "DIRECT", TileX);
-        ui.Label("Hint", card, "tap a way of aiming to choose it", 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 860f);
+        ui.Label("Hint", card, "click a way of aiming to choose it", 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 860f);
         frame.Root.SetActive(false);
         return popup;
     }

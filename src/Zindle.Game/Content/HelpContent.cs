@@ -57,7 +57,7 @@ public static class HelpContent
 
         help.HelpPage1 = Marker(ui, card, -MarkerGap / 2f);
         help.HelpPage2 = Marker(ui, card, MarkerGap / 2f);
-        var swipe = ui.Label("SwipeHint", card, "swipe to turn the page", 36f, Palette.TextDim, new Vector2(0.5f), new Vector2(0f, MarkersY - 70f), 600f);
+        var swipe = ui.Label("SwipeHint", card, "drag, click a dot or press ← → to turn the page", 36f, Palette.TextDim, new Vector2(0.5f), new Vector2(0f, MarkersY - 70f), 600f);
         frame.Root.AddComponent<ItemDisablerOnClick>()._objectToDisable = swipe.GameObject;
         frame.Root.SetActive(false);
         return help;

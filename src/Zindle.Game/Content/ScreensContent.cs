@@ -121,10 +121,10 @@ public static class ScreensContent
         var help = ui.Layer("Tutorial", screen.Transform);
         var tutorial = help.AddComponent<Tutorial>();
         tutorial._slingshotTutorial = ui.Label("SlingshotHelp", help.Transform, "drag down anywhere, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
-        tutorial._aiTmTutorial = ui.Label("DirectHelp", help.Transform, "touch above the ball to aim, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
+        tutorial._aiTmTutorial = ui.Label("DirectHelp", help.Transform, "hold the mouse button above the ball to aim, let go to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
         gm.FirstGamePlayHelp = tutorial;
 
-        gm.SlideToLaunchObject = ui.Label("SlideToLaunch", screen.Transform, "slide to launch", 50f, Palette.TextDim, Centre, new Vector2(0, -200)).GameObject;
+        gm.SlideToLaunchObject = ui.Label("SlideToLaunch", screen.Transform, "drag to launch", 50f, Palette.TextDim, Centre, new Vector2(0, -200)).GameObject;
         gm.SlideToLaunchObject.SetActive(false);
         gm.AlertYouLoseObject = ui.Label("Alert", screen.Transform, "aim first!", 60f, Palette.Danger, Centre, new Vector2(0, -200)).GameObject;
         gm.AlertYouLoseObject.SetActive(false);

@@ -147,7 +147,7 @@ public sealed class ShareAndRatingTests
     }
 
     [Fact]
-    public void The_rating_card_takes_stars_only_once_chosen_and_logs_the_answer()
+    public void The_rating_card_takes_stars_only_once_chosen_logs_the_answer_and_thanks_the_player()
     {
         var scene = new GameSceneFixture().AtMainMenu();
         RatingPopupHandler.Instance!.RequestReview();
@@ -164,6 +164,9 @@ public sealed class ShareAndRatingTests
         Assert.False(card.IsOpen);
         Assert.True(scene.Host.World.Log.Contains("Review: the player gave 4 of 5 stars."));
         Assert.True(scene.Host.World.Log.Contains("LAUNCH FLOW OPERATION ROUTINE"));
+        var notice = scene.Host.World.FindObjectOfType<SaveNotice>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal(RatingContent.ThanksText, notice.Message!.Text);
     }
 
     [Fact]
