@@ -240,8 +240,13 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private void ShowAtOnce()
     {
         if (!SdlNative.ShowWindow(Window.Handle)) return;
-        GraphicsDevice.Clear(firstColour);
-        GraphicsDevice.Present();
+        // Twice: the window was just made to its size, and a driver may learn it only at the first swap, which then
+        // fills the old height alone.
+        for (var i = 0; i < 2; i++)
+        {
+            GraphicsDevice.Clear(firstColour);
+            GraphicsDevice.Present();
+        }
         shownAt = StartupClock.SecondsSinceLaunch;
     }
 
