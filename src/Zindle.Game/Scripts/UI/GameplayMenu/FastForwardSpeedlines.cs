@@ -5,7 +5,7 @@ using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>Streaks past the board and glowing side panels while a volley is fast-forwarded.</summary>
+/// <summary>Streaks past the board and glowing side panels while a volley is fast-forwarded; with reduced motion only the glows.</summary>
 public sealed class FastForwardSpeedlines : Component
 {
     public ParticleBurst[] _fx = [];
@@ -34,7 +34,8 @@ public sealed class FastForwardSpeedlines : Component
 
     public void Play()
     {
-        foreach (var fx in _fx) fx.Play();
+        if (!MotionSettings.Reduced(World))
+            foreach (var fx in _fx) fx.Play();
         foreach (var panel in _sidePanels)
         {
             World.Tweens.Kill(panel);
