@@ -23,7 +23,8 @@ public static class ScreensContent
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
 
-    public static void Build(World world, GameManager gm)
+    /// <param name="watching">The replay the world plays, when it is made for watching one: its controls replace the in-run pause.</param>
+    public static void Build(World world, GameManager gm, ReplayPlayer? watching = null)
     {
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -39,7 +40,13 @@ public static class ScreensContent
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
         switcher.Add(SplashContent.GameScreen(ui, root));
         switcher.Add(MainMenu(ui, root));
-        switcher.Add(Gameplay(ui, root, gm));
+        var gameplay = Gameplay(ui, root, gm);
+        switcher.Add(gameplay);
+        if (watching is { } player)
+        {
+            gameplay.PauseButton?.GameObject.SetActive(false);
+            ReplayContent.BuildControls(ui, root, player);
+        }
         switcher.Add(Pause(ui, root));
         switcher.Add(RewardsContent.GameOver(ui, root));
         WalletContent.Build(ui, root, switcher);
