@@ -24,8 +24,9 @@ public static class GameSetup
         var sdk = options.Sdk with { PlacementWords = Content.AdWords.ByPlacement };
         if (options.Ads is { } ads) QuilletSDK.Install(world, ads, sdk);
         else QuilletSDK.Install(world, sdk);
-        // Before anything writes there: what writes a kill cut short left in the records' folders.
-        world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder);
+        // Before anything writes there: what writes a kill cut short left in the records' folders and beside the leaderboard.
+        world.Storage.Files.DeleteLeftoverTemporaryFiles(Content.SaveRecords.Folder, Content.SaveRecords.FileNames);
+        world.Storage.Files.DeleteLeftoverTemporaryFiles(formerTargets: [LocalGamesService.FileName]);
         var cloud = new FolderCloudSave(options.CloudFolder ?? FolderCloudSave.DefaultFolderFor(world.Storage.DataFolder), world.Log,
             () => world.Services.Get<LocalClock>().UnixMilliseconds, localCopyFolder: Path.Join(world.Storage.DataFolder, Content.SaveRecords.CloudCopyFolder), health: world.Storage.Health);
         world.Services.Install<ICloudSave>(cloud);

@@ -6,7 +6,10 @@ namespace Zindle.Fuzz;
 /// <summary>
 /// The damage that once froze the game, kept it from starting or lost coins, each as a variant of a good install:
 /// wrong-typed and lone-surrogate cloud entries, null objects and odd locations in records, a lone surrogate in the
-/// preferences, devices and pipes in place of files, leftovers of killed writes, and one value out of range.
+/// preferences, devices and pipes in place of files, leftovers of killed writes, values out of range, runs no one
+/// can have played, balances at and past their ends, floats that are not numbers, copies stamped by a wrong clock,
+/// the copies sync tools leave, links out of the install where the log and the lock go, and the player's own files
+/// named like the game's temporary ones.
 /// </summary>
 public static class FaultTable
 {
@@ -24,6 +27,10 @@ public static class FaultTable
         var skins = FileKind.Named("SkinSave");
         var prefs = FileKind.Named("preferences");
         var logFile = new FileKind("log", Place.Data, "zindle.log");
+        var lockFile = new FileKind("lock", Place.Data, "zindle.lock");
+        var count = FileKind.Named("cloud count Coins");
+        static string Snapshot(int score, int balls) =>
+            $"{{\"version\":1,\"ints\":{{\"ShouldGamePlayBeRestored\":1,\"savedCurrentScore\":{score},\"savedNumberOfBalls\":{balls},\"SavedNumberOfRows\":0}},\"floats\":{{}},\"strings\":{{}}}}";
         const string wrongTime = "{\"writtenAt\":\"1798066325000\",\"value\":7}";
         return
         [
@@ -59,6 +66,37 @@ public static class FaultTable
                 Damage.Text(Place.Cloud, "int.Coins.json.0a1b2c3d.partial", "{\"writtenAt\":"),
             ]),
             Edited(prefs, seed, "a coin balance past 32 bits beside a run in progress", ["ints", "savedNumberOfCoins"], "2147483648"),
+            One(prefs, "a run of a hundred million turns and balls", Snapshot(100_000_000, 100_000_000)),
+            One(prefs, "a run of two billion turns and balls", Snapshot(2_000_000_000, 2_000_000_000)),
+            One(prefs, "a run at the top of the integers", Snapshot(int.MaxValue, 7)),
+            Edited(player, seed, "a best no run reaches", ["HighScore"], "2147483647"),
+            Edited(player, seed, "a run count below zero", ["Runs"], "-5"),
+            Edited(skins, seed, "a colour that is not a number", ["SavedColor", "r"], "\"NaN\""),
+            Edited(skins, seed, "a colour beyond the floats", ["SavedColor", "g"], "\"Infinity\""),
+            One(coins, "a balance at the top of the integers", "{\"writtenAt\":1,\"value\":2147483647}"),
+            One(coins, "a balance below zero", "{\"writtenAt\":1,\"value\":-2147483647}"),
+            One(count, "totals at their top", "{\"computer\":\"" + Seeds.Computer + "\",\"earned\":1000000000000000,\"spent\":0,\"takenOver\":2147483647}"),
+            One(count, "totals below zero", "{\"computer\":\"" + Seeds.Computer + "\",\"earned\":-5,\"spent\":-9,\"takenOver\":0}"),
+            One(count, "another computer's name inside", "{\"computer\":\"ffffffffffffffffffffffffffffffff\",\"earned\":5,\"spent\":0,\"takenOver\":0}"),
+            One(playerCloud, "stamped at the end of the year 9999", "{\"writtenAt\":253402300799000,\"value\":\"e30=\"}"),
+            One(coins, "stamped far past any clock", "{\"writtenAt\":9223372036854775807,\"value\":60}"),
+            new(count, "the copies sync tools leave beside the counts",
+            [
+                Damage.Text(Place.Cloud, $"count.Coins.{Seeds.Computer} (conflicted copy 2025-01-02).json", "{\"computer\":\"" + Seeds.Computer + "\",\"earned\":900,\"spent\":0,\"takenOver\":0}"),
+                Damage.Text(Place.Cloud, $"count.Coins.{Seeds.Computer}.sync-conflict-20250102-101010-ABCDEFG.json", "{\"computer\":\"" + Seeds.Computer + "\",\"earned\":900,\"spent\":0,\"takenOver\":0}"),
+                Damage.Text(Place.Cloud, "int.Coins (1).json", "{\"writtenAt\":1,\"value\":900}"),
+            ]),
+            Unusual(logFile, Zindle.Fuzz.Special.LinkOutOfTheInstall),
+            Unusual(lockFile, Zindle.Fuzz.Special.LinkOutOfTheInstall),
+            Unusual(logFile, Zindle.Fuzz.Special.Socket),
+            Unusual(lockFile, Zindle.Fuzz.Special.Socket),
+            new(player, "the player's own files named like leftovers of writes",
+            [
+                new(Place.Data, "holiday.1a2b3c4d.partial", "the player's"u8.ToArray(), Kept: true),
+                new(Place.Data, "Saves/notes.0a1b2c3d.partial", "the player's"u8.ToArray(), Kept: true),
+                new(Place.Data, "Saves/Cloud/mine.0a1b2c3d.partial", "the player's"u8.ToArray(), Kept: true),
+                new(Place.Cloud, "photo.jpg.0a1b2c3d.partial", "the player's"u8.ToArray(), Kept: true),
+            ]),
         ];
     }
 

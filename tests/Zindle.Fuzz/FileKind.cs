@@ -18,7 +18,11 @@ public sealed record FileKind(string Name, Place Place, string RelativePath, Lay
 {
     public override string ToString() => Name;
 
-    /// <summary>Every file the game reads: the four records, the preferences, the remote values, the leaderboard, the cloud store's values and the local copy of them.</summary>
+    /// <summary>
+    /// Every file the game reads: the four records, the preferences, the remote values, the leaderboard, the cloud
+    /// store's values (an older build's single balance, this computer's count, the best, the records' copies), the
+    /// local copy of them, and the computer's name.
+    /// </summary>
     public static readonly IReadOnlyList<FileKind> All =
     [
         new("PlayerSave", Place.Data, "Saves/PlayerSave.save"),
@@ -36,6 +40,9 @@ public sealed record FileKind(string Name, Place Place, string RelativePath, Lay
         new("cloud SkinSave", Place.Cloud, "text.SkinSave.json", Layout.CloudRecord),
         new("local copy Coins", Place.Data, "Saves/Cloud/int.Coins.json"),
         new("local copy SkinSave", Place.Data, "Saves/Cloud/text.SkinSave.json", Layout.CloudRecord),
+        new("cloud count Coins", Place.Cloud, $"count.Coins.{Seeds.Computer}.json"),
+        new("local copy count Coins", Place.Data, $"Saves/Cloud/count.Coins.{Seeds.Computer}.json"),
+        new("computer id", Place.Data, "Saves/Cloud/computer.id"),
     ];
 
     public static FileKind Named(string name) => All.Single(k => k.Name == name);

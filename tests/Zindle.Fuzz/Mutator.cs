@@ -7,7 +7,8 @@ namespace Zindle.Fuzz;
 /// <summary>
 /// Damaged copies of a good file, drawn from a seeded source so a run can be replayed: values of the wrong kind or
 /// out of range, null, lone surrogate escapes, keys removed, doubled or renamed (inside the Base64 of a cloud copy
-/// too), flipped and cut bytes, empty and oversized files, and things that are not files at all.
+/// too), flipped and cut bytes, empty and oversized files, and things that are not files at all (pipes, sockets,
+/// folders, links to devices, to the system's files and to nothing, in and out of the install).
 /// </summary>
 public static class Mutator
 {
@@ -166,7 +167,7 @@ public static class Mutator
 
     private static (string, byte[]?, Special) SpecialFile(Random random)
     {
-        var special = (Special)(1 + random.Next(6));
+        var special = (Special)(1 + random.Next(8));
         return (special switch
         {
             Special.Pipe => "a named pipe",
@@ -174,6 +175,8 @@ public static class Mutator
             Special.RandomDevice => "a link to /dev/urandom",
             Special.Folder => "a folder",
             Special.DanglingLink => "a link to nothing",
+            Special.LinkOutOfTheInstall => "a link to nothing, out of the install",
+            Special.Socket => "a socket",
             _ => "a link to a file of the system",
         }, null, special);
     }

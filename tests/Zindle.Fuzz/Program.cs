@@ -28,11 +28,13 @@ public static class Program
 
     private static readonly string[] FellBackMarks =
     [
-        "holds values that cannot be read", "[RemoteConfig]", "[Snapshot]", "cannot be read (",
+        "holds values that cannot be read", "[RemoteConfig]", "[Snapshot]", "cannot be read (", "it counts as 0", "counts as written now",
+        "is more than any run reaches",
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--soak")) return SoakMain(args);
         var options = Options.Parse(args);
         if (options is null)
         {
@@ -42,6 +44,7 @@ public static class Program
         var work = Path.Combine(Path.GetTempPath(), "zindle-fuzz-" + Guid.NewGuid().ToString("N")[..8]);
         var elsewhere = work + "-elsewhere";
         var (seedData, seedCloud) = (Path.Combine(work, "seed"), Path.Combine(work, "seed-cloud"));
+        Seeds.Prepare(seedData);
         var made = Play(options, seedData, seedCloud, seed: 11, turns: 4);
         if (made.Outcome is Outcome.Crash or Outcome.Hang)
         {
@@ -75,12 +78,14 @@ public static class Program
                 var run = Play(options, data, cloud, seed: 3, turns: options.Turns);
                 if (Directory.Exists(elsewhere) || Directory.Exists(Path.GetFullPath(Path.Combine(data, "..", "..", "escaped"))))
                     run = run with { Outcome = Outcome.Crash, Output = "a write left the install\n" + run.Output };
+                if (item.Variant.Harm(data, cloud) is { } harm) run = run with { Outcome = Outcome.Crash, Output = harm + "\n" + run.Output };
                 results.Add((item.Variant, item.Source, run.Outcome, run.Output));
             }
             finally
             {
                 Remove(data);
                 Remove(cloud);
+                if (File.Exists(Damage.OutsideOf(data))) File.Delete(Damage.OutsideOf(data));
             }
             var n = Interlocked.Increment(ref done);
             if (n % 500 == 0) Console.WriteLine($"  {n}/{variants.Count} after {clock.Elapsed.TotalSeconds:0} s");
@@ -91,6 +96,25 @@ public static class Program
         Console.Write(report);
         if (options.Report is { } file) File.WriteAllText(file, report);
         return results.Any(r => r.Outcome is Outcome.Crash or Outcome.Hang or Outcome.CaughtException) ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The soak (<see cref="Soak"/>): --runs N (3000 by default) runs in one world, seeded by --seed N (11), its clocks
+    /// starting --start-days D (21) days in. Exits non-zero when it stalled.
+    /// </summary>
+    private static int SoakMain(string[] args)
+    {
+        string? Value(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+        var runs = int.Parse(Value("--runs") ?? "3000", CultureInfo.InvariantCulture);
+        var seed = int.Parse(Value("--seed") ?? "11", CultureInfo.InvariantCulture);
+        var days = double.Parse(Value("--start-days") ?? "21", CultureInfo.InvariantCulture);
+        var folder = Path.Combine(Path.GetTempPath(), "zindle-soak-" + Guid.NewGuid().ToString("N")[..8]);
+        Console.WriteLine($"Soaking {runs} runs in one world (seed {seed}), its clocks starting {days} days in…");
+        var result = Soak.Run(runs, seed, days * 24 * 60 * 60, folder, line => Console.WriteLine("  " + line));
+        Remove(folder);
+        Remove(folder + "-cloud");
+        Console.WriteLine(result);
+        return result.Stall is null ? 0 : 1;
     }
 
     private static string Report(List<(Variant Variant, string Source, Outcome Outcome, string Output)> results, TimeSpan took)

@@ -33,7 +33,7 @@ public static class AtomicFile
             return false;
         }
         // Same folder as the target, so the rename never crosses file systems and stays atomic.
-        var temporary = path + "." + Guid.NewGuid().ToString("N")[..MarkLength] + FileStore.TemporarySuffix;
+        var temporary = TemporaryPathFor(path);
         try
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
@@ -62,20 +62,41 @@ public static class AtomicFile
         return $"{path} is {PathKinds.Describe(kind)}, not a regular file, and is left as it is";
     }
 
+    /// <summary>Every temporary file's name starts with this, so none can be taken for a player's own file.</summary>
+    public const string TemporaryPrefix = ".zindle-";
+
     private const int MarkLength = 8;
 
-    /// <summary>True for the name of a temporary file this class writes: "&lt;target&gt;.&lt;8 hex digits&gt;.partial".</summary>
+    // ".zindle-<8 hex digits>-<target>.partial": hidden, beside its target, named for it, and no player's file.
+    internal static string TemporaryPathFor(string path) =>
+        Path.Join(Path.GetDirectoryName(path), TemporaryPrefix + Guid.NewGuid().ToString("N")[..MarkLength] + "-"
+                                               + Path.GetFileName(path) + FileStore.TemporarySuffix);
+
+    /// <summary>True for the name of a temporary file this class writes: ".zindle-&lt;8 hex digits&gt;-&lt;target&gt;.partial".</summary>
     public static bool IsTemporaryName(string fileName)
     {
         var suffix = FileStore.TemporarySuffix;
-        if (!fileName.EndsWith(suffix, StringComparison.Ordinal) || fileName.Length < suffix.Length + MarkLength + 2) return false;
-        var mark = fileName.AsSpan(fileName.Length - suffix.Length - MarkLength, MarkLength);
-        return fileName[fileName.Length - suffix.Length - MarkLength - 1] == '.' && IsHex(mark);
+        var head = TemporaryPrefix.Length + MarkLength + 1;
+        return fileName.StartsWith(TemporaryPrefix, StringComparison.Ordinal) && fileName.EndsWith(suffix, StringComparison.Ordinal)
+               && fileName.Length > head + suffix.Length && fileName[head - 1] == '-'
+               && IsHex(fileName.AsSpan(TemporaryPrefix.Length, MarkLength));
     }
 
-    /// <summary>The name of the file a temporary file was to replace.</summary>
+    /// <summary>The name of the file a temporary file (<see cref="IsTemporaryName"/>) was to replace.</summary>
     public static string TargetOf(string temporaryName) =>
-        temporaryName[..^(FileStore.TemporarySuffix.Length + MarkLength + 1)];
+        temporaryName[(TemporaryPrefix.Length + MarkLength + 1)..^FileStore.TemporarySuffix.Length];
+
+    /// <summary>
+    /// The target of a temporary file as older builds named it, "&lt;target&gt;.&lt;8 hex digits&gt;.partial", or null
+    /// for any other name. That shape is common enough that only a target the caller knows as its own makes it ours.
+    /// </summary>
+    public static string? FormerTargetOf(string fileName)
+    {
+        var suffix = FileStore.TemporarySuffix;
+        var tail = MarkLength + 1 + suffix.Length;
+        if (!fileName.EndsWith(suffix, StringComparison.Ordinal) || fileName.Length <= tail || fileName[^tail] != '.') return null;
+        return IsHex(fileName.AsSpan(fileName.Length - tail + 1, MarkLength)) ? fileName[..^tail] : null;
+    }
 
     private static bool IsHex(ReadOnlySpan<char> text)
     {

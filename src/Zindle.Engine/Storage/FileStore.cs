@@ -162,26 +162,34 @@ public sealed class FileStore
 
     /// <summary>
     /// Removes the temporary files that killed writes left in the root folder, or in <paramref name="relativeFolder"/>
-    /// and every folder below it. Only files named as <see cref="AtomicFile"/> names its own are touched, and a write
-    /// still in flight (another process writing there) is left alone. Call before anything writes there.
+    /// and every folder below it. Only files named as <see cref="AtomicFile"/> names its own are touched, and of the
+    /// names older builds gave them only those of <paramref name="formerTargets"/>, the files the caller keeps there;
+    /// a write still in flight (another process writing there) is left alone. Call before anything writes there.
     /// </summary>
-    public void DeleteLeftoverTemporaryFiles(string? relativeFolder = null)
+    public void DeleteLeftoverTemporaryFiles(string? relativeFolder = null, IReadOnlyCollection<string>? formerTargets = null)
     {
-        if (relativeFolder is null) DeleteLeftoverTemporaryFiles(Root, recursive: false, log);
-        else if (Resolve(relativeFolder, "clean") is { } folder) DeleteLeftoverTemporaryFiles(folder, recursive: true, log);
+        formerTargets ??= [];
+        if (relativeFolder is null) DeleteLeftoverTemporaryFiles(Root, recursive: false, formerTargets, log);
+        else if (Resolve(relativeFolder, "clean") is { } folder) DeleteLeftoverTemporaryFiles(folder, recursive: true, formerTargets, log);
     }
 
-    private static void DeleteLeftoverTemporaryFiles(string folder, bool recursive, Log log)
+    /// <summary>Whether <paramref name="fileName"/> is a leftover temporary file of the game's (see <see cref="DeleteLeftoverTemporaryFiles"/>).</summary>
+    public static bool IsLeftoverName(string fileName, IReadOnlyCollection<string> formerTargets) =>
+        AtomicFile.IsTemporaryName(fileName)
+        || (AtomicFile.FormerTargetOf(fileName) is { } target && formerTargets.Contains(target, StringComparer.Ordinal));
+
+    private static void DeleteLeftoverTemporaryFiles(string folder, bool recursive, IReadOnlyCollection<string> formerTargets, Log log)
     {
         if (!Directory.Exists(folder)) return;
         var failed = 0;
         var lastProblem = "";
+        // Hidden files included: the temporary files' names start with a dot.
         var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
         try
         {
             foreach (var path in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, options))
             {
-                if (!AtomicFile.IsTemporaryName(Path.GetFileName(path)) || RegularFile.IsHeldByWriter(path)) continue;
+                if (!IsLeftoverName(Path.GetFileName(path), formerTargets) || RegularFile.IsHeldByWriter(path)) continue;
                 try { File.Delete(path); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

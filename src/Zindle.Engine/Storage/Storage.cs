@@ -16,7 +16,7 @@ public sealed class Storage
         DataFolder = dataFolder;
         Health = new SaveHealth(world.Log);
         Files = new FileStore(dataFolder, world.Log);
-        Files.DeleteLeftoverTemporaryFiles();
+        Files.DeleteLeftoverTemporaryFiles(formerTargets: [PreferenceStore.FileName]);
         Preferences = new PreferenceStore(Files, Health, () => World.Time.FrameCount != flushedFrame, world.Saves);
         Preferences.Load(world.Log, world.Services.Get<Time.LocalClock>().FileStamp);
     }

@@ -41,7 +41,7 @@ public sealed class Button : Component
     public float PressedScale { get; set; } = 1f;
 
     /// <summary>Scale of the button while hovered or focused (1 leaves its size alone).</summary>
-    public float HoverScale { get; set; } = 1.05f;
+    public float HoverScale { get; set; } = 1.04f;
 
     /// <summary>How far its face's colours go toward white while hovered or focused, 0–1.</summary>
     public float HoverBrighten { get; set; } = 0.18f;

@@ -50,15 +50,28 @@ public static class FocusGeometry
     public static void ReadingOrder(ReadOnlySpan<Rect> controls, List<int> order)
     {
         order.Clear();
-        for (var i = 0; i < controls.Length; i++) order.Add(i);
-        var rects = controls.ToArray();
-        order.Sort((a, b) => rects[b].center.Y.CompareTo(rects[a].center.Y) is var c && c != 0 ? c : a.CompareTo(b));
+        // Insertion sorts: a screen has a few dozen controls, and nothing here allocates.
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var at = order.Count;
+            while (at > 0 && controls[order[at - 1]].center.Y < controls[i].center.Y) at--;
+            order.Insert(at, i);
+        }
         var rowStart = 0;
         for (var i = 1; i <= order.Count; i++)
         {
-            if (i < order.Count && SameRow(rects[order[rowStart]], rects[order[i]])) continue;
-            order.Sort(rowStart, i - rowStart, Comparer<int>.Create((a, b) =>
-                rects[a].center.X.CompareTo(rects[b].center.X) is var c && c != 0 ? c : a.CompareTo(b)));
+            if (i < order.Count && SameRow(controls[order[rowStart]], controls[order[i]])) continue;
+            for (var j = rowStart + 1; j < i; j++)
+            {
+                var index = order[j];
+                var k = j;
+                while (k > rowStart && controls[order[k - 1]].center.X > controls[index].center.X)
+                {
+                    order[k] = order[k - 1];
+                    k--;
+                }
+                order[k] = index;
+            }
             rowStart = i;
         }
     }

@@ -61,7 +61,7 @@ internal sealed class UiFocus(UiSystem ui)
             UpdateShownFocus();
             return;
         }
-        if (!IsValid(focused, tree)) Focus(Remembered() is { } back && IsValid(back, tree) ? back : Default(tree), tree, scroll: false);
+        if (!IsValid(focused, tree)) Focus(Remembered() is { } back && IsValid(back, tree) ? back : Default(tree), scroll: false);
 
         if (ShowsRing(input) && !RingShown)
         {
@@ -86,12 +86,12 @@ internal sealed class UiFocus(UiSystem ui)
     /// <summary>The pointer went over a control: the focus follows it quietly, so the keys go on from there.</summary>
     public void FollowPointer(Button button, UiTree tree)
     {
-        if (button != focused && IsValid(button, tree)) Focus(button, tree, scroll: false);
+        if (button != focused && IsValid(button, tree)) Focus(button, scroll: false);
     }
 
-    public void Set(Button? button, UiTree tree) => Focus(button, tree, scroll: RingShown);
+    public void Set(Button? button) => Focus(button, scroll: RingShown);
 
-    private void Focus(Button? button, UiTree tree, bool scroll)
+    private void Focus(Button? button, bool scroll)
     {
         focused = button;
         if (button is null) return;
@@ -129,7 +129,7 @@ internal sealed class UiFocus(UiSystem ui)
         Button? marked = null;
         foreach (var c in candidates)
             if (!c.OutOfView && c.Button.GetComponent<DefaultFocus>() is { IsActiveAndEnabled: true }) marked = c.Button;
-        if (marked is not null) return marked;
+        if (marked is not null || candidates.Count == 0) return marked;
         FillRects(inView: true);
         FocusGeometry.ReadingOrder(CollectionsMarshal.AsSpan(rects), order);
         return order.Count > 0 ? candidates[InViewIndex(order[0])].Button : null;
@@ -139,7 +139,7 @@ internal sealed class UiFocus(UiSystem ui)
     {
         if (Focused is not { } from)
         {
-            Focus(Default(tree), tree, scroll: true);
+            Focus(Default(tree), scroll: true);
             return;
         }
         if (direction is FocusDirection.Left or FocusDirection.Right && from.GetComponent<ValueStepper>() is { IsActiveAndEnabled: true } stepper)
@@ -152,7 +152,7 @@ internal sealed class UiFocus(UiSystem ui)
         rects.Clear();
         foreach (var c in candidates) rects.Add(c.Button == from ? Unreachable : c.Rect);
         var next = FocusGeometry.Nearest(here, direction, CollectionsMarshal.AsSpan(rects));
-        if (next >= 0) Focus(candidates[next].Button, tree, scroll: true);
+        if (next >= 0) Focus(candidates[next].Button, scroll: true);
     }
 
     private void Tab(UiTree tree, bool back)
@@ -165,7 +165,7 @@ internal sealed class UiFocus(UiSystem ui)
         for (var i = 0; i < order.Count; i++)
             if (candidates[order[i]].Button == focused) at = i;
         var next = at < 0 ? 0 : (at + (back ? order.Count - 1 : 1)) % order.Count;
-        Focus(candidates[order[next]].Button, tree, scroll: true);
+        Focus(candidates[order[next]].Button, scroll: true);
     }
 
     /// <summary>Scrolls the list holding the focus (else the topmost list) by a page; the focus goes to the nearest row wholly in view.</summary>
@@ -186,7 +186,7 @@ internal sealed class UiFocus(UiSystem ui)
             var d = Vector2.DistanceSquared(c.Rect.center, here);
             if (d < best) (best, nearest) = (d, c.Button);
         }
-        if (nearest is not null) Focus(nearest, tree, scroll: false);
+        if (nearest is not null) Focus(nearest, scroll: false);
     }
 
     private static ScrollView? TopList(UiTree tree)
@@ -320,8 +320,9 @@ internal sealed class UiFocus(UiSystem ui)
     private bool ShowsRing(PointerInput input)
     {
         if (StickDirection(input) is { } stick && stick != lastStick) return true;
-        foreach (var key in input.KeysPressed)
-            if (key.StartsWith("Gamepad", StringComparison.Ordinal) || Array.IndexOf(RingKeys, key) >= 0) return true;
+        var keys = input.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i].StartsWith("Gamepad", StringComparison.Ordinal) || Array.IndexOf(RingKeys, keys[i]) >= 0) return true;
         return false;
     }
 

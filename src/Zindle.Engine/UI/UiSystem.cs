@@ -28,7 +28,7 @@ public sealed class UiSystem
         World = world;
         pointer = new UiPointer(this);
         focus = new UiFocus(this);
-        FocusRing = RoundedPicture.Sliced(RoundedPicture.PaintRing("FocusRing", 96, 40f, 9f), 46f);
+        FocusRing = RoundedPicture.Sliced(RoundedPicture.PaintRing("FocusRing", 72, 24f, 8f), 30f);
     }
 
     public World World { get; }
@@ -42,13 +42,16 @@ public sealed class UiSystem
     /// <summary>Reference units of its viewport a scroll list moves for one notch of the mouse wheel.</summary>
     public float WheelStep { get; set; } = 160f;
 
-    /// <summary>The sliced sprite drawn around the focused control, tinted <see cref="FocusRingColor"/>.</summary>
+    /// <summary>
+    /// The sliced sprite drawn around the focused control, tinted <see cref="FocusRingColor"/>; its border is in
+    /// thousandths of the screen's short side.
+    /// </summary>
     public Sprite FocusRing { get; set; }
 
     public Color FocusRingColor { get; set; } = Color.White;
 
-    /// <summary>How far the ring stands out from the control's edge, in the control's reference units.</summary>
-    public float FocusRingOutset { get; set; } = 14f;
+    /// <summary>How far the ring stands out from the control's edge, in thousandths of the screen's short side.</summary>
+    public float FocusRingOutset { get; set; } = 8f;
 
     /// <summary>The control the keys and the gamepad act on, shown or not; null when the top screen has none.</summary>
     public Button? Focused => focus.Focused;
@@ -67,7 +70,7 @@ public sealed class UiSystem
     public GameObject? TopModal => pointerTree.ModalObject;
 
     /// <summary>Puts the focus on <paramref name="button"/>, as the keys would (scrolling it into view when the ring shows).</summary>
-    public void Focus(Button? button) => focus.Set(button, pointerTree);
+    public void Focus(Button? button) => focus.Set(button);
 
     /// <summary>
     /// The screen less the shown <see cref="ScreenEdgeStrip"/>s, in pixels (origin bottom-left): where a canvas that
@@ -178,17 +181,27 @@ public sealed class UiSystem
         if (focus.RingVisible) DrawFocusRing(list, focus.Focused!.GameObject);
     }
 
+    /// <summary>
+    /// Draws the ring around the focused control's own rectangle, as thick on every canvas: the ring's sprite and
+    /// <see cref="FocusRingOutset"/> are measured in thousandths of the screen's short side.
+    /// </summary>
     private void DrawFocusRing(DrawList list, GameObject focused)
     {
         for (var n = 0; n < drawTree.Count; n++)
         {
             if (drawTree[n].Object != focused) continue;
             var node = drawTree[n];
+            var pixelsPerUnit = new System.Numerics.Vector2(node.ToScreen.M11, node.ToScreen.M12).Length();
+            var ringPixelsPerUnit = MathF.Min(World.Screen.Width, World.Screen.Height) / 1000f;
+            if (pixelsPerUnit <= 0f || ringPixelsPerUnit <= 0f) return;
+            // The ring's own space: the control's, scaled so one unit is one thousandth of the short side.
+            var toRing = pixelsPerUnit / ringPixelsPerUnit;
+            node.ToScreen = System.Numerics.Matrix3x2.CreateScale(1f / toRing) * node.ToScreen;
             var local = node.LocalRect;
             var o = FocusRingOutset;
-            var ring = Rect.MinMax(local.xMin - o, local.yMin - o, local.xMax + o, local.yMax + o);
+            var ring = Rect.MinMax(local.xMin * toRing - o, local.yMin * toRing - o, local.xMax * toRing + o, local.yMax * toRing + o);
             // Clipped with its list, but not so close that the clip cuts the ring of a control at the list's edge.
-            var pixels = o * new System.Numerics.Vector2(node.ToScreen.M11, node.ToScreen.M12).Length();
+            var pixels = o * ringPixelsPerUnit;
             if (node.HasClip) node.Clip = Rect.MinMax(node.Clip.xMin - pixels, node.Clip.yMin - pixels, node.Clip.xMax + pixels, node.Clip.yMax + pixels);
             var color = FocusRingColor;
             color.a *= node.Alpha;

@@ -86,6 +86,7 @@ public static class BoardContent
             number.FontSize = 0.62f;
             number.BoxSize = new Vector2(Playfield.BrickSide);
             number.SortingOrder = BrickSortingOrder + 1;
+            number.Color = Palette.StrongBrickNumber;
             var brick = go.AddComponent<Obstacle>();
             brick.ObstacleSprite = body;
             brick.NumberText = number;

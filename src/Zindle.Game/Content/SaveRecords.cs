@@ -18,6 +18,9 @@ public static class SaveRecords
     /// <summary>In load order.</summary>
     public static List<SaveData> All() => [Player(), Currency(), Skins(), Meta()];
 
+    /// <summary>The records' file names in <see cref="Folder"/>: the only old-style leftovers of killed writes there that are ours.</summary>
+    public static IReadOnlyCollection<string> FileNames => [.. All().OfType<ScriptableSaveData>().Select(r => r.saveConfig.fileName + "." + r.saveConfig.fileExtension)];
+
     private static T Configure<T>(T record, string fileName, bool toCloud) where T : ScriptableSaveData
     {
         record.saveConfig = new FileConfiguration

@@ -7,10 +7,13 @@ namespace Zindle.Platform.CloudSave;
 /// <summary>
 /// The cloud store on disk: one small JSON file per key, so a folder synced between computers merges key by key.
 /// A variable lives in "int.&lt;name&gt;.json" as <c>{"writtenAt":1712345678901,"value":42}</c>, a text in
-/// "text.&lt;key&gt;.json" with a string value. Characters outside letters, digits, '-' and '_' are written as
-/// "%XX" in file names, so no key can name a path. Each file is read on its own: one that is not a value of its
-/// kind is reported as damaged and the others are used. Reading is a pure function of the folder, safe on a
-/// background thread.
+/// "text.&lt;key&gt;.json" with a string value, and one computer's count of a currency in
+/// "count.&lt;name&gt;.&lt;computer&gt;.json" as <c>{"computer":"…","earned":120,"spent":35,"takenOver":50}</c> (see
+/// <see cref="CloudCount"/>). Characters outside letters, digits, '-' and '_' are written as "%XX" in file names,
+/// so no key can name a path, and a name the store would not have written (the "(conflicted copy)", ".sync-conflict"
+/// or "-COMPUTER" copies sync tools leave beside a file) is not one of its values and is left alone. Each file is
+/// read on its own: one that is not a value of its kind is reported as damaged and the others are used. Reading is
+/// a pure function of the folder, safe on a background thread.
 /// </summary>
 public static class CloudStoreFiles
 {
@@ -19,6 +22,7 @@ public static class CloudStoreFiles
 
     public const string IntPrefix = "int.";
     public const string TextPrefix = "text.";
+    public const string CountPrefix = "count.";
     public const string Extension = ".json";
 
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -44,6 +48,7 @@ public static class CloudStoreFiles
     internal sealed record Snapshot(
         Dictionary<string, CloudEntry<int>> Ints,
         Dictionary<string, CloudEntry<string>> Texts,
+        Dictionary<string, Dictionary<string, CloudCount>> Counts,
         Dictionary<string, string> Damaged,
         Dictionary<string, string> Unreadable,
         bool Listed,
@@ -58,12 +63,35 @@ public static class CloudStoreFiles
 
     public static string IntFile(string name) => IntPrefix + Escape(name) + Extension;
     public static string TextFile(string key) => TextPrefix + Escape(key) + Extension;
+    public static string CountFile(string name, string computer) => CountPrefix + Escape(name) + "." + computer + Extension;
+
+    /// <summary>What a file of the store holds, read from its name; null for a name the store does not write.</summary>
+    internal static (string Prefix, string Key, string? Computer)? Parse(string file)
+    {
+        if (!file.EndsWith(Extension, StringComparison.Ordinal)) return null;
+        foreach (var prefix in (ReadOnlySpan<string>)[IntPrefix, TextPrefix, CountPrefix])
+        {
+            if (!file.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var middle = file[prefix.Length..^Extension.Length];
+            string? computer = null;
+            if (prefix == CountPrefix)
+            {
+                var dot = middle.LastIndexOf('.');
+                if (dot < 0 || !ComputerId.IsValid(middle[(dot + 1)..])) return null;
+                computer = middle[(dot + 1)..];
+                middle = middle[..dot];
+            }
+            var key = Unescape(middle);
+            return middle.Length > 0 && Escape(key) == middle ? (prefix, key, computer) : null;
+        }
+        return null;
+    }
 
     /// <summary>Reads every value file of <paramref name="folder"/>; a folder that does not exist holds nothing.</summary>
     internal static Snapshot Read(string folder)
     {
         var snapshot = new Snapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal),
-            new(StringComparer.Ordinal), true, []);
+            new(StringComparer.Ordinal), new(StringComparer.Ordinal), true, []);
         if (!Directory.Exists(folder))
         {
             // A first start has no store yet: nothing is wrong, the first save makes it. A file in its place is wrong.
@@ -81,20 +109,27 @@ public static class CloudStoreFiles
         foreach (var path in files)
         {
             var file = Path.GetFileName(path);
-            var isInt = file.StartsWith(IntPrefix, StringComparison.Ordinal);
-            if (!isInt && !file.StartsWith(TextPrefix, StringComparison.Ordinal)) continue;
-            var key = Unescape(file[(isInt ? IntPrefix : TextPrefix).Length..^Extension.Length]);
+            if (Parse(file) is not var (prefix, key, computer)) continue;
             string problem;
             EntryState state;
-            if (isInt)
+            if (prefix == IntPrefix)
             {
                 state = TryReadInt(path, out var entry, out problem);
                 if (state == EntryState.Read) snapshot.Ints[key] = entry;
             }
-            else
+            else if (prefix == TextPrefix)
             {
                 state = TryReadText(path, out var entry, out problem);
                 if (state == EntryState.Read) snapshot.Texts[key] = entry;
+            }
+            else
+            {
+                state = TryReadCount(path, computer!, out var count, out problem);
+                if (state == EntryState.Read)
+                {
+                    if (!snapshot.Counts.TryGetValue(key, out var byComputer)) snapshot.Counts[key] = byComputer = new(StringComparer.Ordinal);
+                    byComputer[computer!] = count;
+                }
             }
             if (state == EntryState.Damaged) snapshot.Damaged[file] = problem;
             else if (state == EntryState.Unreadable) snapshot.Unreadable[file] = problem;
@@ -137,11 +172,57 @@ public static class CloudStoreFiles
         return EntryState.Damaged;
     }
 
+    /// <summary>One computer's count, which must name that computer inside as well as in its file name.</summary>
+    internal static EntryState TryReadCount(string path, string computer, out CloudCount count, out string problem)
+    {
+        count = default;
+        var state = TryParseObject(path, out var root, out problem);
+        if (state != EntryState.Read) return state;
+        try
+        {
+            if (!root.TryGetProperty("computer", out var named) || named.ValueKind != JsonValueKind.String || named.GetString() != computer)
+            {
+                problem = "it does not name the computer its file name does";
+                return EntryState.Damaged;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            problem = "its computer is not valid Unicode text";
+            return EntryState.Damaged;
+        }
+        if (Whole(root, "earned") is { } earned && Whole(root, "spent") is { } spent && Whole(root, "takenOver") is { } takenOver
+            && CloudCount.IsValid(earned, spent, takenOver))
+        {
+            count = new CloudCount(earned, spent, (int)takenOver);
+            return EntryState.Read;
+        }
+        problem = $"its totals are not whole numbers from 0 to {CloudCount.MaxTotal} (and a balance taken over up to {int.MaxValue})";
+        return EntryState.Damaged;
+    }
+
+    private static long? Whole(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n) ? n : null;
+
     /// <summary>The file's object with a readable time of writing, or why not.</summary>
     private static EntryState TryParse(string path, out JsonElement root, out long writtenAt, out string problem)
     {
-        root = default;
         writtenAt = 0;
+        var state = TryParseObject(path, out root, out problem);
+        if (state != EntryState.Read) return state;
+        if (Whole(root, "writtenAt") is { } time)
+        {
+            writtenAt = time;
+            return EntryState.Read;
+        }
+        problem = "its time of writing is not a whole number";
+        return EntryState.Damaged;
+    }
+
+    /// <summary>The file's JSON object, or why not.</summary>
+    private static EntryState TryParseObject(string path, out JsonElement root, out string problem)
+    {
+        root = default;
         problem = "";
         switch (RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var refused))
         {
@@ -153,12 +234,6 @@ public static class CloudStoreFiles
         {
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) { problem = "it is not a JSON object"; return EntryState.Damaged; }
-            if (!document.RootElement.TryGetProperty("writtenAt", out var time) || time.ValueKind != JsonValueKind.Number
-                || !time.TryGetInt64(out writtenAt))
-            {
-                problem = "its time of writing is not a whole number";
-                return EntryState.Damaged;
-            }
             root = document.RootElement.Clone();
             return EntryState.Read;
         }
@@ -171,6 +246,9 @@ public static class CloudStoreFiles
 
     internal static byte[] Format(int value, long writtenAt) =>
         utf8.GetBytes($"{{\"writtenAt\":{writtenAt},\"value\":{value}}}");
+
+    internal static byte[] FormatCount(string computer, CloudCount count) =>
+        utf8.GetBytes($"{{\"computer\":\"{computer}\",\"earned\":{count.Earned},\"spent\":{count.Spent},\"takenOver\":{count.TakenOver}}}");
 
     internal static byte[] Format(string text, long writtenAt)
     {

@@ -3,7 +3,7 @@ namespace Zindle.Platform.CloudSave;
 /// <summary>How two copies of a variable are reconciled.</summary>
 public enum CloudVariableKind
 {
-    /// <summary>A counter (coins, extra lives): the most recent write wins.</summary>
+    /// <summary>A currency (coins, extra lives): counted per computer and summed, so no computer's coins are lost (see <see cref="CloudCounts"/>).</summary>
     Counter = 0,
 
     /// <summary>A best value (the high score): the highest value wins, whenever it was written.</summary>
@@ -17,7 +17,7 @@ public static class CloudVariables
     public const string ExtraLives = "ExtraLives";
     public const string HighScore = "HighScore";
 
-    /// <summary>"HighScore" keeps its highest value; every other variable is a counter.</summary>
+    /// <summary>"HighScore" keeps its highest value; every other variable is a currency.</summary>
     public static CloudVariableKind KindOf(string name) =>
         name == HighScore ? CloudVariableKind.Highest : CloudVariableKind.Counter;
 }

@@ -34,10 +34,13 @@ public interface ICloudSave : IWorldService<ICloudSave>
     /// <summary>The variable's value; 0 when it was never set.</summary>
     int GetInt(string name);
 
-    /// <summary>Sets the variable; a <see cref="CloudVariableKind.Highest"/> variable keeps the larger of both values.</summary>
+    /// <summary>Sets the variable; a <see cref="CloudVariableKind.Highest"/> variable keeps the larger of both values, a currency earns or spends the difference.</summary>
     void SetInt(string name, int value);
 
-    /// <summary>Adds <paramref name="amount"/> (any sign) to a currency counter and returns the new value.</summary>
+    /// <summary>
+    /// Adds <paramref name="amount"/> (any sign) to a currency and returns the new balance, which stays within 0 …
+    /// <see cref="int.MaxValue"/>: a spend beyond the balance spends the balance.
+    /// </summary>
     int Add(string name, int amount);
 
     /// <summary>The text kept under <paramref name="key"/>; "" when there is none.</summary>

@@ -32,10 +32,17 @@ public sealed class MemoryCloudSave : ICloudSave
 
     public int GetInt(string name) => ints.GetValueOrDefault(name);
 
+    /// <summary>A best keeps the larger value; a currency is never below 0.</summary>
     public void SetInt(string name, int value) =>
-        ints[name] = CloudVariables.KindOf(name) == CloudVariableKind.Highest ? Math.Max(value, GetInt(name)) : value;
+        ints[name] = CloudVariables.KindOf(name) == CloudVariableKind.Highest ? Math.Max(value, GetInt(name)) : Math.Max(0, value);
 
-    public int Add(string name, int amount) => ints[name] = unchecked(GetInt(name) + amount);
+    /// <summary>Stays within 0 … <see cref="int.MaxValue"/> for a currency, as the folder store does.</summary>
+    public int Add(string name, int amount)
+    {
+        var sum = (long)GetInt(name) + amount;
+        SetInt(name, (int)Math.Clamp(sum, CloudVariables.KindOf(name) == CloudVariableKind.Highest ? int.MinValue : 0, int.MaxValue));
+        return GetInt(name);
+    }
 
     public string GetText(string key) => texts.GetValueOrDefault(key, "");
 

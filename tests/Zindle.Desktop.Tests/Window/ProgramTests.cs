@@ -133,6 +133,34 @@ public class ProgramTests
         }
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 3, int.MaxValue, 3)]
+    [InlineData(40, -7, 40, 0)]
+    public void The_summary_gives_the_balances_at_the_end_within_zero_and_their_top(int coins, int lives, int shownCoins, int shownLives)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zindle-balances-" + Guid.NewGuid().ToString("N"));
+        var cloud = folder + "-cloud";
+        try
+        {
+            // The single balances an older build kept, which this one takes over.
+            Directory.CreateDirectory(cloud);
+            File.WriteAllText(Path.Combine(cloud, "int.Coins.json"), $"{{\"writtenAt\":1,\"value\":{coins}}}");
+            File.WriteAllText(Path.Combine(cloud, "int.ExtraLives.json"), $"{{\"writtenAt\":1,\"value\":{lives}}}");
+
+            var result = GameProcess.Run(["--headless", "--autoplay", "--turns", "3", "--seed", "3", "--data-dir", folder], display: "");
+
+            Assert.Equal(0, result.ExitCode);
+            var line = result.Output.Trim();
+            var earned = int.Parse(System.Text.RegularExpressions.Regex.Match(line, "coins=([0-9]+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(earned, shownCoins, coins == int.MaxValue ? int.MaxValue : shownCoins + 10);
+            Assert.EndsWith($" lives={shownLives}", line);
+        }
+        finally
+        {
+            foreach (var f in new[] { folder, cloud }) if (Directory.Exists(f)) Directory.Delete(f, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_turns_run_prints_its_summary_and_nothing_else_on_standard_output()
     {

@@ -68,4 +68,29 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("the player's", File.ReadAllText(outside));
         Assert.False(File.Exists(outside + ".missing"));
     }
+
+    [Theory]
+    [InlineData(".zindle-1a2b3c4d-PlayerSave.save.partial", "PlayerSave.save", null)]
+    [InlineData(".zindle-1a2b3c4d-.partial", null, null)]
+    [InlineData(".zindle-1A2B3C4D-PlayerSave.save.partial", null, null)]
+    [InlineData("PlayerSave.save.1a2b3c4d.partial", null, "PlayerSave.save")]
+    [InlineData("holiday.1a2b3c4d.partial", null, "holiday")]
+    [InlineData("holiday.partial", null, null)]
+    [InlineData(".1a2b3c4d.partial", null, null)]
+    public void Temporary_names_carry_the_games_prefix_and_name_their_target(string name, string? target, string? formerTarget)
+    {
+        Assert.Equal(target is not null, AtomicFile.IsTemporaryName(name));
+        if (target is not null) Assert.Equal(target, AtomicFile.TargetOf(name));
+        Assert.Equal(formerTarget, AtomicFile.FormerTargetOf(name));
+    }
+
+    [Fact]
+    public void A_write_names_its_temporary_file_for_the_game_beside_its_target()
+    {
+        var temporary = AtomicFile.TemporaryPathFor(folder["Saves/PlayerSave.save"]);
+
+        Assert.Equal(folder["Saves"], Path.GetDirectoryName(temporary));
+        Assert.True(AtomicFile.IsTemporaryName(Path.GetFileName(temporary)));
+        Assert.Equal("PlayerSave.save", AtomicFile.TargetOf(Path.GetFileName(temporary)));
+    }
 }

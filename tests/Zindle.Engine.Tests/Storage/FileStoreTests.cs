@@ -41,12 +41,15 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(["best.txt"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    /// <summary>The name a write's temporary file has, as a kill leaves it.</summary>
+    private static string Leftover(string target, string mark = "1a2b3c4d") => AtomicFile.TemporaryPrefix + mark + "-" + target + FileStore.TemporarySuffix;
+
     [Fact]
     public void Write_cut_short_by_kill_leaves_old_content_and_is_cleared_at_next_start()
     {
         files.WriteText("best.txt", "old");
         // What a kill between writing the temporary file and renaming it leaves behind.
-        File.WriteAllText(folder["best.txt.1a2b3c4d" + FileStore.TemporarySuffix], "new, half writ");
+        File.WriteAllText(folder[Leftover("best.txt")], "new, half writ");
 
         Assert.Equal("old", files.ReadText("best.txt"));
         var host = folder.Host();
@@ -55,22 +58,28 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Leftovers_of_killed_writes_are_cleared_in_the_folders_written_but_a_write_in_flight_and_files_not_ours_are_left_alone()
+    public void Only_the_games_own_leftovers_are_cleared_never_a_players_file_nor_a_write_in_flight()
     {
-        File.WriteAllText(folder["best.txt.00000000" + FileStore.TemporarySuffix], "killed");
-        Directory.CreateDirectory(folder["Saves/deep"]);
-        File.WriteAllText(folder["Saves/PlayerSave.save.11111111" + FileStore.TemporarySuffix], "killed");
-        File.WriteAllText(folder["Saves/deep/x.22222222" + FileStore.TemporarySuffix], "killed");
+        Directory.CreateDirectory(folder["Saves/Cloud"]);
+        File.WriteAllText(folder[Leftover("best.txt", "00000000")], "killed");
+        File.WriteAllText(folder["Saves/" + Leftover("PlayerSave.save")], "killed");
+        File.WriteAllText(folder["Saves/Cloud/" + Leftover("count.Coins.json", "22222222")], "killed");
+        // As older builds named them: the game's own file names, then a mark.
+        File.WriteAllText(folder["preferences.json.44444444" + FileStore.TemporarySuffix], "killed");
+        File.WriteAllText(folder["Saves/SkinSave.save.55555555" + FileStore.TemporarySuffix], "killed");
         // Another process's write, still open, looks like this to the clean-up.
-        using var inFlight = new FileStream(folder["Saves/MetaSave.save.33333333" + FileStore.TemporarySuffix],
+        using var inFlight = new FileStream(folder["Saves/" + Leftover("MetaSave.save", "33333333")],
             FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
+        // The player's own files of those shapes; the last is a record's name, but not in the folder of the records.
+        string[] players = ["holiday.1a2b3c4d.partial", "Saves/notes.66666666.partial", "Saves/Cloud/someone else's.partial", "PlayerSave.save.77777777.partial"];
+        foreach (var file in players) File.WriteAllText(folder[file], "the player's");
 
-        File.WriteAllText(folder["Saves/someone else's.partial"], "not ours");
+        folder.Host().World.Storage.Files.DeleteLeftoverTemporaryFiles("Saves", ["SkinSave.save", "PlayerSave.save"]);
 
-        folder.Host().World.Storage.Files.DeleteLeftoverTemporaryFiles("Saves");
-
-        var left = Directory.GetFiles(folder.Path, "*" + FileStore.TemporarySuffix, SearchOption.AllDirectories);
-        Assert.Equal(["MetaSave.save.33333333" + FileStore.TemporarySuffix, "someone else's.partial"], left.Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var left = Directory.GetFiles(folder.Path, "*" + FileStore.TemporarySuffix, SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(folder.Path, p).Replace('\\', '/'));
+        string[] kept = [.. players, "Saves/" + Leftover("MetaSave.save", "33333333")];
+        Assert.Equal(kept.Order(StringComparer.Ordinal), left.Order(StringComparer.Ordinal));
     }
 
     public enum Special { Pipe, Device, Folder, Oversized }

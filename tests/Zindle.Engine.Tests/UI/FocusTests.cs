@@ -336,4 +336,17 @@ public class FocusTests
         m.Scene.Host.Step();
         Assert.True(list.VerticalNormalizedPosition > down);
     }
+
+    [Fact]
+    public void A_menu_frame_with_the_ring_shown_or_a_button_hovered_allocates_nothing()
+    {
+        var m = new Menu();
+        m.Scene.Host.Step();
+        m.Key("Down");
+        Assert.Equal(0, Allocations.Settled(() => m.Scene.Host.Step(), repeats: 60));
+
+        m.Scene.Host.PointerMove(UiScene.CenterOf(m.Side));
+        Assert.True(m.Side.IsHovered);
+        Assert.Equal(0, Allocations.Settled(() => m.Scene.Host.Step(), repeats: 60));
+    }
 }

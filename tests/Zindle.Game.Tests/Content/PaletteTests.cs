@@ -8,19 +8,60 @@ public class PaletteTests
     // The brick picture's face runs from a little below white to its lit top edge, so the tint shows at these tones.
     private static readonly float[] brickFaceTones = [0.88f, 1f];
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Each_tier_number_reads_clearly_on_its_brick(int tier)
-    {
-        var contrast = brickFaceTones.Min(tone => Contrast(Palette.TierColors[tier] * tone, Palette.TierNumberColors[tier]));
+    /// <summary>WCAG's least contrast for text.</summary>
+    private const float LeastContrast = 4.5f;
 
-        // 3 : 1 is the least for large bold figures to stay legible.
-        Assert.True(contrast >= 3f, $"tier {tier}: contrast {contrast:F2}");
+    /// <summary>How far apart in CIELAB neighbouring tiers must look to every sight: in lightness, and in hue and colourfulness.</summary>
+    private const float LeastLightnessGap = 10f, LeastHueGap = 15f;
+
+    /// <summary>
+    /// A tier's number against its brick as it is drawn, at either tone of the face, while the brick is fresh and all
+    /// along the drift a hit brick's colour takes toward a lower tier's (the number keeps its tier's colour).
+    /// </summary>
+    [Fact]
+    public void Every_tier_number_reads_at_four_and_a_half_to_one_on_its_brick_fresh_or_drifting()
+    {
+        var failures = new List<string>();
+        foreach (var tier in BrickTiers.All)
+        {
+            var body = Palette.TierColors[tier.Colour];
+            var toward = tier.Drift is { } drift ? Palette.TierColors[drift.Toward] : body;
+            for (var step = 0; step <= 10; step++)
+                foreach (var tone in brickFaceTones)
+                {
+                    var contrast = ColourVision.Contrast(Color.Lerp(body, toward, step / 10f) * tone, Palette.TierNumberColors[tier.Colour]);
+                    if (contrast < LeastContrast) failures.Add($"tier up to {tier.UpTo}, drift {step * 10}%, tone {tone}: {contrast:F2}");
+                }
+        }
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void A_strong_brick_number_reads_at_four_and_a_half_to_one_all_along_its_gradient()
+    {
+        var gradient = Look.StrongBrickGradient();
+        for (var step = 0; step <= 20; step++)
+            foreach (var tone in brickFaceTones)
+            {
+                var contrast = ColourVision.Contrast(gradient.Evaluate(step / 20f) * tone, Palette.StrongBrickNumber);
+                Assert.True(contrast >= LeastContrast, $"gradient {step / 20f:F2}, tone {tone}: {contrast:F2}");
+            }
+    }
+
+    public static TheoryData<ColourVision.Sight> Sights => [.. Enum.GetValues<ColourVision.Sight>()];
+
+    [Theory]
+    [MemberData(nameof(Sights))]
+    public void Neighbouring_tiers_stay_apart_in_lightness_and_in_hue_to_every_sight(ColourVision.Sight sight)
+    {
+        var tiers = BrickTiers.All;
+        for (var i = 1; i < tiers.Length; i++)
+        {
+            var (lightness, hue) = ColourVision.Apart(Palette.TierColors[tiers[i - 1].Colour], Palette.TierColors[tiers[i].Colour], sight);
+            var pair = $"tiers up to {tiers[i - 1].UpTo} and {tiers[i].UpTo} seen with {sight}";
+            Assert.True(lightness >= LeastLightnessGap, $"{pair}: ΔL* {lightness:F1}");
+            Assert.True(hue >= LeastHueGap, $"{pair}: Δa*b* {hue:F1}");
+        }
     }
 
     [Fact]
@@ -49,14 +90,4 @@ public class PaletteTests
         Assert.NotEqual(Color.Black, Palette.TierNumberColors[0]);
         Assert.Equal(0f, Palette.StrongBrickGradient[0].Time);
     }
-
-    private static float Contrast(Color a, Color b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
-
-    private static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 }

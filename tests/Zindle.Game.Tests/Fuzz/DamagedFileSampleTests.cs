@@ -13,6 +13,7 @@ public sealed class GoodInstall : IDisposable
     public GoodInstall()
     {
         Data = BootedGame.NewDataFolder();
+        Seeds.Prepare(Data);
         var host = BootedGame.Start(Data, seed: 11, autoplay: true, cloudDir: Cloud);
         Assert.True(BotRun.Play(host, turns: 3).Finished, "the good install could not be played");
         host.World.Quit();
@@ -119,8 +120,13 @@ public sealed class DamagedFileSampleTests(GoodInstall good) : IClassFixture<Goo
         Assert.True(thrown is null, $"{variant}: {thrown}");
         Assert.False(Directory.Exists(good.Elsewhere), $"{variant}: a record was written outside the install");
         Assert.False(Directory.Exists(Path.GetFullPath(Path.Combine(data, "..", "..", "escaped"))), $"{variant}: a record was written two folders up");
-        Assert.Empty(Directory.GetFiles(data, "*.partial", SearchOption.AllDirectories));
-        Assert.Empty(Directory.GetFiles(cloud, "*.partial"));
+        var harm = variant.Harm(data, cloud);
+        if (File.Exists(Damage.OutsideOf(data))) File.Delete(Damage.OutsideOf(data));
+        Assert.True(harm is null, $"{variant}: {harm}");
+        // Every leftover of a write is gone; the player's own files of that shape stay.
+        var players = variant.Files.Where(d => d.Kept).Select(d => Path.GetFileName(d.RelativePath)).ToHashSet();
+        Assert.DoesNotContain(Directory.GetFiles(data, "*.partial", SearchOption.AllDirectories), f => !players.Contains(Path.GetFileName(f)));
+        Assert.DoesNotContain(Directory.GetFiles(cloud, "*.partial"), f => !players.Contains(Path.GetFileName(f)));
     }
 
     /// <summary>What the engine and the boot say when they caught what a component threw.</summary>

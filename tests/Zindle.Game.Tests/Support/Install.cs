@@ -39,12 +39,16 @@ internal sealed class Install
         ? Directory.GetFiles(CloudFolder).ToDictionary(f => Path.GetFileName(f), f => File.ReadAllText(f))
         : [];
 
+    /// <summary>The variable as another computer reading only the cloud folder would see it; null when the folder holds nothing of it.</summary>
     public int? StoredCloudInt(string name)
     {
-        var path = Path.Combine(CloudFolder, "int." + name + ".json");
-        if (!File.Exists(path)) return null;
-        using var json = JsonDocument.Parse(File.ReadAllText(path));
-        return json.RootElement.GetProperty("value").GetInt32();
+        if (!Directory.Exists(CloudFolder) || Directory.GetFiles(CloudFolder, $"*.{name}.*json").Length == 0) return null;
+        var reader = HeadlessHost.CreateTemporary();
+        var plugin = new Zindle.Platform.CloudSave.FolderCloudSave(CloudFolder, reader.World.Log, () => 0);
+        plugin.StartLoad(reader.World);
+        Assert.True(reader.RunUntil(() => { Thread.Yield(); return plugin.IsLoaded; }, 100_000), "the cloud folder was never read");
+        reader.World.Quit();
+        return plugin.GetInt(name);
     }
 
     /// <summary>Boots the game on this install up to the game scene.</summary>

@@ -109,7 +109,7 @@ public sealed class FolderCloudSaveTests : IDisposable
     public void A_damaged_entry_is_set_aside_on_its_own_and_never_stops_a_load_or_a_save(string why, string content)
     {
         Write("int.Coins.json", "{\"writtenAt\":5,\"value\":50}");
-        Write("int.Legacy.json", content);
+        Write("int.HighScore.json", content);
         Write("text.PlayerSave.json", content);
         var plugin = Plugin();
 
@@ -117,17 +117,17 @@ public sealed class FolderCloudSaveTests : IDisposable
         Assert.Equal(50, plugin.GetInt(CloudVariables.Coins));
 
         // The same damage synced in again while the game runs is set aside at the save, and the value written.
-        Write("int.Legacy.json", content);
+        Write("int.HighScore.json", content);
         Write("text.PlayerSave.json", content);
         plugin.Add(CloudVariables.Coins, 1);
-        plugin.SetInt("Legacy", 3);
+        plugin.SetInt(CloudVariables.HighScore, 3);
         plugin.SetText("PlayerSave", "copy");
         plugin.SaveNow();
 
         var next = Plugin();
         Assert.True(Load(next) is [true], why);
-        Assert.Equal((51, 3, "copy"), (next.GetInt(CloudVariables.Coins), next.GetInt("Legacy"), next.GetText("PlayerSave")));
-        Assert.Equal(2, Directory.GetFiles(store, "int.Legacy.json.unreadable-*").Length);
+        Assert.Equal((51, 3, "copy"), (next.GetInt(CloudVariables.Coins), next.GetInt(CloudVariables.HighScore), next.GetText("PlayerSave")));
+        Assert.Equal(2, Directory.GetFiles(store, "int.HighScore.json.unreadable-*").Length);
     }
 
     [Fact]
@@ -163,6 +163,7 @@ public sealed class FolderCloudSaveTests : IDisposable
     public void Leftovers_of_killed_writes_of_ours_are_cleared_but_another_games_write_in_flight_is_not()
     {
         Write("int.Coins.json.0a1b2c3d.partial", "{\"writtenAt\":");
+        Write(".zindle-0a1b2c3d-text.PlayerSave.json.partial", "{\"writtenAt\":");
         Write("notes.txt.0a1b2c3d.partial", "not ours");
         using var inFlight = new FileStream(Path.Join(store, "text.SkinSave.json.99999999.partial"), FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
 
@@ -211,7 +212,7 @@ public sealed class FolderCloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void The_most_recent_write_wins_key_by_key_between_two_computers_sharing_the_folder()
+    public void Texts_keep_the_most_recent_write_and_coins_add_up_between_two_computers_sharing_the_folder()
     {
         long laptopClock = 1_000, desktopClock = 1_000;
         var laptop = Plugin(() => laptopClock);
@@ -224,16 +225,15 @@ public sealed class FolderCloudSaveTests : IDisposable
         desktop.SetText("PlayerSave", "desktop");
         desktop.SaveNow();
 
-        laptopClock = 2_000; // older than the desktop's write: the desktop's coins win
+        laptopClock = 2_000; // older than the desktop's coins, which count all the same
         laptop.SetInt(CloudVariables.Coins, 10);
         laptopClock = 4_000; // newer: the laptop's text wins
         laptop.SetText("PlayerSave", "laptop");
         laptop.SaveNow();
 
-        Assert.Equal(90, laptop.GetInt(CloudVariables.Coins));
         var third = Plugin();
         Load(third);
-        Assert.Equal((90, "laptop"), (third.GetInt(CloudVariables.Coins), third.GetText("PlayerSave")));
+        Assert.Equal((100, "laptop"), (third.GetInt(CloudVariables.Coins), third.GetText("PlayerSave")));
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public sealed class FolderCloudSaveTests : IDisposable
         plugin.CloudSavingEnabled = true;
         plugin.SaveNow();
 
-        Assert.True(File.Exists(Path.Join(store, CloudStoreFiles.IntFile(CloudVariables.Coins))));
+        Assert.True(File.Exists(Path.Join(store, CloudStoreFiles.CountFile(CloudVariables.Coins, plugin.Computer))));
     }
 
     [Fact]
@@ -266,7 +266,7 @@ public sealed class FolderCloudSaveTests : IDisposable
 
         File.Delete(store);
         plugin.SaveNow();
-        Assert.True(File.Exists(Path.Join(store, CloudStoreFiles.IntFile(CloudVariables.Coins))));
+        Assert.True(File.Exists(Path.Join(store, CloudStoreFiles.CountFile(CloudVariables.Coins, plugin.Computer))));
     }
 
     [Fact]

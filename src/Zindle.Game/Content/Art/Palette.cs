@@ -26,26 +26,29 @@ public static class Palette
     public static readonly Color SlotFaceChosen = Hex(0x2B3C6A);
 
     // Brick tiers by index, hottest last: a brick up to 5 takes tier 4, 6–12 tier 3, 13–30 tier 0, 31–49 tier 1,
-    // 50–70 tier 2, 71–80 tier 5. Read in that order they run cyan, green, yellow, orange, red, magenta.
+    // 50–70 tier 2, 71–80 tier 5. Read in that order they run cyan, green, yellow, orange, red, pink. Every body is
+    // light, so one dark number reads on it and on the lower tier's colour it drifts toward once hit; in number order
+    // they step light, darker, lightest, darker, darkest, light, so neighbours stay apart in lightness even to eyes
+    // that confuse their hues.
     private static readonly Color[] tierColors =
     [
-        Hex(0xF5CF4A), // 0: yellow, 13–30
-        Hex(0xF7963E), // 1: orange, 31–49
-        Hex(0xEF5160), // 2: red, 50–70
-        Hex(0x4FD08A), // 3: green, 6–12
-        Hex(0x3FC1D9), // 4: cyan, up to 5
-        Hex(0xD63F93), // 5: magenta, 71–80
+        Hex(0xFFF23A), // 0: yellow, 13–30
+        Hex(0xFFAA48), // 1: orange, 31–49
+        Hex(0xF4665E), // 2: red, 50–70
+        Hex(0x6BC35A), // 3: green, 6–12
+        Hex(0x3DEBF7), // 4: cyan, up to 5
+        Hex(0xFFA2EC), // 5: pink, 71–80
     ];
 
-    // Deep shades of the calm tiers' own hue, white on the hot ones: each the more readable on its brick.
+    // The deepest shades of each tier's own hue.
     private static readonly Color[] tierNumberColors =
     [
-        Hex(0x3D2A00),
-        Hex(0x3F1B00),
-        Hex(0xFFFFFF),
-        Hex(0x0B3320),
-        Hex(0x06303D),
-        Hex(0xFFFFFF),
+        Hex(0x191601),
+        Hex(0x201301),
+        Hex(0x270E09),
+        Hex(0x0A1902),
+        Hex(0x03191A),
+        Hex(0x220F1E),
     ];
 
     /// <summary>Brick body colour by tier index 0…5.</summary>
@@ -56,14 +59,17 @@ public static class Palette
 
     /// <summary>
     /// Body colour of bricks above 80, as (position 0–1, colour) keys in rising order. A strong brick starts at 1,
-    /// the deepest violet, and slides toward 0, the magenta of the top tier, as it is worn down.
+    /// a violet blue, and slides toward 0, the pink of the top tier, as it is worn down.
     /// </summary>
     public static (float Time, Color Color)[] StrongBrickGradient =>
     [
-        (0f, Hex(0xD63F93)),
-        (0.5f, Hex(0xA64BE0)),
-        (1f, Hex(0x6E4BFF)),
+        (0f, Hex(0xFFA2EC)),
+        (0.5f, Hex(0xCFA0FF)),
+        (1f, Hex(0x9E9EFF)),
     ];
+
+    /// <summary>The number on a strong brick, readable all along its gradient; a hit brick takes its tier's once it is 80 or less.</summary>
+    public static readonly Color StrongBrickNumber = Hex(0x140A2A);
 
     private static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

@@ -57,7 +57,7 @@ public static partial class Texture2DX
             var full = Path.GetFullPath(fullPath);
             // The atomic write would make a missing folder; saving into one has always been a failure here.
             if (Path.GetDirectoryName(full) is { } folder && !Directory.Exists(folder)) error = $"the folder '{folder}' does not exist";
-            else if (AtomicFile.TryWrite(full, bytes, out error)) return true;
+            else if (AtomicFile.TryWrite(full, bytes, out error, LinkAtTarget.Refuse)) return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -37,7 +37,7 @@ public class UiKitTests
         scene.Host.PointerUp(UiScene.CenterOf(button));
         Assert.Equal(1, clicks);
         // Let go with the pointer still over it, it is hovered; moved off, it is back to its size.
-        Assert.Equal(new Vector2(420, 126), button.RectTransform.ScreenRect.size);
+        Assert.True(Vector2.Distance(new Vector2(400, 120) * button.HoverScale, button.RectTransform.ScreenRect.size) < 0.01f);
         scene.Host.PointerMove(new Vector2(10, 10));
         Assert.Equal(new Vector2(400, 120), button.RectTransform.ScreenRect.size);
     }

@@ -57,6 +57,19 @@ public sealed class Texture2DXTests : IDisposable
         Assert.False(Texture2DX.SaveTexture2D([1], Path.Combine(folder, "missing", "shot.png")));
     }
 
+    [Fact]
+    public void A_link_where_the_picture_goes_is_refused_and_what_it_points_to_is_left_as_it_was()
+    {
+        var elsewhere = Path.Combine(folder, "elsewhere.png");
+        File.WriteAllBytes(elsewhere, [7]);
+        var path = Path.Combine(folder, "shot.png");
+        File.CreateSymbolicLink(path, elsewhere);
+
+        Assert.False(Texture2DX.SaveTexture2D([1, 2, 3], path));
+        Assert.Equal(elsewhere, new FileInfo(path).LinkTarget);
+        Assert.Equal([7], File.ReadAllBytes(elsewhere));
+    }
+
     [Theory]
     [InlineData("shot.png", ".png")]
     [InlineData("dir.v2/shot", ".v2/shot")]
