@@ -143,12 +143,15 @@ public sealed class World
         try { configure(guest.World); }
         finally { MakeCurrent(); }
         Guest = guest;
+        Input.ForwardTo = guest.World.Input;
         return guest;
     }
 
     internal void EndGuest(GuestWorld guest)
     {
-        if (Guest == guest) Guest = null;
+        if (Guest != guest) return;
+        Guest = null;
+        Input.ForwardTo = null;
     }
 
     public bool IsQuitting { get; private set; }

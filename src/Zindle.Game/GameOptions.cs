@@ -13,6 +13,15 @@ public sealed record GameOptions
 
     public SdkOptions Sdk { get; init; } = new();
 
+    /// <summary>How the bot aims, when there is one.</summary>
+    public BotKind Bot { get; init; }
+
+    /// <summary>The day whose challenge starts once the main menu is up (the command line's --daily).</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>A replay watched once the main menu is up (the command line's --replay, in the window).</summary>
+    public Replay? WatchFirst { get; init; }
+
     /// <summary>The world plays this replay instead of being played: no menus, no bot, no recording.</summary>
     public Replay? Watch { get; init; }
 

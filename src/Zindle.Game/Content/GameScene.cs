@@ -73,7 +73,14 @@ public static class GameScene
             if (options.Watch is null)
             {
                 world.Create("ReplayRecorder").AddComponent<ReplayRecorder>().RecordTo = options.RecordTo;
-                if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
+                world.Create("PlayStatsKeeper").AddComponent<PlayStatsKeeper>();
+                if (options.Daily is not null || options.WatchFirst is not null)
+                {
+                    var start = world.Create("StartRequest").AddComponent<StartRequest>();
+                    start.Daily = options.Daily;
+                    start.Watch = options.WatchFirst;
+                }
+                if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>().Kind = options.Bot;
             }
         });
         // Last, once every screen exists: every button of the game clicks.

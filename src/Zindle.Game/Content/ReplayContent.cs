@@ -49,9 +49,31 @@ public static class ReplayContent
         _ => "<sprite name=IconHeart> EXTRA LIFE",
     };
 
-    private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 ButtonSize = new(150f, 140f), NextSize = new(200f, 140f), LeaveSize = new(210f, 140f);
-    private const float ButtonGap = 18f, CaptionY = 300f;
+    private static readonly Vector2 TopRight = new(1f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
+    private static readonly Vector2 ButtonSize = new(130f, 130f), NextSize = new(190f, 130f), LeaveSize = new(200f, 130f);
+    private const float ButtonGap = 16f;
+    /// <summary>Where the run's name and turn stand: the in-run bar's right end, where the pause control stands in a run.</summary>
+    private static readonly Vector2 TitlePosition = new(-210f, -95f), TurnPosition = new(-210f, -150f);
+
+    /// <summary>The card that says why a replay cannot be watched, over every screen.</summary>
+    public static ReplayNotice BuildNotice(UiKit ui, Transform root)
+    {
+        var holder = ui.Layer("ReplayNotice", root);
+        var notice = holder.AddComponent<ReplayNotice>();
+        var card = ui.Layer("Card", holder.Transform);
+        card.AddComponent<Modal>();
+        ui.Backdrop("Dim", card.Transform, Look.Dim);
+        var panel = ui.Card("Panel", card.Transform, Centre, new Vector2(860f, 620f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        ui.Label("Title", card.Transform, "REPLAY", 76f, Palette.Text, Centre, new Vector2(0f, 220f), 800f);
+        notice.Message = ui.Paragraph("Message", panel.Transform, "", 44f, 170f, 240f, Palette.TextDim, sideMargin: 50f);
+        notice.OkButton = ui.Button("OkButton", card.Transform, Centre, new Vector2(360f, 140f), new Vector2(0f, -200f), Palette.ButtonPrimary, "OK", 64f,
+            captionColor: Look.OnBrightButton);
+        notice.OkButton.GameObject.AddComponent<BackControl>();
+        notice.OkButton.GameObject.AddComponent<DefaultFocus>();
+        notice.Card = card;
+        card.SetActive(false);
+        return notice;
+    }
 
     public static ReplayPlayer BuildPlayer(World world, Replay replay)
     {
@@ -89,11 +111,14 @@ public static class ReplayContent
         controls.NextTurnButton = ui.Button("NextTurnButton", bar.Transform, Bottom, NextSize, new Vector2(Next(NextSize.X), strip), Palette.ButtonSecondary, "NEXT", 52f);
         controls.LeaveButton = ui.Button("LeaveButton", bar.Transform, Bottom, LeaveSize, new Vector2(Next(LeaveSize.X), strip), Palette.Danger, "LEAVE", 52f);
         controls.LeaveButton.GameObject.AddComponent<BackControl>();
-        controls.TitleText = ui.Label("Title", bar.Transform, "", 44f, Palette.TextDim, Bottom, new Vector2(0f, CaptionY), 1000f);
-        controls.TurnText = ui.Label("Turn", bar.Transform, "", 40f, Palette.TextDim, Bottom, new Vector2(0f, CaptionY - 52f), 1000f);
+        var corner = ui.World.Create("Caption", layer.Transform).AddComponent<RectTransform>()
+            .Place(new Vector2(0.5f, 1f), new Vector2(ScreensContent.BarColumnWidth, ScreensContent.TopBarHeight), new Vector2(0f, -ScreensContent.TopBarHeight / 2f)).Transform;
+        controls.TitleText = ui.Label("Title", corner, "", 38f, Palette.TextDim, TopRight, TitlePosition, 380f);
+        controls.TurnText = ui.Label("Turn", corner, "", 40f, Palette.Text, TopRight, TurnPosition, 380f);
         controls.ReviveText = ui.Label("Revive", layer.Transform, "", 80f, Palette.CoinGold, Centre, new Vector2(0f, 120f), 1000f);
 
         var end = ui.Layer("EndPanel", layer.Transform);
+        controls.EndPanel = end;
         end.AddComponent<Modal>();
         ui.Backdrop("Dim", end.Transform, Look.Dim);
         ui.Card("Card", end.Transform, Centre, new Vector2(820f, 620f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
@@ -103,6 +128,8 @@ public static class ReplayContent
             captionColor: Look.OnBrightButton);
         controls.EndLeaveButton.GameObject.AddComponent<BackControl>();
         controls.EndLeaveButton.GameObject.AddComponent<DefaultFocus>();
+        end.SetActive(false);
+        controls.ReviveText.GameObject.SetActive(false);
         return controls;
     }
 }

@@ -17,7 +17,7 @@ public class FocusNavigationTests
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["main menu"] = new(s => s.AtMainMenu(),
-            "PlayButton", "HelpButton", "LeaderboardButton", "SkinsButton", "ShopButton", "Gameplay/-", "MainMenu/-"),
+            "PlayButton", "DailyButton", "LeaderboardButton", "SkinsButton", "ShopButton", "Gameplay/-", "MainMenu/-"),
         ["help"] = new(s => { s.AtMainMenu(); s.Find<HelpScreen>().GameObject.SetActive(true); },
             "CloseButton", "", "PageMarker", "", "", "MainMenu/-", "MainMenu/-"),
         ["settings"] = new(s => { s.AtMainMenu(); s.OpenSettings(); },

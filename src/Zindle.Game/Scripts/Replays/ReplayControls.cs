@@ -46,8 +46,6 @@ public sealed class ReplayControls : Component
             player.Revived += ShowRevive;
             if (TitleText is not null) TitleText.Text = ReplayContent.Title(player.Replay);
         }
-        EndPanel?.SetActive(false);
-        ReviveText?.GameObject.SetActive(false);
         ShowSpeed();
     }
 

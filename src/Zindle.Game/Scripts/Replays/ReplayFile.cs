@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Zindle.Game;
@@ -25,42 +26,47 @@ public static class ReplayFile
     /// <summary>The longest frame a run can be stepped at, in seconds (the engine cuts longer ones).</summary>
     public const float LongestFrameSeconds = 1f / 3f;
 
-    private static readonly JsonWriterOptions writerOptions = new() { Indented = true };
-
+    /// <summary>The file's bytes: one field a line, then the turns, one a line, so even a long run's file reads easily.</summary>
     public static byte[] Write(Replay replay)
     {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, writerOptions))
+        var text = new StringBuilder("{\n");
+        void Field(string name, Action<Utf8JsonWriter> value) => text.Append("  \"").Append(name).Append("\": ").Append(Json(value)).Append(",\n");
+        Field("zindleReplay", json => json.WriteNumberValue(Format));
+        Field("game", json => json.WriteStringValue(replay.GameVersion));
+        Field("seed", json => json.WriteNumberValue(replay.Setup.Seed));
+        if (replay.Setup.Day is { } day)
         {
-            json.WriteStartObject();
-            json.WriteNumber("zindleReplay", Format);
-            json.WriteString("game", replay.GameVersion);
-            json.WriteNumber("seed", replay.Setup.Seed);
-            if (replay.Setup.Day is { } day)
-            {
-                json.WriteString("day", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-                if (replay.Setup.Practice) json.WriteBoolean("practice", true);
-            }
-            if (replay.Run > 0) json.WriteNumber("run", replay.Run);
-            json.WriteNumber("frameSeconds", replay.FrameSeconds);
-            if (!replay.Steady) json.WriteBoolean("steady", false);
-            json.WriteNumber("coins", replay.StartCoins);
-            json.WriteNumber("lives", replay.StartLives);
-            if (replay.End is { } end)
-            {
-                json.WriteString("end", Name(end));
-                json.WriteNumber("score", replay.FinalScore);
-            }
-            if (replay.EndedUtc is { } ended) json.WriteString("ended", ended.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
-            json.WriteStartArray("turns");
-            foreach (var turn in replay.Turns) WriteTurn(json, turn);
-            json.WriteEndArray();
-            json.WriteEndObject();
+            Field("day", json => json.WriteStringValue(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)));
+            if (replay.Setup.Practice) Field("practice", json => json.WriteBooleanValue(true));
         }
-        return stream.ToArray();
+        if (replay.Run > 0) Field("run", json => json.WriteNumberValue(replay.Run));
+        Field("frameSeconds", json => json.WriteNumberValue(replay.FrameSeconds));
+        if (!replay.Steady) Field("steady", json => json.WriteBooleanValue(false));
+        Field("coins", json => json.WriteNumberValue(replay.StartCoins));
+        Field("lives", json => json.WriteNumberValue(replay.StartLives));
+        if (replay.End is { } end)
+        {
+            Field("end", json => json.WriteStringValue(Name(end)));
+            Field("score", json => json.WriteNumberValue(replay.FinalScore));
+        }
+        if (replay.EndedUtc is { } ended) Field("ended", json => json.WriteStringValue(ended.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)));
+        text.Append("  \"turns\": [");
+        for (var i = 0; i < replay.Turns.Count; i++)
+        {
+            var turn = replay.Turns[i];
+            text.Append(i == 0 ? "\n    " : ",\n    ").Append(Json(json => WriteTurn(json, turn)));
+        }
+        text.Append(replay.Turns.Count > 0 ? "\n  ]\n}\n" : "]\n}\n");
+        return Encoding.UTF8.GetBytes(text.ToString());
     }
 
-    // One line per turn keeps a long run's file short and easy to read.
+    private static string Json(Action<Utf8JsonWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream)) write(json);
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
     private static void WriteTurn(Utf8JsonWriter json, ReplayTurn turn)
     {
         json.WriteStartObject();

@@ -27,12 +27,35 @@ public sealed class ReplayLibrary
 
     public static string PathOf(int run) => string.Create(CultureInfo.InvariantCulture, $"{ReplayContent.Folder}/run-{run}{ReplayFile.Extension}");
 
-    public bool Has(int run) => run > 0 && world.Storage.Files.Exists(PathOf(run));
+    /// <summary>The run whose replay was added last, on its way to the disk or there.</summary>
+    private int lastAdded;
+
+    public bool Has(int run) => run > 0 && (run == lastAdded || world.Storage.Files.Exists(PathOf(run)));
+
+    /// <summary>
+    /// Plays run <paramref name="run"/>'s replay in the game's place (see <see cref="Watching"/>); when it cannot be
+    /// played, the replay notice says why, and nothing else happens.
+    /// </summary>
+    public bool Watch(int run)
+    {
+        // The last run's replay may still be on its way to the disk.
+        world.Saves.Drain();
+        var replay = Load(run, out var problem);
+        if (replay is null)
+        {
+            world.Log.Warning($"[Replay] Run {run}'s replay cannot be played: {problem}.");
+            world.FindObjectOfType<ReplayNotice>()?.Show(problem);
+            return false;
+        }
+        Watching.Start(world, replay);
+        return true;
+    }
 
     /// <summary>Keeps a finished run's replay (off the frame, as every save), then lets go of those no longer kept.</summary>
     public void Add(Replay replay)
     {
         if (replay.Run <= 0) return;
+        lastAdded = replay.Run;
         var relative = PathOf(replay.Run);
         var bytes = ReplayFile.Write(replay);
         var saves = world.Saves;

@@ -139,7 +139,8 @@ public sealed class ReplayPlayer : Component
             Revived?.Invoke(choice);
             reviving = StartRoutine(Revive(choice));
         }
-        else Finish(RunEnd.Lost);
+        // A recording stopped with the revive offer up ends there, as it did.
+        else Finish(Turn >= Replay.Turns.Count && Replay.End == RunEnd.Stopped ? RunEnd.Stopped : RunEnd.Lost);
     }
 
     private IEnumerator<object?> Revive(ReviveChoice choice)
