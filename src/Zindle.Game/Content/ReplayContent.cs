@@ -105,6 +105,7 @@ public static class ReplayContent
             return centre;
         }
         controls.PauseButton = ui.Button("PauseButton", bar.Transform, Bottom, ButtonSize, new Vector2(Next(ButtonSize.X), strip), Palette.ButtonSecondary, icon: GameArt.IconPause);
+        controls.PauseButton.GameObject.AddComponent<DefaultFocus>();
         controls.PauseIcon = controls.PauseButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
         controls.SpeedButtons = [.. Speeds.Select(speed => ui.Button("Speed" + speed, bar.Transform, Bottom, ButtonSize, new Vector2(Next(ButtonSize.X), strip),
             Palette.ButtonSecondary, "×" + speed.ToString(CultureInfo.InvariantCulture), 60f))];

@@ -52,6 +52,18 @@ public class FocusNavigationTests
             "GotItButton", "", "", "", "", "Gameplay/-", "Gameplay/-"),
         ["ad card"] = new(s => { s.AtMainMenu(); s.Host.StepSeconds(2.5f); s.Host.World.Game.Sdk.Advertisement.ShowInterstitial("Test"); s.Host.StepSeconds(3.5f); },
             "Close", "", "", "", "", "MainMenu/-", "MainMenu/-"),
+        ["statistics"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>().StatsButton!); },
+            "BackButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
+        ["daily question"] = new(s =>
+            {
+                s.InRun();
+                s.Game.TogglePauseAndPlay();
+                s.TapButton(s.Find<PauseScreen>()._homeButton!);
+                s.TapButton(s.Find<MainMenuScreen>().Daily!.Button!);
+            },
+            "YesButton", "", "", "", "NoButton", "Gameplay/-", "MainMenu/-"),
+        ["replay notice"] = new(s => { s.AtMainMenu(); ReplayLibrary.Of(s.Host.World).Watch(99); },
+            "OkButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
         ["developer panel"] = new(s => { s.AtMainMenu(); s.Press("F12"); },
             "Field", "", "", "Close", "Run", "MainMenu/Developer panel", "MainMenu/-"),
     };
