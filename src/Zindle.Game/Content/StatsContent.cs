@@ -18,7 +18,7 @@ public static class StatsContent
         "Balls fired", "Bricks broken", "Coins earned", "Coins spent", "Revives", "Longest volley",
     ];
 
-    public const string DailyFormat = "DAILY  {0} days played · streak {1} (best {2}) · best score {3}";
+    public const string DailyFormat = "DAILY  {0} played · streak {1} (best {2}) · best score {3}";
 
     public const string SinceFormat = "Average and median count the runs since statistics began ({0} earlier runs are not in them).";
     public const string NoRunsText = "No runs yet. Play one!";
@@ -38,7 +38,8 @@ public static class StatsContent
 
     /// <summary>The daily challenge's records in one line, its streak as it stands on <paramref name="today"/>.</summary>
     public static string DailyLine(DailyRecord daily, DateOnly today) =>
-        string.Format(CultureInfo.InvariantCulture, DailyFormat, Whole(daily.DaysPlayed), Whole(daily.StreakOn(today)), Whole(daily.BestStreak), Whole(daily.Best));
+        string.Format(CultureInfo.InvariantCulture, DailyFormat, daily.DaysPlayed == 1 ? "1 day" : Whole(daily.DaysPlayed) + " days",
+            Whole(daily.StreakOn(today)), Whole(daily.BestStreak), Whole(daily.Best));
 
     public static string Whole(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
 

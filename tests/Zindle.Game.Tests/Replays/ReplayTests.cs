@@ -87,6 +87,29 @@ public class ReplayTests
         Assert.Equal(BoardState.Of(second), BoardState.Of(new GameSceneFixture(watched.Host)));
     }
 
+    [Theory]
+    [InlineData(1.0 / 144)]
+    [InlineData(1.0 / 120)]
+    [InlineData(1.0 / 30)]
+    public void A_run_played_at_another_frame_rate_plays_again_at_that_rate(double frameSeconds)
+    {
+        var host = BootedGame.Start(BootedGame.NewDataFolder());
+        // As the window's clock hands its frames over, in whole tenths of a microsecond.
+        host.FrameDelta = (float)TimeSpan.FromSeconds(frameSeconds).TotalSeconds;
+        var scene = new GameSceneFixture(host).InRun();
+        var recorded = BoardsAtEachShot(scene);
+        foreach (var aim in Aims[..4]) scene.PlayTurn(aim);
+        var replay = Recorder(scene).Current!;
+        Assert.Equal(host.FrameDelta, replay.FrameSeconds);
+        Assert.True(replay.Steady);
+
+        var watched = new ReplayWorld(replay);
+        var replayed = BoardsAtEachShot(new GameSceneFixture(watched.Host));
+        watched.ToTheEnd();
+
+        Assert.Equal(recorded, replayed);
+    }
+
     [Fact]
     public void A_replay_with_one_aim_changed_plays_out_differently()
     {
