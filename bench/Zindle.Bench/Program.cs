@@ -11,6 +11,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 return args switch
 {
     _ when args.Contains("--game") => Zindle.Bench.Game.GameBench.Run(quick, args.Contains("--allocations")),
+    _ when args.Contains("--screens") => Zindle.Bench.Screens.ScreensBench.Run(quick, args.Contains("--allocations")),
     _ when args.Contains("--render") => Zindle.Bench.Render.RenderBench.Run(quick),
     _ when args.Contains("--startup") => Zindle.Bench.Startup.StartupBench.Run(quick),
     ["--bare-window"] => Zindle.Bench.Startup.StartupBench.RunBareWindow(),

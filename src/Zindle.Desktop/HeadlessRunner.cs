@@ -12,7 +12,11 @@ public static class HeadlessRunner
     {
         if (options.Replay is { } file) return ReplayRun.Run(options, file);
         var size = options.Window ?? (540, 960);
-        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices { AppVersion = GameVersion.Text }, new VoiceSetAudioOutput(), size.Width, size.Height), 1f / 60f);
+        var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices { AppVersion = GameVersion.Text }, new VoiceSetAudioOutput(), size.Width, size.Height), 1f / 60f)
+        {
+            // Saves land as in the window, off the frames; the quit below waits for them.
+            SavesLandEachStep = false,
+        };
         var services = host.Services;
         var world = host.World;
         // Ctrl+C and SIGTERM end the run between frames, saved, as the window's close box does.

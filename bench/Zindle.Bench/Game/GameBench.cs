@@ -45,8 +45,8 @@ internal static class GameBench
 
         var turns = TurnEndStats.Measure(quick ? 8 : 30, seed: 20_251);
         Console.WriteLine();
-        Console.WriteLine($"{"turn-end",-8} {"turns",6} {"median ms",10} {"max ms",8} {"median bytes",13} {"most bytes",11}");
-        Console.WriteLine($"{"landing",-8} {turns.Turns,6} {turns.MedianMs,10:F3} {turns.MaxMs,8:F3} {turns.MedianBytes,13:F0} {turns.MostBytes,11}");
+        Console.WriteLine($"{"turn-end",-8} {"turns",6} {"median ms",10} {"max ms",8} {"median bytes",13} {"most bytes",11} {"then: max ms",13} {"most bytes",11}");
+        Console.WriteLine($"{"landing",-8} {turns.Turns,6} {turns.MedianMs,10:F3} {turns.MaxMs,8:F3} {turns.MedianBytes,13:F0} {turns.MostBytes,11} {turns.AfterMaxMs,13:F3} {turns.AfterMostBytes,11}");
         targets.Expect(turns.MedianMs < 1, "a landing frame under 1 ms", $"a median of {turns.MedianMs:F3} ms");
         targets.Expect(turns.MostBytes < 1024, "under 1 KB allocated in it", $"up to {turns.MostBytes} bytes");
         return targets.Close();

@@ -34,6 +34,8 @@ internal sealed class GameSceneRun
             ScreenWidth = width,
             ScreenHeight = height,
         });
+        // Saves land as in the window: made at the end of the next frame, written off the main thread.
+        Host.SavesLandEachStep = false;
         GameSetup.Configure(Host.World);
     }
 

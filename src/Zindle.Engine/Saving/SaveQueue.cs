@@ -36,7 +36,7 @@ public sealed class SaveQueue : IThreadPoolWorkItem
     /// <summary>What a write came to: whether the file holds the bytes now, and why not when it does not.</summary>
     public delegate void Written(bool ok, string error);
 
-    private readonly record struct Deferred(object Key, Action Make, long AskedInFrame);
+    private readonly record struct Deferred(object Key, Action? Make, Action<object>? MakeOfKey, long AskedInFrame);
 
     private readonly record struct Finished(Written? Done, bool Ok, string Error);
 
@@ -61,9 +61,17 @@ public sealed class SaveQueue : IThreadPoolWorkItem
     /// between frames. Asked again for the same <paramref name="key"/> before it ran, it still runs once, where it was
     /// first asked for, with the state of the moment it runs.
     /// </summary>
-    public void Later(object key, Action make)
+    public void Later(object key, Action make) => Ask(new Deferred(key, make, null, frameCount()));
+
+    /// <summary>
+    /// <see cref="Later(object, Action)"/> for a save that <paramref name="make"/> makes from its key alone, so a
+    /// static lambda serves and asking allocates nothing.
+    /// </summary>
+    public void Later(object key, Action<object> make) => Ask(new Deferred(key, null, make, frameCount()));
+
+    private void Ask(Deferred save)
     {
-        if (!IsDeferred(key)) deferred.Add(new Deferred(key, make, frameCount()));
+        if (!IsDeferred(save.Key)) deferred.Add(save);
         // Between frames nothing waits on the frame: this save, and any asked for before it, are made now, in order.
         if (!inFrame) Drain();
     }
@@ -110,7 +118,7 @@ public sealed class SaveQueue : IThreadPoolWorkItem
         {
             var next = deferred[0];
             deferred.RemoveAt(0);
-            Run(next.Key, next.Make);
+            Run(next);
         }
         DrainWrites();
         Report();
@@ -132,7 +140,7 @@ public sealed class SaveQueue : IThreadPoolWorkItem
                 continue;
             }
             deferred.RemoveAt(i);
-            Run(next.Key, next.Make);
+            Run(next);
         }
         inFrame = false;
     }
@@ -142,12 +150,16 @@ public sealed class SaveQueue : IThreadPoolWorkItem
         while (TakeNext() is { } job) WriteOut(job);
     }
 
-    private void Run(object key, Action make)
+    private void Run(Deferred save)
     {
-        try { make(); }
+        try
+        {
+            if (save.Make is not null) save.Make();
+            else save.MakeOfKey?.Invoke(save.Key);
+        }
         catch (Exception e)
         {
-            log.Error($"[Save] Making the save of {key.GetType().Name} failed ({e.GetType().Name}: {e.Message}); it is tried again at the next save.");
+            log.Error($"[Save] Making the save of {save.Key.GetType().Name} failed ({e.GetType().Name}: {e.Message}); it is tried again at the next save.");
         }
     }
 

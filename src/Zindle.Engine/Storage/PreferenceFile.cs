@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -27,35 +27,43 @@ internal static class PreferenceFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static string Format(IEnumerable<KeyValuePair<string, Preference>> values)
+    // One buffer and writer per thread, kept between writes: the file is written whole every time the settings change.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? buffer;
+    [ThreadStatic] private static Utf8JsonWriter? writer;
+
+    /// <summary>The file's bytes (UTF-8, ending with a line break) for the store's settings, which it keeps sorted by key.</summary>
+    public static byte[] Format(SortedDictionary<string, Preference> values)
     {
-        var sorted = values.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, writerOptions))
+        var bytes = buffer ??= new ArrayBufferWriter<byte>(16 * 1024);
+        bytes.ResetWrittenCount();
+        var json = writer ??= new Utf8JsonWriter(bytes, writerOptions);
+        json.Reset(bytes);
+        json.WriteStartObject();
+        json.WriteNumber("version", Version);
+        json.WriteStartObject("ints");
+        foreach (var (key, p) in values)
+            if (p.Kind == PreferenceKind.Int) json.WriteNumber(key, p.Int);
+        json.WriteEndObject();
+        json.WriteStartObject("floats");
+        foreach (var (key, p) in values)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteStartObject("ints");
-            foreach (var (key, p) in sorted)
-                if (p.Kind == PreferenceKind.Int) json.WriteNumber(key, p.Int);
-            json.WriteEndObject();
-            json.WriteStartObject("floats");
-            foreach (var (key, p) in sorted)
-            {
-                if (p.Kind != PreferenceKind.Float) continue;
-                json.WritePropertyName(key);
-                var text = p.Float.ToString("R", CultureInfo.InvariantCulture);
-                if (float.IsFinite(p.Float)) json.WriteRawValue(text);
-                else json.WriteStringValue(text);
-            }
-            json.WriteEndObject();
-            json.WriteStartObject("strings");
-            foreach (var (key, p) in sorted)
-                if (p.Kind == PreferenceKind.String) json.WriteString(key, p.String);
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (p.Kind != PreferenceKind.Float) continue;
+            json.WritePropertyName(key);
+            var text = p.Float.ToString("R", CultureInfo.InvariantCulture);
+            if (float.IsFinite(p.Float)) json.WriteRawValue(text);
+            else json.WriteStringValue(text);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        json.WriteEndObject();
+        json.WriteStartObject("strings");
+        foreach (var (key, p) in values)
+            if (p.Kind == PreferenceKind.String) json.WriteString(key, p.String);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        var file = new byte[bytes.WrittenCount + 1];
+        bytes.WrittenSpan.CopyTo(file);
+        file[^1] = (byte)'\n';
+        return file;
     }
 
     /// <summary>

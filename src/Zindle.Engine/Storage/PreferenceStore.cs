@@ -142,7 +142,7 @@ public sealed class PreferenceStore
             health.Failed(HealthKind, FileName, reason);
             return;
         }
-        saves.Write(path, FileStore.Encode(PreferenceFile.Format(values)), (ok, error) =>
+        saves.Write(path, PreferenceFile.Format(values), (ok, error) =>
         {
             if (!ok)
             {

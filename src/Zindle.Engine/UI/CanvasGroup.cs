@@ -26,8 +26,12 @@ public sealed class CanvasGroup : Component
     internal static bool AllowInteraction(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
+        {
+            // By index: the list's enumerator, taken through its interface, would be made afresh for every look.
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 }

@@ -184,8 +184,10 @@ internal sealed class UiTree
     private static bool Blocks(GameObject go, in UiNode inherited)
     {
         if (!inherited.IsTarget) return false;
-        foreach (var c in go.Components)
-            if (c is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
+        // By index: the list's enumerator, taken through its interface, would be made afresh at every layout.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
         return true;
     }
 

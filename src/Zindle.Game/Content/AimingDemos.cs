@@ -54,10 +54,9 @@ public static class AimingDemos
             : (ballAt + Shot * 380f, ballAt + Shot * 380f);
         var touch = ui.Image("Touch", demo.Transform, bottom, new Vector2(TouchSide), touchFrom, Palette.Accent, GameArt.IconTouch);
 
+        // One sequence for a whole showing, looping by itself: making it afresh for every loop would allocate each time.
         var player = demo.AddComponent<TweenAnimationPlayer>();
         player._playWhenShown = true;
-        player._infiniteLoops = true;
-        player._delayBetweenLoops = LoopSeconds;
         player._tween = () => Play(ui.World, demo, group, touch, touchFrom, touchTo, dots, ball, ballAt);
         return demo;
     }
@@ -92,7 +91,8 @@ public static class AimingDemos
         // The next ball waits on the floor for the next aim.
         sequence.InsertCallback(release + FlySeconds, () => ball.RectTransform.AnchoredPosition = ballAt);
         sequence.Insert(release + FlySeconds, Fade(tweens, ball, 1f));
-        return sequence;
+        sequence.AppendInterval(LoopSeconds - sequence.Duration);
+        return sequence.SetLoops(-1);
     }
 
     private static Tween Fade(TweenRunner tweens, Image image, float to) =>

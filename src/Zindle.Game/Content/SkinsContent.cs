@@ -69,6 +69,7 @@ public static class SkinsContent
 
         // Over everything else, the back control included: the picker's own control closes it.
         openPicker._target = ColorPicker(ui, screen.Transform).GameObject;
+        menu._purchase = PurchaseQuestion(ui, screen.Transform);
         screen.SetActive(false);
         return menu;
     }
@@ -111,9 +112,10 @@ public static class SkinsContent
         (menu._openColorSkinsButton, menu._colorSkinsSelectedObject) = ColoursButton(ui, content, CellOf(2, y, SlotSize, wide), wide);
         y += SlotSize.Y + SectionGap;
 
-        SectionTitle(ui, content, "WATCH VIDEOS", y);
+        var adFree = ui.World.Game.Sdk.IsAdFree;
+        SectionTitle(ui, content, adFree ? "PREMIUM" : "WATCH VIDEOS", y);
         y += SectionTitleHeight;
-        menu._premiumSkins = Grid(8, 4, y, SlotSize, position => PremiumSlot(ui, content, position));
+        menu._premiumSkins = Grid(8, 4, y, SlotSize, position => adFree ? PremiumForCoins(ui, content, position) : PremiumSlot(ui, content, position));
         y += 2 * SlotSize.Y + Gap + SectionGap;
 
         SectionTitle(ui, content, "BUY WITH COINS", y);
@@ -208,8 +210,19 @@ public static class SkinsContent
         {
             face.DOKill();
             face.LocalScale = Vector3.One;
-            return face.DOPunchScale(new Vector3(UnlockPunch), UnlockPunchSeconds, vibrato: 6).SetUpdate(true);
+            // Reduced motion keeps the wait the punch takes, without the punch.
+            var punch = MotionSettings.Reduced(ui.World) ? Vector3.Zero : new Vector3(UnlockPunch);
+            return face.DOPunchScale(punch, UnlockPunchSeconds, vibrato: 6).SetUpdate(true);
         };
+        return slot;
+    }
+
+    /// <summary>A premium skin where no video can unlock it: bought with coins, its price on the pill.</summary>
+    private static PremiumSkinSlot PremiumForCoins(UiKit ui, Transform parent, Vector2 position)
+    {
+        var slot = Slot<PremiumSkinSlot>(ui, parent, "PremiumSlot", position, SlotSize);
+        slot._coinPrice = Economy.PremiumSkinCoins;
+        PricePill(ui, slot, SlotSize);
         return slot;
     }
 
@@ -218,6 +231,13 @@ public static class SkinsContent
     private static RegularSkinSlot RegularSlot(UiKit ui, Transform parent, Vector2 position, Vector2 size)
     {
         var slot = Slot<RegularSkinSlot>(ui, parent, "RegularSlot", position, size);
+        PricePill(ui, slot, size);
+        return slot;
+    }
+
+    /// <summary>The pill at the slot's foot that holds the price until the skin is bought, and the price's shake.</summary>
+    private static void PricePill(UiKit ui, SkinSlot slot, Vector2 size)
+    {
         var pill = ui.Card("Price", slot.Transform, Centre, new Vector2(200f, 76f), new Vector2(0f, -size.Y / 2f + 45f), Palette.PanelFill);
         slot._priceObject = pill.GameObject;
         slot._priceText = ui.Caption("Text", pill.Transform, "", 44f, Color.White);
@@ -226,9 +246,31 @@ public static class SkinsContent
         {
             price.DOKill();
             price.LocalPosition = Vector3.Zero;
-            return price.DOShakePosition(PriceShakeSeconds, new Vector3(PriceShakeStrength, 0f, 0f), PriceShakeVibrato).SetUpdate(true);
+            // With reduced motion the price only turns red.
+            var strength = MotionSettings.Reduced(ui.World) ? 0f : PriceShakeStrength;
+            return price.DOShakePosition(PriceShakeSeconds, new Vector3(strength, 0f, 0f), PriceShakeVibrato).SetUpdate(true);
         };
-        return slot;
+    }
+
+    /// <summary>The question before coins go on a skin: the ball, its price and the coins held, BUY or CANCEL.</summary>
+    private static PurchaseConfirmation PurchaseQuestion(UiKit ui, Transform parent)
+    {
+        var frame = PopupFrame.Build(ui, parent, "PurchaseQuestion", new Vector2(760f, 900f), "BUY THIS BALL?", withClose: false);
+        var question = frame.Root.AddComponent<PurchaseConfirmation>();
+        question._backgroundButton = frame.Backdrop;
+        var card = frame.Card.Transform;
+        question._ballImage = ui.Image("Ball", card, Centre, new Vector2(230f), new Vector2(0f, 150f), Color.White);
+        question._ballImage.PreserveAspect = true;
+        question._priceText = ui.Label("Price", card, "", 72f, Palette.CoinGold, Centre, new Vector2(0f, -40f), 600f);
+        question._heldText = ui.Label("Held", card, "", 44f, Palette.TextDim, Centre, new Vector2(0f, -130f), 600f);
+        question._buyButton = ui.Button("BuyButton", card, Centre, new Vector2(300f, 140f), new Vector2(-165f, -300f), Palette.ButtonPrimary,
+            "BUY", 64f, captionColor: Look.OnBrightButton);
+        question._buyButton.GameObject.AddComponent<DefaultFocus>();
+        question._cancelButton = ui.Button("CancelButton", card, Centre, new Vector2(300f, 140f), new Vector2(165f, -300f), Palette.ButtonSecondary,
+            "CANCEL", 56f);
+        question._cancelButton.GameObject.AddComponent<BackControl>();
+        frame.Root.SetActive(false);
+        return question;
     }
 
     private static GiftSkinSlot GiftSlot(UiKit ui, Transform parent, Vector2 position)

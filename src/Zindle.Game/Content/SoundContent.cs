@@ -15,6 +15,8 @@ public static class SoundContent
     public const float PickupTouchVolume = 0.45f;
     /// <summary>Volume of the level-up chime at the end of a descent.</summary>
     public const float LevelUpVolume = 0.7f;
+    /// <summary>The player's volume goes from 0 to 1 in this many steps, of 5 % each.</summary>
+    public const int VolumeSteps = 20;
 
     public static AudioManager Build(World world)
     {

@@ -4,12 +4,15 @@ using Zindle.Game.Content;
 namespace Zindle.Game;
 
 /// <summary>
-/// The game's sound channels, the clips the run plays on them, and the stored sound switch ("SoundOff": 1 silences
-/// the game through the master volume; the channels keep their own volumes). Main thread only.
+/// The game's sound channels, the clips the run plays on them, the stored sound switch ("SoundOff": 1 silences the
+/// game through the master volume; the channels keep their own volumes) and the player's volume ("MasterVolume",
+/// 0 to 1 in <see cref="SoundContent.VolumeSteps"/> steps: the master volume while the sound is on; the switch
+/// wins over it). Main thread only.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
     public const string SoundOffKey = "SoundOff";
+    public const string MasterVolumeKey = "MasterVolume";
 
     public AudioChannel? AudioEffectSource;
     public AudioChannel? NumberOfCoinsBallPlusAudioSource;
@@ -40,31 +43,61 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>"SoundOff" reads 0 (or is absent).</summary>
     public bool SoundIsOn => World.Storage.Preferences.GetInt(SoundOffKey) == 0;
 
-    /// <summary>Called once at the game scene's start: 0 → master volume 1, 1 → 0, anything else leaves it.</summary>
+    /// <summary>
+    /// The player's volume, 0 to 1, on a step; 1 while "MasterVolume" is absent or holds anything else (a number out
+    /// of range, not a number, another kind), and a number between steps counts as the nearest step.
+    /// </summary>
+    public float Volume
+    {
+        get
+        {
+            var stored = World.Storage.Preferences.GetFloat(MasterVolumeKey, 1f);
+            return float.IsFinite(stored) && stored is >= 0f and <= 1f ? OnStep(stored) : 1f;
+        }
+    }
+
+    /// <summary>Called once at the game scene's start: 0 → master volume at <see cref="Volume"/>, 1 → 0, anything else leaves it.</summary>
     public void InitializeSound()
     {
         switch (World.Storage.Preferences.GetInt(SoundOffKey))
         {
-            case 0: World.Audio.MasterVolume = 1f; break;
+            case 0: World.Audio.MasterVolume = Volume; break;
             case 1: World.Audio.MasterVolume = 0f; break;
         }
     }
 
+    /// <summary>
+    /// Sound sounding at the player's volume goes off; silenced sound comes back at that volume; a master volume at
+    /// neither is left alone. At volume 0 the stored switch decides which of the two the silence is.
+    /// </summary>
     public void ToggleSound()
     {
         PlayButtonClick();
         var audio = World.Audio;
-        if (audio.MasterVolume == 0f)
-        {
-            audio.MasterVolume = 1f;
-            World.Storage.Preferences.SetInt(SoundOffKey, 0);
-        }
-        else if (audio.MasterVolume == 1f)
+        var volume = Volume;
+        if (audio.MasterVolume == volume && (volume > 0f || SoundIsOn))
         {
             audio.MasterVolume = 0f;
             World.Storage.Preferences.SetInt(SoundOffKey, 1);
         }
+        else if (audio.MasterVolume == 0f)
+        {
+            audio.MasterVolume = volume;
+            World.Storage.Preferences.SetInt(SoundOffKey, 0);
+        }
     }
+
+    /// <summary>Stores the player's volume, on the nearest step; while the sound is on it is heard at once, every sounding voice included.</summary>
+    public void SetVolume(float volume)
+    {
+        var audio = World.Audio;
+        var sounding = audio.MasterVolume > 0f || SoundIsOn;
+        var stepped = OnStep(Math.Clamp(float.IsNaN(volume) ? 1f : volume, 0f, 1f));
+        World.Storage.Preferences.SetFloat(MasterVolumeKey, stepped);
+        if (sounding) audio.MasterVolume = stepped;
+    }
+
+    private static float OnStep(float volume) => MathF.Round(volume * SoundContent.VolumeSteps) / SoundContent.VolumeSteps;
 
     /// <summary>
     /// Mutes (0) or restores (1) the effect channels around a video; the revive countdown's channel stays silent

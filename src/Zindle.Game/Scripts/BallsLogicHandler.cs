@@ -33,6 +33,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// <summary>Seconds of game time between two launches.</summary>
     public float waitTime;
     public WorldLabel? CollectedBallTextObject;
+    private WorldLabel? gainLabel;
+    private Color gainColour;
     public Template? NumberOfNewBallsTextTemplate;
     public readonly List<GameObject> powerupObjectList = [];
     private Sprite? _currentSpriteSkin;
@@ -149,8 +151,15 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
             OnlyNumberOfTextUsed = World.Instantiate(NumberOfTextTemplate).GetComponent<WorldLabel>();
         if (Component.IsEmpty(FirstBall))
             FirstBall = InstantiateBallWithStrength(new Vector3(0f, Playfield.FloorLine, 0f), Vector2.Zero);
-        if (!Component.IsEmpty(CollectedBallTextObject)) World.Destroy(CollectedBallTextObject!.GameObject);
+        if (!Component.IsEmpty(CollectedBallTextObject)) CollectedBallTextObject!.GameObject.SetActive(false);
         CollectedBallTextObject = null;
+        // One gain label for every turn, shown at each gain: made then, it would allocate in the frame the turn ends in.
+        if (Component.IsEmpty(gainLabel) && NumberOfNewBallsTextTemplate is not null)
+        {
+            gainLabel = World.Instantiate(NumberOfNewBallsTextTemplate).GetComponent<WorldLabel>();
+            gainColour = gainLabel?.Color ?? default;
+            gainLabel?.GameObject.SetActive(false);
+        }
         AttachCountLabel();
     }
 

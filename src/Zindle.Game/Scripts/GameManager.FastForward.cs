@@ -18,8 +18,9 @@ public sealed partial class GameManager
                 yield break;
             }
             elapsedTimeSinceBallFired++;
+            // The offer's icon blinks once a second; with reduced motion it stays lit.
             if (FastForwardLabelSprite is { } sprite)
-                sprite.Color = Color.White.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 ? 1f : Content.Look.FastForwardBlinkAlpha);
+                sprite.Color = Color.White.WithAlpha(elapsedTimeSinceBallFired % 2 == 1 || MotionSettings.Reduced(World) ? 1f : Content.Look.FastForwardBlinkAlpha);
             if (elapsedTimeSinceBallFired > FastForwardIncrements * FFShowTime)
             {
                 elapsedTimeSinceBallFired = 0;

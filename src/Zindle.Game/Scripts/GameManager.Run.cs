@@ -128,7 +128,8 @@ public sealed partial class GameManager
         if (World.Game.Audio is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
         World.Game.PlayEvents.OnLost();
         if (World.Game.Watch is { } watch) watch.OnLost();
-        else if (World.Game.Revives.CanUseRevive) LoseEvent?.Invoke();
+        // Without a way on to offer (the ad-free build, its free revive taken and no extra life owned) the card would only say goodbye.
+        else if (World.Game.Revives.CanUseRevive && RevivePopup.HasAWayOn(World)) LoseEvent?.Invoke();
         else ShowGameOverScreen();
         World.Game.Balls?.ResetFirstBallYPosition();
         World.Game.Ads?.EnableAutoRewardedCheck();

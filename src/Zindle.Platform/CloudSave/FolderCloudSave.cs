@@ -1,5 +1,6 @@
 using Zindle.Engine;
 using Zindle.Engine.Logging;
+using Zindle.Engine.Saving;
 using Zindle.Engine.Storage;
 using Zindle.Engine.Time;
 
@@ -26,8 +27,9 @@ namespace Zindle.Platform.CloudSave;
 /// </para>
 /// The first load reads both folders on a background task; <see cref="Poll"/>, called each frame on the main
 /// thread (by the component that <see cref="StartLoad"/> creates), takes the result in and raises
-/// <see cref="LoadCompleted"/> once. Writes are atomic and happen on the main thread at <see cref="SaveNow"/>;
-/// failed ones are reported to the world's <see cref="SaveHealth"/>.
+/// <see cref="LoadCompleted"/> once. Writes are atomic; <see cref="SaveNow"/> hands them to the world's save queue
+/// when it is given one (off the main thread, see <see cref="SaveQueue"/>) and makes them at once otherwise. Failed
+/// ones are reported to the world's <see cref="SaveHealth"/>.
 /// </summary>
 public sealed class FolderCloudSave : ICloudSave
 {
@@ -45,6 +47,7 @@ public sealed class FolderCloudSave : ICloudSave
     private readonly Dictionary<(string Path, long Stamp), long> firstSeenAhead = [];
     private readonly Copy cloud;
     private readonly Copy? local;
+    private readonly SaveQueue? writes;
     private readonly Log log;
     private readonly SaveHealth? health;
     private readonly Func<long> now;
@@ -56,9 +59,11 @@ public sealed class FolderCloudSave : ICloudSave
     /// <param name="utcMilliseconds">The clock that stamps writes and the copies set aside: milliseconds since 1970 (UTC).</param>
     /// <param name="localCopyFolder">Where this computer keeps its copy of every value and its name; none when null (then it is a new computer every session).</param>
     /// <param name="health">Where failed writes are reported; when null they are logged one by one.</param>
+    /// <param name="writes">Where writes go off the main thread; with none they are made at once.</param>
     public FolderCloudSave(string folder, Log log, Func<long> utcMilliseconds, string? localCopyFolder = null,
-        SaveHealth? health = null)
+        SaveHealth? health = null, SaveQueue? writes = null)
     {
+        this.writes = writes;
         cloud = new Copy(Path.GetFullPath(folder), HealthKind);
         local = localCopyFolder is null ? null : new Copy(Path.GetFullPath(localCopyFolder), LocalHealthKind);
         this.log = log;
@@ -174,6 +179,8 @@ public sealed class FolderCloudSave : ICloudSave
 
     public void DeleteAll()
     {
+        // A write still on its way would bring a deleted value back.
+        writes?.Drain();
         ints.Clear();
         texts.Clear();
         counts.Clear();
@@ -203,6 +210,10 @@ public sealed class FolderCloudSave : ICloudSave
         foreach (var copy in Copies) copy.Current.Remove(file);
     }
 
+    /// <summary>
+    /// The computer's kept name, or a new one. A name file that cannot be used is set aside like a damaged value, so
+    /// the new name can be kept in its place; when even that fails, the new name lasts this session only.
+    /// </summary>
     private void TakeInComputer(string? id, string? problem)
     {
         if (id is not null)
@@ -211,7 +222,10 @@ public sealed class FolderCloudSave : ICloudSave
             computerKept = true;
         }
         else if (problem is not null && local is not null)
+        {
             log.Warning($"[CloudSave] This computer's name in {Path.Join(local.Folder, ComputerId.FileName)} cannot be used ({problem}); it takes a new one, {computer}, and what it counted before stays counted under the old.");
+            if (!SetAside(local, ComputerId.FileName, problem)) computerKept = true;
+        }
     }
 
     private void TakeIn(Copy copy, CloudStoreFiles.Snapshot found)
@@ -422,14 +436,22 @@ public sealed class FolderCloudSave : ICloudSave
         Write(copy, file, path, CloudStoreFiles.FormatCount(who, mine));
     }
 
+    /// <summary>Writes one value file; off the main thread when the store was given the world's save queue.</summary>
     private void Write(Copy copy, string file, string path, byte[] bytes)
     {
-        if (AtomicFile.TryWrite(path, bytes, out var error, LinkAtTarget.Replace))
+        copy.Current.Add(file);
+        SaveQueue.Written done = (ok, error) =>
         {
-            copy.Current.Add(file);
-            health?.Succeeded(copy.HealthKind, path);
-        }
-        else Failed(copy, path, error);
+            if (ok) health?.Succeeded(copy.HealthKind, path);
+            else
+            {
+                // The folder no longer holds what memory does: the next save writes it again.
+                copy.Current.Remove(file);
+                Failed(copy, path, error);
+            }
+        };
+        if (writes is not null) writes.Write(path, bytes, done);
+        else done(AtomicFile.TryWrite(path, bytes, out var error, LinkAtTarget.Replace), error);
     }
 
     private void Failed(Copy copy, string path, string reason)
@@ -438,8 +460,8 @@ public sealed class FolderCloudSave : ICloudSave
         else log.Error($"[CloudSave] {path} could not be written: {reason}; the value stays in memory and the next save tries again.");
     }
 
-    /// <summary>A value file that is not a value of its kind is renamed aside, so its bytes are kept and its key can be written again.</summary>
-    private void SetAside(Copy copy, string file, string reason)
+    /// <summary>A value file that is not a value of its kind is renamed aside, so its bytes are kept and its key can be written again; false when it could not be.</summary>
+    private bool SetAside(Copy copy, string file, string reason)
     {
         var path = Path.Join(copy.Folder, file);
         var stamp = LocalClock.FileStampOf(DateTimeOffset.FromUnixTimeMilliseconds(now()).UtcDateTime);
@@ -449,11 +471,13 @@ public sealed class FolderCloudSave : ICloudSave
         {
             File.Move(path, aside);
             log.Warning($"[CloudSave] {path} is not a value that can be used ({reason}); it was set aside as {Path.GetFileName(aside)}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             copy.Unreadable.Add(file);
             log.Warning($"[CloudSave] {path} is not a value that can be used ({reason}) and could not be set aside ({e.Message}); it is left as it is.");
+            return false;
         }
     }
 

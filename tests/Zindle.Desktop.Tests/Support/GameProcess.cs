@@ -12,7 +12,8 @@ public static class GameProcess
     /// <summary>Longest a run may take before it is taken as hung and killed.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(60);
 
-    public static ProgramRun Run(IEnumerable<string> args, string? display = null)
+    /// <param name="environment">Variables set for the game beside the test's own, such as the sound library's configuration.</param>
+    public static ProgramRun Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Zindle.dll");
         Assert.True(File.Exists(program), $"The game program is missing beside the tests: {program}");
@@ -26,6 +27,7 @@ public static class GameProcess
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display is not null) start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var output = new StringBuilder();

@@ -70,7 +70,7 @@ public class WindowShapeTests
     public enum Showing
     {
         MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, AimingPopup, NewAimPopup, Help,
-        Skins, ColourPicker, Shop, Leaderboard, Rating, Share,
+        Skins, ColourPicker, Purchase, Shop, Leaderboard, Rating, Share,
     }
 
     public static TheoryData<int, int, Showing> ShapesAndScreens()
@@ -165,6 +165,12 @@ public class WindowShapeTests
                 scene.Find<MainMenuScreen>().OpenSkinsMenu();
                 scene.Find<ColorPickerPopup>().GameObject.SetActive(true);
                 return [scene.Find<ColorPickerPopup>().GameObject];
+            case Showing.Purchase:
+                scene.AtMainMenu();
+                ShopManager.Instance!.ModifyCoinsByAmount(500, ShopManager.CurrencySourceType.Shop, "test");
+                scene.Find<MainMenuScreen>().OpenSkinsMenu();
+                scene.Find<SkinsMenu>()._regularSkins[0].OnClick();
+                return [scene.Find<PurchaseConfirmation>().GameObject];
             case Showing.Shop:
                 scene.AtMainMenu();
                 scene.Find<MainMenuScreen>().OpenShop();

@@ -32,6 +32,14 @@ public class FocusNavigationTests
             "CustomColour", "BackButton", "RegularSlot", "RegularSlot", "RegularSlot", "Colours/ColorPicker", "Skins/-"),
         ["colour picker"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<ColorPickerPopup>().GameObject.SetActive(true); },
             "DoneButton", "ResetButton", "", "", "", "Skins/-", "Skins/-"),
+        ["purchase question"] = new(s =>
+            {
+                s.AtMainMenu();
+                ShopManager.Instance!.ModifyCoinsByAmount(500, ShopManager.CurrencySourceType.Shop, "test");
+                s.Find<MainMenuScreen>().OpenSkinsMenu();
+                s.Find<SkinsMenu>()._regularSkins[0].OnClick();
+            },
+            "BuyButton", "", "", "", "CancelButton", "Skins/-", "Skins/-"),
         ["shop"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenShop(); },
             "Watch", "BackButton", "Watch", "BackButton", "", "Shop/-", "MainMenu/-"),
         ["leaderboard"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },

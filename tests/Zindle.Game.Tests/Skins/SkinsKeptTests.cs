@@ -14,7 +14,7 @@ public class SkinsKeptTests
         var game = new MenuScene(folder, coins: 250, cloudDir: cloud);
         SaveMaster.SkinSave.WatchRV(SkinType.Eye, 2);
         game.OpenSkins();
-        game.Tap(game.Regular(SkinType.Tennis));
+        game.Buy(game.Regular(SkinType.Tennis));
         game.Tap(game.Premium(SkinType.Eye)._rvButton!._button);
         game.Ads.Finish(true);
         game.Tap(game.Skins._openColorSkinsButton);

@@ -132,4 +132,18 @@ public class AdvertisementTests
         Assert.False(scene.Ads.IsBannerShowing);
         Assert.DoesNotContain("thanks for playing", scene.DrawnText());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_counting_down_allocates_nothing_between_its_seconds(bool interstitial)
+    {
+        var scene = LoadedScene(new SdkOptions { InterstitialSeconds = 60f, RewardedSeconds = 60f });
+        if (interstitial) scene.Ads.ShowInterstitial("EndLevelOneDeath");
+        else scene.Ads.ShowRewardedVideo("GetCoins", _ => { });
+        Assert.NotNull(scene.Ads.Showing);
+        scene.Host.Step(60);
+
+        Assert.Equal(0, Zindle.Engine.Tests.Allocations.Settled(() => scene.Host.Step(), repeats: 10));
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuilletTools.Core.Helpers;
 using Zindle.Engine;
-using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 
 namespace QuilletTools.Core.DesignPatterns;
@@ -21,7 +20,8 @@ public sealed class ObjectPooler : Component
     private readonly Dictionary<GameObject, Queue<GameObject>> pools = [];
     private readonly Dictionary<GameObject, List<GameObject>> inUse = [];
     private readonly Dictionary<GameObject, GameObject> poolsParent = [];
-    private readonly Dictionary<GameObject, Routine> destroyRoutineByObject = [];
+    /// <summary>Copies to give back at a game time, in the order asked; one list, so a delayed give-back allocates nothing.</summary>
+    private readonly List<(GameObject Copy, double Due)> givingBack = new(16);
 
     /// <summary>The pool component of the current world (see <see cref="In"/>); null when no world runs.</summary>
     public static ObjectPooler? Instance => World.CurrentFor(nameof(ObjectPooler)) is { } world ? In(world) : null;
@@ -136,8 +136,8 @@ public sealed class ObjectPooler : Component
             return;
         }
         var pooler = In(pooledObject.World);
-        if (pooler.destroyRoutineByObject.Remove(pooledObject, out var earlier)) earlier.Stop();
-        pooler.destroyRoutineByObject[pooledObject] = pooler.StartRoutine(pooler.GiveBackLater(pooledObject, t));
+        pooler.ForgetGivingBack(pooledObject);
+        pooler.givingBack.Add((pooledObject, pooler.World.Time.TimeAsDouble + t));
     }
 
     public static void Destroy(Component? pooledComponent, float t) =>
@@ -160,7 +160,7 @@ public sealed class ObjectPooler : Component
     /// <summary>Puts a copy this pool handed out back in its template's queue; false when no pool of this one holds it.</summary>
     private bool GiveBack(GameObject pooledObject)
     {
-        if (destroyRoutineByObject.Remove(pooledObject, out var pending)) pending.Stop();
+        ForgetGivingBack(pooledObject);
         foreach (var (template, used) in inUse)
         {
             if (!used.Remove(pooledObject)) continue;
@@ -172,11 +172,30 @@ public sealed class ObjectPooler : Component
         return false;
     }
 
-    private IEnumerator<object?> GiveBackLater(GameObject pooledObject, float seconds)
+    protected override void OnFrame()
     {
-        yield return Wait.Seconds(seconds);
-        destroyRoutineByObject.Remove(pooledObject);
-        Destroy(pooledObject);
+        var now = World.Time.TimeAsDouble;
+        for (var i = 0; i < givingBack.Count;)
+        {
+            var (copy, due) = givingBack[i];
+            if (now < due)
+            {
+                i++;
+                continue;
+            }
+            givingBack.RemoveAt(i);
+            Destroy(copy);
+        }
+    }
+
+    private void ForgetGivingBack(GameObject copy)
+    {
+        for (var i = 0; i < givingBack.Count; i++)
+            if (givingBack[i].Copy == copy)
+            {
+                givingBack.RemoveAt(i);
+                return;
+            }
     }
 
     private GameObject? TakeIdle(GameObject template)

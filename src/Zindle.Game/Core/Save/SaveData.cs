@@ -36,6 +36,9 @@ public abstract class SaveData
     /// <summary>Carried in the file unchanged.</summary>
     public int _version;
 
+    private Action? write;
+    private bool cloudCopyAsked;
+
     public virtual void SolveConflict(SaveData cloudJson) { }
 
     public virtual void ResetData()
@@ -52,7 +55,10 @@ public abstract class SaveData
 
     /// <summary>
     /// Writes the file (atomically; a failed write is logged and the in-memory record stays as it is, so the next
-    /// save simply tries again), then the cloud copy when both this call and the record want it.
+    /// save simply tries again), then the cloud copy when both this call and the record want it. The writing is the
+    /// world's save queue's (see <see cref="Zindle.Engine.Saving.SaveQueue"/>): during a frame the record is written
+    /// as it stands at the end of the next frame, once however often it was saved meanwhile (with its cloud copy if
+    /// any of those saves wanted one), and between frames at once.
     /// </summary>
     public void Save(bool cloudSave = true)
     {
@@ -63,9 +69,19 @@ public abstract class SaveData
         }
         OnBeforeSave();
         LastModifiedTime = world.Services.Get<LocalClock>().UnixSeconds;
-        SerializationManager.SaveToJson(world, this, saveFileConfig.GetFilePath(world));
-        if (AutoSaveToCloud && cloudSave) CloudSaveManager.SaveOnce(this);
+        cloudCopyAsked |= AutoSaveToCloud && cloudSave;
+        world.Saves.Later(this, write ??= Write);
         OnAfterSave();
+    }
+
+    /// <summary>The save the world's queue makes: the file, then the cloud copy when one of the saves it stands for wanted it.</summary>
+    private void Write()
+    {
+        if (World is not { } world) return;
+        SerializationManager.SaveToJson(world, this, saveFileConfig.GetFilePath(world));
+        if (!cloudCopyAsked) return;
+        cloudCopyAsked = false;
+        CloudSaveManager.SaveOnce(this);
     }
 
     /// <summary>

@@ -98,8 +98,10 @@ public static class SerializationManager
         World.CurrentFor(nameof(SerializationManager)) is { } world && SaveToJson(world, dataToSave, filePath, mode);
 
     /// <summary>
-    /// False when the mode refuses the path (logged), the record cannot be written as JSON (logged), or the disk
-    /// fails: that is reported to the world's <see cref="SaveHealth"/>, which logs once until saving works again.
+    /// Writes the record as JSON and hands the bytes to the world's save queue, which replaces the file off the main
+    /// thread (at once between frames). False when the mode refuses the path (logged), the record cannot be written
+    /// as JSON (logged), or, when written at once, the disk fails; a failed write is reported to the world's
+    /// <see cref="SaveHealth"/>, which logs once until saving works again.
     /// </summary>
     public static bool SaveToJson(World world, object dataToSave, string filePath, ExistingFileResolveMode mode = ExistingFileResolveMode.Replace)
     {
@@ -116,13 +118,14 @@ public static class SerializationManager
             world.Log.Error($"[Save] Error, can not write {dataToSave.GetType().Name} as JSON: {e.Message}");
             return false;
         }
-        if (!AtomicFile.TryWrite(newPath, utf8.GetBytes(json), out var error))
+        var written = true;
+        world.Saves.Write(newPath, utf8.GetBytes(json), (ok, error) =>
         {
-            world.Storage.Health.Failed(HealthKind, newPath, error);
-            return false;
-        }
-        world.Storage.Health.Succeeded(HealthKind, newPath);
-        return true;
+            if (ok) world.Storage.Health.Succeeded(HealthKind, newPath);
+            else world.Storage.Health.Failed(HealthKind, newPath, error);
+            written = ok;
+        });
+        return written;
     }
 
     /// <summary>The current world's <see cref="OverwriteFromJson(World, object, string)"/>; false, reading nothing, when no world runs.</summary>

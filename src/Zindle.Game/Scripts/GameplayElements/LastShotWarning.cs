@@ -2,10 +2,11 @@ using Zindle.Engine;
 using Zindle.Engine.Rendering;
 using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
+using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>The pulsing warning over the bottom of the board while a brick stands one slot above it.</summary>
+/// <summary>The pulsing warning over the bottom of the board while a brick stands one slot above it; slower and fainter with reduced motion.</summary>
 public sealed class LastShotWarning : Component
 {
     public GameObject? _imagesParent;
@@ -51,8 +52,9 @@ public sealed class LastShotWarning : Component
         var t = 0f;
         while (true)
         {
-            t += _glowSpeed * World.Time.DeltaTime;
-            var k = Math.Clamp((MathF.Sin(t) + 1f) / 2f, 0f, 1f);
+            var gentle = MotionSettings.Reduced(World);
+            t += _glowSpeed * (gentle ? GentleMotion.WarningSpeedShare : 1f) * World.Time.DeltaTime;
+            var k = Math.Clamp((MathF.Sin(t) + 1f) / 2f, 0f, 1f) * (gentle ? GentleMotion.WarningColourShare : 1f);
             foreach (var sign in _warningSigns) sign.Color = _colorA + (_colorB - _colorA) * k;
             yield return null;
         }

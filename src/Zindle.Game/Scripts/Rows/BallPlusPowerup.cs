@@ -4,7 +4,7 @@ using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>The +1-ball pickup: its ring pulses; a touch adds a ball and drops a token to the floor.</summary>
+/// <summary>The +1-ball pickup: its ring pulses (gently, with reduced motion); a touch adds a ball and drops a token to the floor.</summary>
 public sealed class BallPlusPowerup : BaseRowItem
 {
     public Template? PickUpBall;
@@ -22,10 +22,13 @@ public sealed class BallPlusPowerup : BaseRowItem
     protected override void OnFrame()
     {
         if (Ring is null) return;
-        var target = new Vector3(shrinking ? minScale : maxScale);
+        var (min, max, speed) = MotionSettings.Reduced(World)
+            ? (GentleMotion.RingMinScale, GentleMotion.RingMaxScale, GentleMotion.RingPulseSpeed)
+            : (minScale, maxScale, BoardContent.RingPulseSpeed);
+        var target = new Vector3(shrinking ? min : max);
         var scale = Ring.LocalScale;
         var d = target - scale;
-        var step = BoardContent.RingPulseSpeed * World.Time.DeltaTime;
+        var step = speed * World.Time.DeltaTime;
         Ring.LocalScale = d.Length() <= step ? target : scale + Vector3.Normalize(d) * step;
         if (Vector3.DistanceSquared(Ring.LocalScale, target) < 1e-10f) shrinking = !shrinking;
     }

@@ -82,11 +82,14 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
     private bool IsCloseToBottom(IEnumerable<Row> rows) =>
         rows.Any(row => row.currentYPositionNumber == SlotCount - 2 && row.ContainsObstacle());
 
+    /// <summary>
+    /// A new row, then every row one slot down. The new row waits above the ceiling, where it cannot be seen, until
+    /// the rows start to move; it is made then rather than in the frame the turn ended in, which carries the turn's end.
+    /// </summary>
     public void InstantiateAndLowerRows()
     {
         if (World.Game.Manager is { IsDead: true }) return;
-        InstantiateRowAtInitialPosition();
-        LowerAllRows(BoardContent.DescentSpeed);
+        LowerAllRows(BoardContent.DescentSpeed, withNewRow: true);
     }
 
     public void InstantiateRowAtInitialPosition()
@@ -109,24 +112,37 @@ public sealed class RowLogicHandler : Singleton<RowLogicHandler>
         return go.GetComponent<Row>();
     }
 
-    public void LowerAllRows(float speed)
+    public void LowerAllRows(float speed) => LowerAllRows(speed, withNewRow: false);
+
+    private void LowerAllRows(float speed, bool withNewRow)
     {
         takeScreenshot = false;
         if (World.Game.Manager is { } gm) gm.StopFastForward();
-        var list = new List<Row>();
+        var list = new List<Row>(InstantiatedRows.Length + 1);
         foreach (var row in InstantiatedRows)
         {
             if (Component.IsEmpty(row)) continue;
             list.Add(row!);
             if (row!.GameObject.ActiveInHierarchy && row.currentYPositionNumber == SlotCount - 2) takeScreenshot = true;
         }
-        StartRoutine(MoveRowsToNextYPosition(list, speed, takeScreenshot));
+        StartRoutine(MoveRows(list, speed, takeScreenshot, withNewRow));
     }
 
-    public IEnumerator<object?> MoveRowsToNextYPosition(List<Row> rows, float speed, bool takeScreenshot)
+    public IEnumerator<object?> MoveRowsToNextYPosition(List<Row> rows, float speed, bool takeScreenshot) =>
+        MoveRows(rows, speed, takeScreenshot, withNewRow: false);
+
+    private IEnumerator<object?> MoveRows(List<Row> rows, float speed, bool takeScreenshot, bool withNewRow)
     {
         IsDescending = true;
         if (speed == BoardContent.DescentSpeed) yield return Wait.Seconds(Timings.DescentPauseSeconds);
+        if (withNewRow && World.Game.Manager is not { IsDead: true })
+        {
+            InstantiateRowAtInitialPosition();
+            // In the ring's order, as if the new row had been there all along.
+            rows.Clear();
+            foreach (var row in InstantiatedRows)
+                if (!Component.IsEmpty(row)) rows.Add(row!);
+        }
         rows.RemoveAll(r => Component.IsEmpty(r));
         if (rows.Count > 0)
         {

@@ -20,7 +20,11 @@ internal readonly struct RecordServices(SaveData record)
     /// <summary>The cloud counter after adding <paramref name="count"/>.</summary>
     public int AddToCloud(string variable, int count, [CallerMemberName] string caller = "") => Cloud(caller)?.Add(variable, count) ?? 0;
 
-    public void SaveCloudNow([CallerMemberName] string caller = "") => Cloud(caller)?.SaveNow();
+    /// <summary>The cloud plugin's save, made by the world's save queue: once at the end of the next frame, or at once between frames.</summary>
+    public void SaveCloudNow([CallerMemberName] string caller = "")
+    {
+        if (Cloud(caller) is { } cloud) record.World!.Saves.Later(cloud, static plugin => ((ICloudSave)plugin).SaveNow());
+    }
 
     public void SetCloudSaving(bool enabled, [CallerMemberName] string caller = "")
     {

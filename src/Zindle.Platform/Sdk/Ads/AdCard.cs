@@ -89,14 +89,19 @@ public sealed class AdCard : Component
 
     protected override void OnFrame() => Refresh();
 
+    // The whole seconds last shown (-1: none yet): the card's texts are made again only when they change.
+    private int shownWhole = -1;
+
     private void Refresh()
     {
         var left = SecondsLeft;
         var over = left <= EndTolerance;
         var whole = over ? 0 : (int)MathF.Ceiling(left - EndTolerance);
+        bar.FillAmount = Seconds > 0f ? 1f - left / Seconds : 1f;
+        if (whole == shownWhole) return;
+        shownWhole = whole;
         countdown.FontSize = over ? 34f : 64f;
         countdown.Text = over ? (Kind == AdKind.RewardedVideo ? "Reward earned" : "Thanks for waiting") : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bar.FillAmount = Seconds > 0f ? 1f - left / Seconds : 1f;
         if (Kind == AdKind.RewardedVideo)
         {
             caption.Text = over ? "Collect" : "Close";

@@ -13,6 +13,8 @@ namespace Zindle.Game;
 public sealed class ButtonAudio : Component
 {
     private Button? _button;
+    // One delegate for the button's whole life: subscribing a method afresh at every showing would allocate one each time.
+    private Action? _click;
 
     /// <summary>
     /// Adds a click to every button of the scene being played, shown or not, that has none yet (the platform's
@@ -28,12 +30,12 @@ public sealed class ButtonAudio : Component
     protected override void OnShown()
     {
         _button = GetComponent<Button>();
-        if (_button is not null) _button.Clicking += PlayClickAudio;
+        if (_button is not null) _button.Clicking += _click ??= PlayClickAudio;
     }
 
     protected override void OnHidden()
     {
-        if (_button is not null) _button.Clicking -= PlayClickAudio;
+        if (_button is not null) _button.Clicking -= _click;
     }
 
     public void PlayClickAudio() => World.Game.Audio?.PlayButtonClick();

@@ -19,6 +19,7 @@ public sealed class TweenAnimationPlayer : Component
     /// <summary>Seconds from one start of the animation to the next; scene data.</summary>
     public float _delayBetweenLoops;
     private Routine? _loop;
+    private Tween? _playing;
 
     protected override void OnCreated()
     {
@@ -41,14 +42,14 @@ public sealed class TweenAnimationPlayer : Component
         _loop = StartRoutine(Loop());
     }
 
-    public void Restart() => _tween?.Invoke();
+    public void Restart() => _playing = _tween?.Invoke();
 
     private IEnumerator<object?> Loop()
     {
         while (Enabled)
         {
-            var tween = _tween?.Invoke();
-            yield return tween is { IsRealTime: true } ? Wait.RealSeconds(_delayBetweenLoops) : Wait.Seconds(_delayBetweenLoops);
+            Restart();
+            yield return _playing is { IsRealTime: true } ? Wait.RealSeconds(_delayBetweenLoops) : Wait.Seconds(_delayBetweenLoops);
         }
     }
 
@@ -56,5 +57,8 @@ public sealed class TweenAnimationPlayer : Component
     {
         _loop?.Stop();
         _loop = null;
+        // An animation that loops by itself would go on unseen.
+        if (_playing is { Loops: < 0 }) _playing.Kill();
+        _playing = null;
     }
 }

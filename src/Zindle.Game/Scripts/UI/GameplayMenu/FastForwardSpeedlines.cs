@@ -5,7 +5,7 @@ using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>Streaks past the board and glowing side panels while a volley is fast-forwarded.</summary>
+/// <summary>Streaks past the board and glowing side panels while a volley is fast-forwarded; with reduced motion only the glows.</summary>
 public sealed class FastForwardSpeedlines : Component
 {
     public ParticleBurst[] _fx = [];
@@ -34,12 +34,13 @@ public sealed class FastForwardSpeedlines : Component
 
     public void Play()
     {
-        foreach (var fx in _fx) fx.Play();
+        if (!MotionSettings.Reduced(World))
+            foreach (var fx in _fx) fx.Play();
         foreach (var panel in _sidePanels)
         {
             World.Tweens.Kill(panel);
             panel.Color = panel.Color.WithAlpha(0f);
-            World.Tweens.Fade(panel, () => panel.Color.a, a => panel.Color = panel.Color.WithAlpha(a), SpeedLinesContent.SidePanelAlpha, SpeedLinesContent.FadeSeconds);
+            FadeTo(panel, SpeedLinesContent.SidePanelAlpha);
         }
     }
 
@@ -50,7 +51,12 @@ public sealed class FastForwardSpeedlines : Component
         {
             World.Tweens.Kill(panel);
             if (instantly) panel.Color = Zindle.Engine.Color.White.WithAlpha(0f);
-            else World.Tweens.Fade(panel, () => panel.Color.a, a => panel.Color = panel.Color.WithAlpha(a), 0f, SpeedLinesContent.FadeSeconds);
+            // A panel already out of sight (every turn that was not sped up) has nothing to fade.
+            else if (panel.Color.a > 0f) FadeTo(panel, 0f);
         }
     }
+
+    // A method of its own: the fade's call-backs hold the panel, and would be made for every panel looked at otherwise.
+    private void FadeTo(Image panel, float alpha) =>
+        World.Tweens.Fade(panel, () => panel.Color.a, a => panel.Color = panel.Color.WithAlpha(a), alpha, SpeedLinesContent.FadeSeconds);
 }

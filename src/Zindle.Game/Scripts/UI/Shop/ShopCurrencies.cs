@@ -65,7 +65,8 @@ public sealed class ShopCurrencies : Component
             {
                 heart.DOKill();
                 heart.LocalScale = Vector3.One;
-                heart.DOScale(ShopContent.HeartPulseScale, ShopContent.HeartPulseSeconds).SetLoops(2, LoopType.Yoyo).SetUpdate(true);
+                var pulse = MotionSettings.Reduced(World) ? GentleMotion.HeartPulseScale : ShopContent.HeartPulseScale;
+                heart.DOScale(pulse, ShopContent.HeartPulseSeconds).SetLoops(2, LoopType.Yoyo).SetUpdate(true);
             }
             yield return Wait.RealSeconds(ShopContent.HeartStepSeconds);
         }
