@@ -26,7 +26,7 @@ public sealed class ReplayControls : Component
     public Zindle.Engine.Rendering.Picture? PausePicture, PlayPicture;
 
     private FramePace Pace => World.Services.Get<FramePace>();
-    private int hurryTo = -1;
+    private int hurryTo = -1, shownTurn = -1;
     private float reviveShown = -1f;
 
     protected override void OnCreated()
@@ -59,8 +59,12 @@ public sealed class ReplayControls : Component
     protected override void OnFrame()
     {
         if (Player is not { } player) return;
-        if (TurnText is not null)
+        // Written when the turn changes, not every frame: a steady screen makes no garbage.
+        if (TurnText is not null && player.Turn != shownTurn)
+        {
+            shownTurn = player.Turn;
             TurnText.Text = string.Format(CultureInfo.InvariantCulture, ReplayContent.TurnFormat, Math.Min(player.Turn + 1, player.Replay.Turns.Count), player.Replay.Turns.Count);
+        }
         if (hurryTo >= 0 && (player.Outcome is not null || (player.Turn >= hurryTo && player.AtAim))) EndHurry();
         if (reviveShown >= 0f && (reviveShown += World.Time.UnscaledDeltaTime) > ReplayContent.ReviveWordSeconds)
         {

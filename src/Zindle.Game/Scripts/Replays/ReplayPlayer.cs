@@ -20,6 +20,7 @@ public sealed class ReplayPlayer : Component
     private float aimShown;
     private bool begun;
     private Routine? reviving;
+    private AimModel? aim;
 
     /// <summary>The turn whose aim comes next (its index in the replay's turns).</summary>
     public int Turn { get; private set; }
@@ -80,14 +81,13 @@ public sealed class ReplayPlayer : Component
             return;
         }
         var turn = Replay.Turns[Turn];
-        var arrow = balls.ArrowObject?.GetComponent<Arrow>();
-        var direction = AimModel.FromDegrees(turn.Aim);
-        if (arrow is not null) new AimModel(arrow).Show(balls.FirstBall!.Transform.Position, direction, Aiming.KeyAimLengthPixels, visible: true);
+        aim ??= new AimModel(balls.ArrowObject?.GetComponent<Arrow>());
+        aim.Show(balls.FirstBall!.Transform.Position, AimModel.FromDegrees(turn.Aim), Aiming.KeyAimLengthPixels, visible: true);
         aimShown += World.Time.DeltaTime;
         // The volley leaves at the same point of the physics' step as it did, which a pace of whole steps always is.
         if (aimShown < ReplayContent.AimShowSeconds || Math.Abs(World.PhysicsLag - turn.Lag) > ReplayContent.LagTolerance) return;
         aimShown = 0f;
-        arrow?.GameObject.SetActive(false);
+        aim.Hide();
         flying = turn;
         nextFastForward = nextSpeedReset = 0;
         balls.ReleaseAt(turn.Aim);
