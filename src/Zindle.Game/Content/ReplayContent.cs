@@ -31,12 +31,20 @@ public static class ReplayContent
     /// <summary>Seconds within which the physics' lag at a release counts as the recorded one.</summary>
     public const double LagTolerance = 1e-6;
 
+    /// <summary>Frames an aim waits at most for the physics' lag to come round to the recorded one.</summary>
+    public const int MostLagWaitFrames = 240;
+
     /// <summary>The speeds offered, each a number of the replay's frames per frame time of the screen.</summary>
     public static readonly int[] Speeds = [1, 2, 4];
 
     public const string TurnFormat = "TURN {0} / {1}";
     public const string EndLostFormat = "The run ended at {0}";
+    public const string EndQuitFormat = "The run was left at {0}";
     public const string EndStoppedFormat = "The recording stops at {0}";
+
+    /// <summary>The end card's line for a replay that ended <paramref name="outcome"/>, recorded as ending <paramref name="recorded"/>.</summary>
+    public static string EndFormat(RunEnd outcome, RunEnd? recorded) =>
+        outcome == RunEnd.Lost ? EndLostFormat : recorded == RunEnd.Quit ? EndQuitFormat : EndStoppedFormat;
 
     public static string Title(Replay replay) => replay.Setup.Day is { } day
         ? (replay.Setup.Practice ? "DAILY PRACTICE " : "DAILY ") + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)

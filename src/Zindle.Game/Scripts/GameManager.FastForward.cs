@@ -25,11 +25,14 @@ public sealed partial class GameManager
             {
                 elapsedTimeSinceBallFired = 0;
                 // A replay fast-forwards where its player did, and offers nothing.
-                if (World.Game.Watch is null && World.Game.Tunables.AutoFF) FastForward();
-                else if (World.Game.Watch is null)
+                if (World.Game.Watch is null)
                 {
-                    FastForwardButton?.SetActive(true);
-                    FastForwardLabel?.SetActive(true);
+                    if (World.Game.Tunables.AutoFF) FastForward();
+                    else
+                    {
+                        FastForwardButton?.SetActive(true);
+                        FastForwardLabel?.SetActive(true);
+                    }
                 }
             }
             yield return tick;

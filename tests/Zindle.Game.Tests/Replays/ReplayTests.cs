@@ -270,17 +270,21 @@ public class ReplayControlsTests
         Assert.True(pace.LeaveAsked);
     }
 
-    [Fact]
-    public void At_the_end_a_card_gives_the_score_and_leave()
+    [Theory]
+    [InlineData(null, "The recording stops at 3")]
+    [InlineData(RunEnd.Quit, "The run was left at 3")]
+    public void At_the_end_a_card_gives_the_score_and_leave(RunEnd? recordedEnd, string text)
     {
-        var watched = new ReplayWorld(Recorded(2)).ToTheEnd();
+        var replay = Recorded(2);
+        replay.End = recordedEnd;
+        var watched = new ReplayWorld(replay).ToTheEnd();
         var scene = new GameSceneFixture(watched.Host);
         var controls = scene.Find<ReplayControls>();
         scene.Host.Step();
 
         Assert.True(controls.EndPanel!.ActiveSelf);
         Assert.False(controls.Bar!.ActiveSelf);
-        Assert.Equal("The recording stops at 3", controls.EndScoreText!.Text);
+        Assert.Equal(text, controls.EndScoreText!.Text);
         scene.TapButton(controls.EndLeaveButton!);
         Assert.True(watched.Host.World.Services.Get<Zindle.Engine.Hosting.FramePace>().LeaveAsked);
     }

@@ -38,6 +38,9 @@ public sealed class AutoplayBot : Component
 
     protected override void OnDestroyed() => smart?.Dispose();
 
+    // A game that quits destroys nothing: the copy of the board goes with it here.
+    protected override void OnAppQuit() => smart?.Dispose();
+
     protected override void OnFrame()
     {
         var switcher = World.Game.Screens;

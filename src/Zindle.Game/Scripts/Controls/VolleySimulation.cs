@@ -205,6 +205,7 @@ public sealed class VolleySimulation : IDisposable
 
     public void Dispose()
     {
+        if (!Directory.Exists(folder)) return;
         try { Directory.Delete(folder, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder left behind is harmless */ }
     }

@@ -44,8 +44,6 @@ public static class DailyChallenge
             world.Game.PlayerSave.Save();
         }
         gm.NextSetup = setup;
-        world.Game.Balls?.ResetBallLogicHandler();
-        world.Game.Board?.ResetRowLogicHandler();
         gm.RestartGame(TrackedScreens.Main);
     }
 }

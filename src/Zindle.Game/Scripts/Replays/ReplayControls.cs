@@ -128,7 +128,7 @@ public sealed class ReplayControls : Component
         EndHurry();
         if (Player is not { } player) return;
         if (EndScoreText is not null)
-            EndScoreText.Text = string.Format(CultureInfo.InvariantCulture, player.Outcome == RunEnd.Lost ? ReplayContent.EndLostFormat : ReplayContent.EndStoppedFormat,
+            EndScoreText.Text = string.Format(CultureInfo.InvariantCulture, ReplayContent.EndFormat(player.Outcome ?? RunEnd.Stopped, player.Replay.End),
                 World.Game.Manager?.CurrentScore ?? player.Replay.FinalScore);
         Bar?.SetActive(false);
         EndPanel?.SetActive(true);

@@ -18,6 +18,7 @@ public sealed class ReplayPlayer : Component
     private ReplayTurn? flying;
     private int nextFastForward, nextSpeedReset;
     private float aimShown;
+    private int lagWait;
     private bool begun;
     private Routine? reviving;
     private AimModel? aim;
@@ -77,16 +78,19 @@ public sealed class ReplayPlayer : Component
             || World.Game.Manager is not { IsDead: false } || World.Game.Board is { IsDescending: true }) return;
         if (Turn >= Replay.Turns.Count)
         {
-            Finish(Replay.End == RunEnd.Lost ? RunEnd.Lost : RunEnd.Stopped);
+            Finish(RunEnd.Stopped);
             return;
         }
         var turn = Replay.Turns[Turn];
         aim ??= new AimModel(balls.ArrowObject?.GetComponent<Arrow>());
         aim.Show(balls.FirstBall!.Transform.Position, AimModel.FromDegrees(turn.Aim), Aiming.KeyAimLengthPixels, visible: true);
         aimShown += World.Time.DeltaTime;
-        // The volley leaves at the same point of the physics' step as it did, which a pace of whole steps always is.
-        if (aimShown < ReplayContent.AimShowSeconds || Math.Abs(World.PhysicsLag - turn.Lag) > ReplayContent.LagTolerance) return;
+        if (aimShown < ReplayContent.AimShowSeconds) return;
+        // The volley leaves at the same point of the physics' step as it did (a pace of whole steps always is); a pace
+        // that varied may never come back to it, and then the volley leaves after a while anyway.
+        if (Math.Abs(World.PhysicsLag - turn.Lag) > ReplayContent.LagTolerance && lagWait++ < ReplayContent.MostLagWaitFrames) return;
         aimShown = 0f;
+        lagWait = 0;
         aim.Hide();
         flying = turn;
         nextFastForward = nextSpeedReset = 0;
@@ -99,16 +103,16 @@ public sealed class ReplayPlayer : Component
     {
         var turn = flying!;
         frames.Observe(World);
-        while (nextFastForward < turn.FastForwards.Count && turn.FastForwards[nextFastForward] == frames.Count)
+        while (nextFastForward < turn.FastForwards.Count && turn.FastForwards[nextFastForward] <= frames.Count)
         {
             nextFastForward++;
             World.Game.Manager?.FastForward();
         }
         // A resume happened while the game stood still after this frame: its speed takes effect from the next one.
-        if (nextSpeedReset < turn.SpeedResets.Count && turn.SpeedResets[nextSpeedReset] == frames.Count)
+        if (nextSpeedReset < turn.SpeedResets.Count && turn.SpeedResets[nextSpeedReset] <= frames.Count)
         {
             var resets = 0;
-            while (nextSpeedReset < turn.SpeedResets.Count && turn.SpeedResets[nextSpeedReset] == frames.Count)
+            while (nextSpeedReset < turn.SpeedResets.Count && turn.SpeedResets[nextSpeedReset] <= frames.Count)
             {
                 nextSpeedReset++;
                 resets++;
