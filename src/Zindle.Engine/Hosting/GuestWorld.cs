@@ -129,7 +129,7 @@ internal sealed class GuestHostServices(IHostServices host) : IHostServices
 
     public bool KeepAwake { get => keepAwake; set => keepAwake = value; }
 
-    public void OpenUrl(string url) => host.OpenUrl(url);
+    public OpenAttempt OpenUrl(string url) => host.OpenUrl(url);
 
     public Picture? CaptureScreen() => host.CaptureScreen();
 

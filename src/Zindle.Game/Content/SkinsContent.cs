@@ -195,13 +195,12 @@ public static class SkinsContent
     private static PremiumSkinSlot PremiumSlot(UiKit ui, Transform parent, Vector2 position)
     {
         var slot = Slot<PremiumSkinSlot>(ui, parent, "PremiumSlot", position, SlotSize);
-        var pill = ui.Button("Video", slot.Transform, Centre, new Vector2(200f, 76f), new Vector2(0f, -SlotSize.Y / 2f + 45f), Palette.CoinGold);
+        var pill = ui.Button("Video", slot.Transform, Centre, new Vector2(210f, 76f), new Vector2(0f, -SlotSize.Y / 2f + 45f), Palette.CoinGold);
         var rv = pill.GameObject.AddComponent<RVButton>();
         rv._button = pill;
-        // "ADS 0/3" is about 150 units wide at this size: it starts clear of the icon and ends inside the pill.
-        ui.Image("Icon", pill.Transform, Centre, new Vector2(30f), new Vector2(-78f, 0f), Look.OnBrightButton, GameArt.IconPlay);
-        slot._adCountText = ui.Label("Count", pill.Transform, "", 34f, Look.OnBrightButton, Centre, new Vector2(18f, 0f), 160f);
-        var mask = ui.Card("Waiting", pill.Transform, Centre, new Vector2(200f, 76f), Vector2.Zero, Look.Dim);
+        // "ADS 0/3" is about 180 units wide at this size, inside the pill with a little room either side.
+        slot._adCountText = ui.Label("Count", pill.Transform, "", 40f, Look.OnBrightButton, Centre, Vector2.Zero, 200f);
+        var mask = ui.Card("Waiting", pill.Transform, Centre, new Vector2(210f, 76f), Vector2.Zero, Look.Dim);
         rv._unavailableMask = mask.GameObject;
         slot._rvButton = rv;
         slot._adIconContainer = pill.GameObject;
@@ -276,8 +275,8 @@ public static class SkinsContent
     private static GiftSkinSlot GiftSlot(UiKit ui, Transform parent, Vector2 position)
     {
         var slot = Slot<GiftSkinSlot>(ui, parent, "GiftSlot", position, SlotSize);
-        var tag = ui.Card("Tag", slot.Transform, TopLeft, new Vector2(110f, 50f), new Vector2(70f, -34f), Palette.Danger);
-        ui.Caption("Caption", tag.Transform, "GIFT", 34f, Color.White);
+        var tag = ui.Card("Tag", slot.Transform, TopLeft, new Vector2(126f, 56f), new Vector2(76f, -36f), Palette.Danger);
+        ui.Caption("Caption", tag.Transform, "GIFT", 40f, Color.White);
         slot._lockImage = ui.Image("Lock", slot.Transform, Centre, new Vector2(90f), new Vector2(0f, 30f), Palette.Text, GameArt.IconLock).GameObject;
         return slot;
     }

@@ -172,7 +172,9 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         label.Color = Look.CountLabel;
         if (Component.IsEmpty(FirstBall)) return;
         label.Transform.SetParent(FirstBall!.Transform, keepWorld: false);
-        label.Transform.LocalPosition = BallContent.CountLabelOffset;
+        var towardMiddle = FirstBall.Transform.Position.X > 0f ? -1f : 1f;
+        label.Transform.LocalPosition = new Vector3(towardMiddle * BallContent.CountLabelSide, BallContent.CountLabelRaise, 0f);
+        label.Alignment = towardMiddle < 0f ? TextAlign.MiddleRight : TextAlign.MiddleLeft;
     }
 
     public void SetupFirstBall(Vector3 position)

@@ -25,7 +25,7 @@ public class FocusNavigationTests
         ["aiming popup"] = new(s => { s.AtMainMenu(); s.OpenSettings(); s.Find<ControllerMenuPopup>().GameObject.SetActive(true); },
             "SLINGSHOTTile", "CloseButton", "", "", "DIRECTTile", "MainMenu/ControllerMenuPopup", "MainMenu/SettingsPanel"),
         ["privacy"] = new(s => { s.AtMainMenu(); s.OpenSettings().OnGDPRClicked(); },
-            "Close", "Delete my data", "", "", "", "MainMenu/SettingsPanel", "MainMenu/SettingsPanel"),
+            "CloseCross", "", "Delete my data", "Delete my data", "", "MainMenu/SettingsPanel", "MainMenu/SettingsPanel"),
         ["skins"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },
             "RegularSlot", "BackButton", "PremiumSlot", "", "GiftSlot", "Skins/-", "MainMenu/-"),
         ["colour page"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<SkinsMenu>().OnColorSkinsButtonClicked(); },
@@ -40,6 +40,8 @@ public class FocusNavigationTests
                 s.Find<SkinsMenu>()._regularSkins[0].OnClick();
             },
             "BuyButton", "", "", "", "CancelButton", "Skins/-", "Skins/-"),
+        ["address notice"] = new(s => { s.AtMainMenu(); s.Find<AddressNotice>().Show(Zindle.Game.Content.AddressNoticeContent.PageFailed, "https://example.com/"); },
+            "OkButton", "", "", "CopyButton", "", "MainMenu/-", "MainMenu/-"),
         ["shop"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenShop(); },
             "Watch", "BackButton", "Watch", "BackButton", "", "Shop/-", "MainMenu/-"),
         ["leaderboard"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
@@ -59,7 +61,7 @@ public class FocusNavigationTests
         ["new-scheme popup"] = new(s => { s.InRun(); s.Find<NewControllerPopup>().GameObject.SetActive(true); },
             "GotItButton", "", "", "", "", "Gameplay/-", "Gameplay/-"),
         ["ad card"] = new(s => { s.AtMainMenu(); s.Host.StepSeconds(2.5f); s.Host.World.Game.Sdk.Advertisement.ShowInterstitial("Test"); s.Host.StepSeconds(3.5f); },
-            "Close", "", "", "", "", "MainMenu/-", "MainMenu/-"),
+            "Close", "CloseCross", "", "", "CloseCross", "MainMenu/-", "MainMenu/-"),
         ["statistics"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>().StatsButton!); },
             "BackButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
         ["daily question"] = new(s =>
@@ -73,7 +75,8 @@ public class FocusNavigationTests
         ["replay notice"] = new(s => { s.AtMainMenu(); ReplayLibrary.Of(s.Host.World).Watch(99); },
             "OkButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
         ["developer panel"] = new(s => { s.AtMainMenu(); s.Press("F12"); },
-            "Field", "", "", "Close", "Run", "MainMenu/Developer panel", "MainMenu/-"),
+            // RUN waits for a number, so the way right passes it by.
+            "Field", "CloseCross", "", "", "CloseCross", "MainMenu/Developer panel", "MainMenu/-"),
     };
 
     /// <summary>The arrows, the press and the back of one way of playing.</summary>
