@@ -26,8 +26,8 @@ public interface IHostServices : IWorldService<IHostServices>
     /// <summary>Keeps the screen from dimming while true.</summary>
     bool KeepAwake { get; set; }
 
-    /// <summary>Opens a web or store address outside the game.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens a web or store address, or a folder, outside the game; the attempt says how it went.</summary>
+    OpenAttempt OpenUrl(string url);
 
     /// <summary>The pixels of the last drawn frame, or null when nothing can be read.</summary>
     Picture? CaptureScreen();
@@ -47,10 +47,17 @@ public sealed class HeadlessServices : IHostServices
     public List<string> OpenedUrls { get; } = [];
     public bool QuitRequested { get; private set; }
 
+    /// <summary>When set, every address fails to open with this reason, as on a system with nothing to open it.</summary>
+    public string? OpenFailure { get; set; }
+
     /// <summary>The picture <see cref="CaptureScreen"/> returns; a plain dark frame when unset.</summary>
     public Picture? Screen { get; set; }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public OpenAttempt OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return OpenAttempt.Settled(url, OpenFailure);
+    }
 
     public Picture? CaptureScreen() => Screen;
 
