@@ -29,7 +29,7 @@ public class FocusNavigationTests
         ["skins"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },
             "RegularSlot", "BackButton", "PremiumSlot", "", "GiftSlot", "Skins/-", "MainMenu/-"),
         ["colour page"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<SkinsMenu>().OnColorSkinsButtonClicked(); },
-            "CustomColour", "BackButton", "RegularSlot", "RegularSlot", "RegularSlot", "Colours/ColorPicker", "Skins/-"),
+            "CustomColour", "BackButton", "RegularSlot", "CustomSlot", "RegularSlot", "Colours/ColorPicker", "Skins/-"),
         ["colour picker"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<ColorPickerPopup>().GameObject.SetActive(true); },
             "DoneButton", "ResetButton", "", "", "", "Skins/-", "Skins/-"),
         ["purchase question"] = new(s =>
