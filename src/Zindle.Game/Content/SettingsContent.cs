@@ -31,7 +31,7 @@ public static class SettingsContent
     private static readonly float[] RowY = [535f, 375f, 215f, 55f, -105f, -265f, -425f];
     private const float RateY = -610f;
     /// <summary>The game's version in the card's bottom-right corner: its text size, and its place from that corner.</summary>
-    private const float VersionTextSize = 30f;
+    private const float VersionTextSize = 40f;
     private static readonly Vector2 VersionPosition = new(-160f, 40f);
 
     /// <summary>The frame-rate limits the player can choose, in frames a second; 0 is no limit.</summary>
@@ -132,12 +132,14 @@ public static class SettingsContent
     {
         var item = Row(ui, card, "Aiming", y, out var row);
         row.GameObject.AddComponent<ValueStepper>();
-        ui.Label("Caption", row.Transform, "AIMING", 34f, Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0f, -30f), 300f);
+        ui.Label("Caption", row.Transform, "AIMING", 40f, Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0f, -30f), 300f);
         const float lineY = -18f;
-        var slingshot = ui.Label("Slingshot", row.Transform, "SLINGSHOT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(-225f, lineY), 270f);
+        var slingshot = ui.Label("Slingshot", row.Transform, "SLINGSHOT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(-245f, lineY), 270f);
         slingshot.Alignment = TextAlign.MiddleRight;
-        Slider(ui, row.Transform, new Vector2(0.5f), new Vector2(0f, lineY), item);
-        var direct = ui.Label("Direct", row.Transform, "DIRECT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(190f, lineY), 180f);
+        // A choice between two schemes, not a switch: the track keeps one colour either way.
+        var choice = Slider(ui, row.Transform, new Vector2(0.5f), new Vector2(0f, lineY), item);
+        choice._onColor = choice._offColor;
+        var direct = ui.Label("Direct", row.Transform, "DIRECT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(200f, lineY), 180f);
         direct.Alignment = TextAlign.MiddleLeft;
         var names = row.GameObject.AddComponent<ControllerSettingTextUpdater>();
         names._classicText = direct;
