@@ -17,7 +17,7 @@ public class FocusNavigationTests
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["main menu"] = new(s => s.AtMainMenu(),
-            "PlayButton", "HelpButton", "LeaderboardButton", "SkinsButton", "ShopButton", "Gameplay/-", "MainMenu/-"),
+            "PlayButton", "DailyButton", "LeaderboardButton", "SkinsButton", "ShopButton", "Gameplay/-", "MainMenu/-"),
         ["help"] = new(s => { s.AtMainMenu(); s.Find<HelpScreen>().GameObject.SetActive(true); },
             "CloseButton", "", "PageMarker", "", "", "MainMenu/-", "MainMenu/-"),
         ["settings"] = new(s => { s.AtMainMenu(); s.OpenSettings(); },
@@ -29,7 +29,7 @@ public class FocusNavigationTests
         ["skins"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },
             "RegularSlot", "BackButton", "PremiumSlot", "", "GiftSlot", "Skins/-", "MainMenu/-"),
         ["colour page"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<SkinsMenu>().OnColorSkinsButtonClicked(); },
-            "CustomColour", "BackButton", "RegularSlot", "RegularSlot", "RegularSlot", "Colours/ColorPicker", "Skins/-"),
+            "CustomColour", "BackButton", "RegularSlot", "CustomSlot", "RegularSlot", "Colours/ColorPicker", "Skins/-"),
         ["colour picker"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<ColorPickerPopup>().GameObject.SetActive(true); },
             "DoneButton", "ResetButton", "", "", "", "Skins/-", "Skins/-"),
         ["purchase question"] = new(s =>
@@ -47,7 +47,7 @@ public class FocusNavigationTests
         ["leaderboard"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
             "CloseButton", "Page1", "", "Page0", "Page2", "MainMenu/-", "MainMenu/-"),
         ["share panel"] = new(s => { s.InRun(); s.Game.GameOver(); s.Find<RevivePopup>().OnCloseClicked(); s.Host.StepSeconds(1f); s.TapButton(s.Find<GameOverScreen>().ShareButton!); },
-            "CopyButton", "", "CloseButton", "", "CloseButton", "GameOver/Panel", "GameOver/-"),
+            "CopyButton", "", "CloseButton", "", "ShowFileButton", "GameOver/Panel", "GameOver/-"),
         ["rating card"] = new(s => { s.AtMainMenu(); RatingPopupHandler.Instance!.RequestReview(); },
             "Star1", "", "NotNowButton", "", "Star2", "MainMenu/Card", "MainMenu/-"),
         ["revive"] = new(s => { s.InRun(); s.Game.GameOver(); },
@@ -62,6 +62,18 @@ public class FocusNavigationTests
             "GotItButton", "", "", "", "", "Gameplay/-", "Gameplay/-"),
         ["ad card"] = new(s => { s.AtMainMenu(); s.Host.StepSeconds(2.5f); s.Host.World.Game.Sdk.Advertisement.ShowInterstitial("Test"); s.Host.StepSeconds(3.5f); },
             "Close", "CloseCross", "", "", "CloseCross", "MainMenu/-", "MainMenu/-"),
+        ["statistics"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>().StatsButton!); },
+            "BackButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
+        ["daily question"] = new(s =>
+            {
+                s.InRun();
+                s.Game.TogglePauseAndPlay();
+                s.TapButton(s.Find<PauseScreen>()._homeButton!);
+                s.TapButton(s.Find<MainMenuScreen>().Daily!.Button!);
+            },
+            "YesButton", "", "", "", "NoButton", "Gameplay/-", "MainMenu/-"),
+        ["replay notice"] = new(s => { s.AtMainMenu(); ReplayLibrary.Of(s.Host.World).Watch(99); },
+            "OkButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
         ["developer panel"] = new(s => { s.AtMainMenu(); s.Press("F12"); },
             // RUN waits for a number, so the way right passes it by.
             "Field", "CloseCross", "", "", "CloseCross", "MainMenu/Developer panel", "MainMenu/-"),
