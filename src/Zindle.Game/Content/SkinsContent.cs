@@ -9,8 +9,8 @@ namespace Zindle.Game.Content;
 
 /// <summary>
 /// The skins screen: a header with the back control and the coins, the main page of slots (the free balls and
-/// the way to the colours, the video skins, the coin skins), the colour page of the 33 colour skins with the
-/// custom-colour control on top, and the colour picker it opens. Everything hangs in a column
+/// the way to the colours, the video skins, the coin skins), the colour page of the 33 colour skins under the
+/// custom colour's slot and the control that opens the colour picker. Everything hangs in a column
 /// <see cref="ColumnWidth"/> wide down the middle of the canvas, its lists taking whatever height there is.
 /// </summary>
 public static class SkinsContent
@@ -39,7 +39,6 @@ public static class SkinsContent
     private const float SectionGap = 40f;
     private static readonly Vector2 SlotSize = new(230f, 300f);
     private static readonly Vector2 ColorSlotSize = new(300f, 270f);
-    private const float CustomColourHeight = 150f;
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
 
     /// <summary>Builds the skins screen, hidden; the main menu shows it.</summary>
@@ -68,7 +67,10 @@ public static class SkinsContent
         counter._coinsText = ui.Caption("Count", coins.Transform, "", 56f);
 
         // Over everything else, the back control included: the picker's own control closes it.
-        openPicker._target = ColorPicker(ui, screen.Transform).GameObject;
+        var picker = ColorPicker(ui, screen.Transform);
+        picker._customSkinSlot = menu._customSkinSlot;
+        picker._defaultSkinSlot = menu._defaultSkinSlot;
+        openPicker._target = picker.GameObject;
         menu._purchase = PurchaseQuestion(ui, screen.Transform);
         screen.SetActive(false);
         return menu;
@@ -125,20 +127,22 @@ public static class SkinsContent
 
     private static ShowOnClick ColorPage(UiKit ui, Transform page, SkinsMenu menu)
     {
-        var custom = ui.Button("CustomColour", page, Top, new Vector2(ColumnWidth - 2 * SideMargin, CustomColourHeight),
-            new Vector2(0f, -HeaderHeight - CustomColourHeight / 2f), Palette.ButtonSecondary);
-        ui.Image("Wheel", custom.Transform, Centre, new Vector2(100f), new Vector2(-330f, 0f), Color.White, GameArt.HueWheel);
-        ui.Label("Caption", custom.Transform, "CUSTOM COLOUR", 64f, Palette.Text, Centre, new Vector2(60f, 0f), 700f);
-        custom.GameObject.AddComponent<DefaultFocus>();
-        var open = custom.GameObject.AddComponent<ShowOnClick>();
-
         const int columns = 3;
-        var rows = (SkinCatalogue.ColorSkinCount + columns - 1) / columns;
-        var top = HeaderHeight + CustomColourHeight + Gap;
-        var list = ui.ScrollList("Colours", page, top, 0f, Gap + rows * ColorSlotSize.Y + (rows - 1) * Gap + SectionGap);
+        var rows = 1 + (SkinCatalogue.ColorSkinCount + columns - 1) / columns;
+        var list = ui.ScrollList("Colours", page, HeaderHeight, 0f, Gap + rows * ColorSlotSize.Y + (rows - 1) * Gap + SectionGap);
         menu._colorSkinsScrollRect = list;
         var content = list.Content!.Transform;
-        menu._colorSkins = Grid(SkinCatalogue.ColorSkinCount, columns, Gap, ColorSlotSize,
+
+        // The first row: the custom colour, worn like any other, and the way to the wheel that picks it.
+        menu._customSkinSlot = Slot<CustomColourSlot>(ui, content, "CustomSlot", CellOf(0, Gap, ColorSlotSize, ColorSlotSize, columns), ColorSlotSize);
+        var wide = new Vector2(2 * ColorSlotSize.X + Gap, ColorSlotSize.Y);
+        var custom = ui.Button("CustomColour", content, Top, wide, CellOf(1, Gap, ColorSlotSize, wide, columns), Palette.ButtonSecondary);
+        custom.GameObject.AddComponent<DefaultFocus>();
+        ui.Image("Wheel", custom.Transform, Centre, new Vector2(120f), new Vector2(0f, 40f), Color.White, GameArt.HueWheel);
+        ui.Label("Caption", custom.Transform, "CUSTOM COLOUR", 56f, Palette.Text, Centre, new Vector2(0f, -80f), wide.X - 40f);
+        var open = custom.GameObject.AddComponent<ShowOnClick>();
+
+        menu._colorSkins = Grid(SkinCatalogue.ColorSkinCount, columns, 2 * Gap + ColorSlotSize.Y, ColorSlotSize,
             position => RegularSlot(ui, content, position, ColorSlotSize));
         return open;
     }

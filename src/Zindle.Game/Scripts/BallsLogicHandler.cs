@@ -91,7 +91,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
 
     /// <summary>
     /// Reads the worn skin: its own picture (the plain ball for the default skin), tinted when it is a colour
-    /// skin. A skin the catalogue lacks, or one without a picture, wears the default ball, with a warning.
+    /// skin, the custom one with the colour picked on the wheel. A skin the catalogue lacks, or one without a
+    /// picture, wears the default ball, with a warning.
     /// </summary>
     public void UpdateSkin()
     {
@@ -111,7 +112,7 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
             World.Log.Warning($"Didnt find skin {skin}");
             _currentSpriteSkin = defaultSprite;
         }
-        if (data is { IsColor: true }) _ballColor = data.Color;
+        if (data is { IsColor: true }) _ballColor = skin == SkinType.Custom ? World.Game.SkinSave.PickedColour : data.Color;
     }
 
     private void InitializeBall(Ball ball)

@@ -4,7 +4,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests;
 
-/// <summary>The colour picker, opened from the colour page and dragged with the pointer.</summary>
+/// <summary>The colour picker, opened from the colour page and dragged with the pointer, and the custom colour it dresses the balls in.</summary>
 public class ColorPickerTests
 {
     private static readonly Color Saved = new(0.2f, 0.4f, 0.6f, 1f);
@@ -75,6 +75,92 @@ public class ColorPickerTests
         Assert.Equal(Vector2.Zero, game.Picker._cursorRect!.AnchoredPosition);
         game.Tap(game.Picker._closeButton);
         Assert.Equal(Color.White, SaveMaster.SkinSave.SavedColor);
+    }
+
+    /// <summary>The balls of a volley fired from the run that follows the menu: their tint.</summary>
+    private static List<Color> VolleyTints(MenuScene game)
+    {
+        while (game.Shows(game.Skins)) game.Tap(game.Skins._closeButton);
+        game.Scene.InRun();
+        game.Scene.Balls.NumberOfAvailableBalls = 4;
+        game.Scene.Sling(new Vector2(20f, -150f));
+        game.Host.Step(20);
+        var flying = game.Scene.Balls.instantiatedBalls.Where(b => b.IsFlying).ToList();
+        Assert.True(flying.Count >= 2);
+        return [.. flying.Select(b => b._renderer!.Color)];
+    }
+
+    [Fact]
+    public void Done_wears_the_picked_colour_shows_it_in_the_custom_slot_and_the_balls_keep_it_after_a_restart()
+    {
+        var game = OpenPicker();
+        Drag(game, 180f, 1f);
+        game.Tap(game.Picker._closeButton);
+
+        var cyan = new Color(0f, 1f, 1f);
+        Assert.Equal(SkinType.Custom, game.Worn);
+        var slot = game.Skins._customSkinSlot!;
+        Assert.Same(slot, game.Skins.SelectedSlot);
+        Assert.True(slot._selected!.ActiveSelf);
+        AssertNear(cyan, slot._skinImage!.Color);
+        Assert.True(game.Skins._colorSkinsSelectedObject!.ActiveSelf);
+        Assert.All(VolleyTints(game), tint => AssertNear(cyan, tint));
+
+        var again = new MenuScene(game.Folder);
+        Assert.Equal(SkinType.Custom, SaveMaster.SkinSave.LastSelectedSkin);
+        again.OpenSkins();
+        Assert.Same(again.Skins._customSkinSlot, again.Skins.SelectedSlot);
+        Assert.All(VolleyTints(again), tint => AssertNear(cyan, tint));
+    }
+
+    [Fact]
+    public void A_new_colour_picked_while_the_custom_colour_is_worn_reaches_the_balls_and_reset_brings_back_the_plain_ball()
+    {
+        var game = OpenPicker();
+        Drag(game, 180f, 1f);
+        game.Tap(game.Picker._closeButton);
+        game.Tap(game.World.FindObjectOfType<ShowOnClick>()!._button);
+        Drag(game, 0f, 1f);
+        game.Tap(game.Picker._closeButton);
+        Assert.All(VolleyTints(game), tint => AssertNear(new Color(1f, 0f, 0f), tint));
+
+        var back = new MenuScene(game.Folder);
+        back.OpenSkins();
+        back.Tap(back.Skins._openColorSkinsButton);
+        back.Tap(back.World.FindObjectOfType<ShowOnClick>()!._button);
+        back.Tap(back.Picker._resetButton);
+        back.Tap(back.Picker._closeButton);
+
+        Assert.Equal(SkinType.Default, back.Worn);
+        Assert.Same(back.Skins._defaultSkinSlot, back.Skins.SelectedSlot);
+        Assert.Equal(Color.White, back.Skins._customSkinSlot!._skinImage!.Color);
+        Assert.All(VolleyTints(back), tint => Assert.Equal(Color.White, tint));
+    }
+
+    [Fact]
+    public void Closing_the_picker_untouched_or_reset_leaves_another_worn_skin_on()
+    {
+        var game = OpenPicker();
+        game.Tap(game.Picker._closeButton);
+        Assert.Equal(SkinType.Default, game.Worn);
+
+        game.Tap(game.World.FindObjectOfType<ShowOnClick>()!._button);
+        game.Tap(game.Picker._resetButton);
+        game.Tap(game.Picker._closeButton);
+        Assert.Equal(SkinType.Default, game.Worn);
+        Assert.Equal(Color.White, SaveMaster.SkinSave.SavedColor);
+    }
+
+    [Fact]
+    public void A_saved_colour_that_is_no_colour_tints_the_custom_balls_white()
+    {
+        var folder = BootedGame.NewDataFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "Saves"));
+        File.WriteAllText(Path.Combine(folder, "Saves", "SkinSave.save"),
+            "{\"LastSelectedSkin\":200,\"SavedColor\":{\"r\":0.5,\"g\":7,\"b\":0.2,\"a\":1}}");
+        var game = new MenuScene(folder);
+
+        Assert.All(VolleyTints(game), tint => Assert.Equal(Color.White, tint));
     }
 
     private static void AssertNear(Color expected, Color actual)

@@ -14,9 +14,6 @@ public class SkinsKeptTests
         var game = new MenuScene(folder, coins: 250, cloudDir: cloud);
         SaveMaster.SkinSave.WatchRV(SkinType.Eye, 2);
         game.OpenSkins();
-        game.Buy(game.Regular(SkinType.Tennis));
-        game.Tap(game.Premium(SkinType.Eye)._rvButton!._button);
-        game.Ads.Finish(true);
         game.Tap(game.Skins._openColorSkinsButton);
         game.Tap(game.World.FindObjectOfType<ShowOnClick>()!._button);
         var wheel = game.Picker._colorWheelRect!.ScreenRect;
@@ -24,6 +21,10 @@ public class SkinsKeptTests
         game.Tap(game.Picker._closeButton);
         var picked = SaveMaster.SkinSave.SavedColor;
         Assert.NotEqual(Color.White, picked);
+        game.Tap(game.Skins._closeButton);
+        game.Buy(game.Regular(SkinType.Tennis));
+        game.Tap(game.Premium(SkinType.Eye)._rvButton!._button);
+        game.Ads.Finish(true);
 
         // Dropped without a quit, as a kill leaves it, and started again.
         var again = new MenuScene(folder, cloudDir: cloud);

@@ -5,7 +5,7 @@ namespace Zindle.Game.Content;
 
 /// <summary>
 /// The skin catalogue: eight premium skins unlocked by rewarded videos, eight priced ball skins and 33 colour
-/// skins bought with coins, the free default skin and the gift skin every player owns. The old shop numbered
+/// skins bought with coins, the free default skin, the gift skin every player owns and the free custom colour. The old shop numbered
 /// its colour tiles 1…33 and its ball skins 34 on; those numbers let older unlocks carry over. A picture skin
 /// shows its own ball in the menus and on the board; the default and the colour skins show the plain ball,
 /// tinted by a colour skin.
@@ -64,6 +64,7 @@ public static class SkinCatalogue
             RegularSkins = [.. regular],
             DefaultSkin = defaultSkin,
             GiftSkin = new SkinData { Skin = SkinType.Shield, Visual = Picture(SkinType.Shield) },
+            CustomSkin = new SkinData { Skin = SkinType.Custom, Visual = plain, GameplayVisual = ball, IsColor = true, Color = Color.White },
         };
     }
 

@@ -27,6 +27,9 @@ public sealed class SkinSave : ScriptableSaveData
     public Color SavedColor = Color.White;
     public bool MigratedFromPreviousShop;
 
+    /// <summary>The picked colour as the custom skin wears it: opaque; white while the saved one is not a colour (each channel 0 to 1).</summary>
+    public Color PickedColour => SavedColor is { r: >= 0f and <= 1f, g: >= 0f and <= 1f, b: >= 0f and <= 1f } c ? c.WithAlpha(1f) : Color.White;
+
     public override void ResetData()
     {
         base.ResetData();

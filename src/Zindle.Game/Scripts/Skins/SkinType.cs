@@ -9,4 +9,6 @@ public enum SkinType
     Color0 = 100, Color1, Color2, Color3, Color4, Color5, Color6, Color7, Color8, Color9, Color10, Color11,
     Color12, Color13, Color14, Color15, Color16, Color17, Color18, Color19, Color20, Color21, Color22, Color23,
     Color24, Color25, Color26, Color27, Color28, Color29, Color30, Color31, Color32,
+    /// <summary>The plain ball tinted with the colour picked on the wheel (<see cref="SkinSave.SavedColor"/>).</summary>
+    Custom = 200,
 }

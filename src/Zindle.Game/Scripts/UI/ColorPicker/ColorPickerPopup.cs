@@ -9,12 +9,18 @@ namespace Zindle.Game;
 /// <summary>
 /// A wheel of hues to pick a colour from: the hue by the angle round the centre, the saturation from white in
 /// the middle to full at the rim. Closing keeps the picked colour; closing without having touched the wheel
-/// since start-up keeps the saved one.
+/// since start-up keeps the saved one. A colour picked on this showing is worn at once, as the custom colour skin;
+/// a reset ends with the plain ball if the custom colour was worn.
 /// </summary>
 public sealed class ColorPickerPopup : Component
 {
+    private enum Choice { None, Picked, Reset }
+
     public Button? _closeButton;
     public Button? _resetButton;
+    /// <summary>The colour page's slots of the custom colour and of the plain ball; scene data.</summary>
+    public CustomColourSlot? _customSkinSlot;
+    public SkinSlot? _defaultSkinSlot;
     public RectTransform? _cursorRect;
     public RectTransform? _colorWheelRect;
     public Image? _ballImage;
@@ -24,6 +30,7 @@ public sealed class ColorPickerPopup : Component
     private float _radius;
     private Vector2 _normalizedPosition;
     private bool _fingerOnWheel;
+    private Choice _choice;
 
     public event Action? Closed;
 
@@ -42,6 +49,7 @@ public sealed class ColorPickerPopup : Component
         if (_ballImage is not null) _ballImage.Color = World.Game.SkinSave.SavedColor;
         MoveCursor(Vector2.Zero);
         _fingerOnWheel = false;
+        _choice = Choice.None;
     }
 
     protected override void OnHidden()
@@ -64,6 +72,7 @@ public sealed class ColorPickerPopup : Component
         var hue = (_addedAngle + 360f + angle) % 360f;
         _selectedColor = Color.HSVToRGB(hue / 360f, Math.Clamp(local.Length() / _radius, 0f, 1f), 1f);
         if (_ballImage is not null) _ballImage.Color = _selectedColor;
+        _choice = Choice.Picked;
     }
 
     public void ResetColor()
@@ -71,14 +80,34 @@ public sealed class ColorPickerPopup : Component
         _selectedColor = Color.White;
         if (_ballImage is not null) _ballImage.Color = Color.White;
         MoveCursor(Vector2.Zero);
+        _choice = Choice.Reset;
     }
 
-    /// <summary>The close control: keeps the colour and closes.</summary>
+    /// <summary>The close control: keeps the colour, wears it when it was picked now, and closes.</summary>
     public void Hide()
     {
         SaveColor();
+        Wear();
         Closed?.Invoke();
         GameObject.SetActive(false);
+    }
+
+    private void Wear()
+    {
+        var wornCustom = World.Game.SkinSave.LastSelectedSkin == SkinType.Custom;
+        _customSkinSlot?.Refresh();
+        switch (_choice)
+        {
+            case Choice.Picked when wornCustom:
+                World.Game.MenuEvents.OnSkinUpdated();
+                break;
+            case Choice.Picked:
+                _customSkinSlot?.Select();
+                break;
+            case Choice.Reset when wornCustom:
+                _defaultSkinSlot?.Select();
+                break;
+        }
     }
 
     public void SaveColor()

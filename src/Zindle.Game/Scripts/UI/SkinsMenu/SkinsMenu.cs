@@ -18,6 +18,8 @@ public sealed partial class SkinsMenu : Component
     public RegularSkinSlot[] _colorSkins = [];
     public GiftSkinSlot? _giftSkinSlot;
     public RegularSkinSlot? _defaultSkinSlot;
+    /// <summary>The custom colour's slot on the colour page.</summary>
+    public CustomColourSlot? _customSkinSlot;
     private SkinSlot? _selectedSkin;
     public Button? _closeButton;
     public ScrollView? _scrollRect;
@@ -37,7 +39,7 @@ public sealed partial class SkinsMenu : Component
 
     private IEnumerable<SkinSlot> Slots =>
         _premiumSkins.Concat<SkinSlot>(_regularSkins).Concat(_colorSkins)
-            .Concat(new SkinSlot?[] { _giftSkinSlot, _defaultSkinSlot }.OfType<SkinSlot>());
+            .Concat(new SkinSlot?[] { _giftSkinSlot, _defaultSkinSlot, _customSkinSlot }.OfType<SkinSlot>());
 
     /// <summary>
     /// Fills the slots from the catalogue in its order and shows the worn skin chosen. The chosen slot is
@@ -59,6 +61,7 @@ public sealed partial class SkinsMenu : Component
 
         Fill(_giftSkinSlot, catalogue.GiftSkin);
         Fill(_defaultSkinSlot, catalogue.DefaultSkin);
+        Fill(_customSkinSlot, catalogue.CustomSkin);
         for (var i = 0; i < _premiumSkins.Length && i < catalogue.PremiumSkins.Length; i++) Fill(_premiumSkins[i], catalogue.PremiumSkins[i]);
         int colour = 0, regular = 0;
         foreach (var data in catalogue.RegularSkins)
