@@ -139,7 +139,7 @@ public static class SettingsContent
         // A choice between two schemes, not a switch: the track keeps one colour either way.
         var choice = Slider(ui, row.Transform, new Vector2(0.5f), new Vector2(0f, lineY), item);
         choice._onColor = choice._offColor;
-        var direct = ui.Label("Direct", row.Transform, "DIRECT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(200f, lineY), 180f);
+        var direct = ui.Label("Direct", row.Transform, "DIRECT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(190f, lineY), 180f);
         direct.Alignment = TextAlign.MiddleLeft;
         var names = row.GameObject.AddComponent<ControllerSettingTextUpdater>();
         names._classicText = direct;
