@@ -228,9 +228,10 @@ public static class ShopContent
             _ => face.GameObject.AddComponent<ShopSetVideo>(),
         };
         tile.numberOfBallColor = colourIndex;
-        tile.BallColor = ui.Image("Preview", face.Transform, Centre, new Vector2(130f), Vector2.Zero, colour,
+        // A +1 token is drawn as large as a plain ball, so the lock and the price sit on either alike.
+        tile.BallColor = ui.Image("Preview", face.Transform, Centre, new Vector2(kind == TileKind.Token ? 100f : 130f), Vector2.Zero, colour,
             kind == TileKind.Token ? GameArt.BallPlusCore : SkinArt.Plain);
-        if (kind == TileKind.Token) ui.Image("Ring", tile.BallColor.Transform, Centre, new Vector2(170f), Vector2.Zero, colour, GameArt.BallPlusRing);
+        if (kind == TileKind.Token) ui.Image("Ring", tile.BallColor.Transform, Centre, new Vector2(130f), Vector2.Zero, colour, GameArt.BallPlusRing);
         var mark = ui.Image("Selected", face.Transform, TopRight, new Vector2(60f), new Vector2(-28f, -28f), Palette.Accent, GameArt.Ball);
         ui.Image("Check", mark.Transform, Centre, new Vector2(38f), Vector2.Zero, Palette.Background, GameArt.IconCheck);
         mark.GameObject.SetActive(false);
@@ -238,7 +239,7 @@ public static class ShopContent
         face.OnClick.AddListener(tile.SelectThisBall);
 
         var locked = ui.Button("Locked", face.Transform, Centre, new Vector2(TileSize), Vector2.Zero, Look.LockCover);
-        ui.Image("Lock", locked.Transform, Centre, new Vector2(70f), new Vector2(0f, 25f), Palette.Text, GameArt.IconLock);
+        var lockIcon = ui.Image("Lock", locked.Transform, Centre, new Vector2(70f), new Vector2(0f, 25f), Palette.Text, GameArt.IconLock);
         var requirement = ui.Label("Needs", locked.Transform, "", 44f, Palette.Text, Centre, new Vector2(18f, -60f), 150f);
         ui.Image("Icon", locked.Transform, Centre, new Vector2(44f), new Vector2(-58f, -60f), kind == TileKind.Videos ? Palette.CoinGold : Color.White,
             kind == TileKind.Videos ? GameArt.IconPlay : GameArt.Coin);
@@ -255,6 +256,7 @@ public static class ShopContent
         {
             coins.NumberOfCoinsRequiredToUnlock = needs;
             coins.NumberOfCoinsRequiredToUnlockText = requirement;
+            coins.LockIcon = lockIcon;
         }
         return face.RectTransform;
     }
