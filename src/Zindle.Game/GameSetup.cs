@@ -33,6 +33,7 @@ public static class GameSetup
         world.Services.Install<ICloudSave>(cloud);
         cloud.StartLoad(world);
         InstallServices(world);
+        InterfaceSize.Apply(world);
         world.Scenes.Register(Content.BootScene.Index, Content.BootScene.Name, Content.BootScene.Build);
         world.Scenes.Register(Boot.GameSceneIndex, Content.GameScene.Name, w => Content.GameScene.Build(w, options));
         world.Scenes.LoadSceneNow(Content.BootScene.Index);

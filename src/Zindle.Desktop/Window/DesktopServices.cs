@@ -53,6 +53,13 @@ public sealed class DesktopServices : IHostServices
         }
     }
 
+    /// <summary>Full screen on the monitor the window is on; a change waits for the end of the frame.</summary>
+    public bool FullScreen
+    {
+        get => window?.FullScreen ?? false;
+        set => window?.AskFullScreen(value);
+    }
+
     /// <summary>Opens a web address in the browser, or a folder of this computer (a file address) in the file manager.</summary>
     public void OpenUrl(string url)
     {

@@ -26,6 +26,13 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the anchors' span, in reference units (the plain size when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// When set, the element shrinks (never grows), evenly about its pivot, until its rectangle lies this many
+    /// reference units inside its parent's on every side: a card larger than a small window, or than a large
+    /// interface size allows, is shown whole at the largest size that fits.
+    /// </summary>
+    public float? FitMargin { get; set; }
+
     /// <summary>The lower-left corner's offset from the lower-left anchor, in reference units.</summary>
     public Vector2 OffsetMin
     {
