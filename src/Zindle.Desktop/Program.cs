@@ -46,6 +46,8 @@ public static class Program
             return DataFolderInUse;
         }
         if (!folderLock.IsHeld) Console.Error.WriteLine($"Zindle: the data folder cannot be locked ({lockProblem}); playing on without the lock.");
-        return options.Headless ? HeadlessRunner.Run(options) : WindowGame.Run(options);
+        if (options.Headless) return HeadlessRunner.Run(options);
+        JitProfile.Start(folder);
+        return WindowGame.Run(options);
     }
 }

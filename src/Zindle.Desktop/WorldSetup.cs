@@ -32,6 +32,9 @@ public static class WorldSetup
             ScreenDpi = screenDpi,
         };
 
+    /// <summary>What the window shows the moment it opens: the splash's colour, which the splash then fills in.</summary>
+    public static Zindle.Engine.Color SplashColour => Zindle.Game.Content.Palette.Background;
+
     /// <summary>The command line's data folder, else the user's.</summary>
     public static string DataFolderFor(DesktopOptions options) => options.DataDir ?? DataFolders.Default();
 

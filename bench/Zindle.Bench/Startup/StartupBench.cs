@@ -20,24 +20,39 @@ internal static partial class StartupBench
     public static int Run(bool quick)
     {
         var launches = quick ? 3 : 10;
-        Console.WriteLine($"The game (its first frame, and the main menu taking input) and a bare MonoGame window (its first frame),");
-        Console.WriteLine($"each launched {launches} times in turn at {Width}x{Height}; seconds from the launch of the process.");
+        Console.WriteLine($"The game (its first frame, the splash drawn, the main menu taking input) and a bare MonoGame window (its");
+        Console.WriteLine($"first frame), each launched {launches} times in turn at {Width}x{Height}, the game on one data folder as a player's;");
+        Console.WriteLine("seconds from the launch of the process.");
         Console.WriteLine();
-        Console.WriteLine($"{"launch",6} {"bare first frame",17} {"game first frame",17} {"game menu",10}");
+        Console.WriteLine($"{"launch",6} {"bare first frame",17} {"game first frame",17} {"game splash",12} {"game menu",10}");
         var bare = new List<double>();
         var first = new List<double>();
+        var splash = new List<double>();
         var menu = new List<double>();
-        for (var i = 0; i < launches; i++)
+        // One data folder for every launch, as a player's: a first launch, not measured, makes it.
+        var folder = Path.Combine(Path.GetTempPath(), "zindle-startup-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            if (LaunchBare() is not { } b || LaunchGame() is not { } g) return 1;
-            bare.Add(b);
-            first.Add(g.FirstFrame);
-            menu.Add(g.Menu);
-            Console.WriteLine($"{i + 1,6} {b,17:F3} {g.FirstFrame,17:F3} {g.Menu,10:F3}");
+            if (LaunchGame(folder) is null) return 1;
+            for (var i = 0; i < launches; i++)
+            {
+                if (LaunchBare() is not { } b || LaunchGame(folder) is not { } g) return 1;
+                bare.Add(b);
+                first.Add(g.FirstFrame);
+                splash.Add(g.Splash);
+                menu.Add(g.Menu);
+                Console.WriteLine($"{i + 1,6} {b,17:F3} {g.FirstFrame,17:F3} {g.Splash,12:F3} {g.Menu,10:F3}");
+            }
+        }
+        finally
+        {
+            foreach (var dir in (string[])[folder, folder + "-cloud"])
+                try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+                catch (IOException) { }
         }
         var (bareMedian, firstMedian, menuMedian) = (Median(bare), Median(first), Median(menu));
         var ratio = firstMedian / bareMedian;
-        Console.WriteLine($"{"median",6} {bareMedian,17:F3} {firstMedian,17:F3} {menuMedian,10:F3}");
+        Console.WriteLine($"{"median",6} {bareMedian,17:F3} {firstMedian,17:F3} {Median(splash),12:F3} {menuMedian,10:F3}");
 
         var targets = new Targets("The start-up");
         targets.Expect(ratio <= FirstFrameTargetRatio, $"the first frame within {FirstFrameTargetRatio}x the bare window's", $"{ratio:F2}x");
@@ -66,27 +81,26 @@ internal static partial class StartupBench
         return null;
     }
 
-    /// <summary>Launches the game on a fresh data folder and waits for its log to say the menu takes input; then ends it.</summary>
-    private static (double FirstFrame, double Menu)? LaunchGame()
+    /// <summary>Launches the game on <paramref name="folder"/> and waits for its log to say the menu takes input; then ends it.</summary>
+    private static (double FirstFrame, double Splash, double Menu)? LaunchGame(string folder)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "zindle-startup-" + Guid.NewGuid().ToString("N"));
         var game = Path.Combine(AppContext.BaseDirectory, "Zindle.dll");
         var start = Dotnet(game, "--data-dir", folder, "--window", $"{Width}x{Height}");
         start.RedirectStandardError = true;
-        try
+        var log = Path.Combine(folder, "zindle.log");
+        // Each launch's lines are read alone.
+        if (File.Exists(log)) File.Delete(log);
         {
             using var child = Process.Start(start)!;
             child.ErrorDataReceived += (_, _) => { };
             child.BeginErrorReadLine();
-            var log = Path.Combine(folder, "zindle.log");
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < Patience && !child.HasExited)
             {
                 Thread.Sleep(20);
                 if (ReadTimes(log) is { } times)
                 {
-                    child.Kill();
-                    child.WaitForExit();
+                    EndCleanly(child);
                     return times;
                 }
             }
@@ -94,15 +108,16 @@ internal static partial class StartupBench
             Console.Error.WriteLine($"The game's log never said that the main menu takes input (see {log}).");
             return null;
         }
-        finally
-        {
-            foreach (var dir in (string[])[folder, folder + "-cloud"])
-                try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
-                catch (IOException) { }
-        }
     }
 
-    private static (double, double)? ReadTimes(string log)
+    /// <summary>Asks the game to end as the system asks it (SIGTERM), so it leaves its data folder as a closed game does.</summary>
+    private static void EndCleanly(Process game)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (!game.WaitForExit(Patience)) game.Kill();
+    }
+
+    private static (double, double, double)? ReadTimes(string log)
     {
         string text;
         try
@@ -111,10 +126,10 @@ internal static partial class StartupBench
             text = new StreamReader(stream).ReadToEnd();
         }
         catch (IOException) { return null; }
-        var first = FirstFrameLine().Match(text);
-        var menu = MenuLine().Match(text);
-        if (!first.Success || !menu.Success) return null;
-        return (double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(menu.Groups[1].Value, CultureInfo.InvariantCulture));
+        var lines = (FirstFrameLine().Match(text), SplashLine().Match(text), MenuLine().Match(text));
+        if (!lines.Item1.Success || !lines.Item2.Success || !lines.Item3.Success) return null;
+        static double Seconds(Match line) => double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
+        return (Seconds(lines.Item1), Seconds(lines.Item2), Seconds(lines.Item3));
     }
 
     private static ProcessStartInfo Dotnet(string assembly, params string[] args)
@@ -133,6 +148,9 @@ internal static partial class StartupBench
 
     [GeneratedRegex(@"\[Start-up\] First frame shown after ([0-9.]+) s")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"\[Start-up\] The splash is shown after ([0-9.]+) s")]
+    private static partial Regex SplashLine();
 
     [GeneratedRegex(@"\[Start-up\] The main menu takes input after ([0-9.]+) s")]
     private static partial Regex MenuLine();

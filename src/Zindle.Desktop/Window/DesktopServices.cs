@@ -60,22 +60,48 @@ public sealed class DesktopServices : IHostServices
         set => window?.AskFullScreen(value);
     }
 
-    /// <summary>Opens a web address in the browser, or a folder of this computer (a file address) in the file manager.</summary>
-    public void OpenUrl(string url)
+    /// <summary>
+    /// Seconds the system's opener may run before the address counts as opened: an opener that hands the address to
+    /// a browser ends at once, one that stays with it (a browser started by it) is taken to have opened it.
+    /// </summary>
+    internal static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>How an address is handed to the system; a test puts an opener of its own here.</summary>
+    internal Func<string, ProcessStartInfo> Opener { get; init; } = OpenerFor;
+
+    /// <summary>
+    /// Opens a web address in the browser, or a folder of this computer (a file address) in the file manager. The
+    /// attempt fails when the address is neither, when the system's opener cannot start, or when it ends saying it
+    /// could not open it.
+    /// </summary>
+    public OpenAttempt OpenUrl(string url)
     {
+        var attempt = new OpenAttempt(url);
         if ((WebAddress(url) ?? FolderAddress(url)) is not { } address)
         {
             log?.Warning($"Not opening '{url}': only web addresses and existing folders are opened.");
-            return;
+            attempt.Fail("only web addresses and existing folders are opened");
+            return attempt;
         }
         try
         {
-            using var opener = Process.Start(OpenerFor(address));
+            var opener = new Process { StartInfo = Opener(address), EnableRaisingEvents = true };
+            opener.Exited += (_, _) =>
+            {
+                var code = opener.ExitCode;
+                if (code == 0) attempt.Succeed();
+                else attempt.Fail($"the system's opener ended with status {code}");
+                opener.Dispose();
+            };
+            opener.Start();
+            _ = Task.Delay(OpenerPatience).ContinueWith(_ => attempt.Succeed(), TaskScheduler.Default);
         }
         catch (Exception e)
         {
             log?.Warning($"Could not open {address}: {e.Message}");
+            attempt.Fail(e.Message);
         }
+        return attempt;
     }
 
     /// <summary>The address in its escaped form when it is an http or https address; null for anything else.</summary>

@@ -16,6 +16,7 @@ internal static unsafe class SdlNative
     private const byte LeftButton = 1;
 
     private static readonly delegate* unmanaged<IntPtr, uint> GetWindowFlags;
+    private static readonly delegate* unmanaged<IntPtr, void> ShowWindowNow;
     private static readonly delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void> AddEventWatch;
     private static bool watching;
     private static bool pressSeen;
@@ -26,12 +27,21 @@ internal static unsafe class SdlNative
     static SdlNative()
     {
         GetWindowFlags = (delegate* unmanaged<IntPtr, uint>)SdlLibrary.Export("SDL_GetWindowFlags");
+        ShowWindowNow = (delegate* unmanaged<IntPtr, void>)SdlLibrary.Export("SDL_ShowWindow");
         AddEventWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)SdlLibrary.Export("SDL_AddEventWatch");
     }
 
     /// <summary>True while the SDL window behind <paramref name="windowHandle"/> is minimised.</summary>
     public static bool IsMinimized(IntPtr windowHandle) =>
         GetWindowFlags != null && windowHandle != IntPtr.Zero && (GetWindowFlags(windowHandle) & WindowMinimized) != 0;
+
+    /// <summary>Shows the SDL window behind <paramref name="windowHandle"/> now; false when that cannot be asked.</summary>
+    public static bool ShowWindow(IntPtr windowHandle)
+    {
+        if (ShowWindowNow == null || windowHandle == IntPtr.Zero) return false;
+        ShowWindowNow(windowHandle);
+        return true;
+    }
 
     /// <summary>Starts noting left-button presses as SDL receives them, so a click shorter than a frame is not lost.</summary>
     public static void WatchMousePresses()

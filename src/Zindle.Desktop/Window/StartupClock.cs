@@ -5,31 +5,38 @@ using Zindle.Game;
 namespace Zindle.Desktop.Window;
 
 /// <summary>
-/// Writes to the log how long after the launch of the process the first frame was shown and the main menu first
-/// took input, once each; the start-up benchmark reads these two lines.
+/// Writes to the log how long after the launch of the process the window first showed a frame, the world's first
+/// frame (the splash) was shown and the main menu first took input, once each; the start-up benchmark reads these lines.
 /// </summary>
-internal sealed class StartupClock(World world)
+/// <param name="windowShownAt">Seconds after the launch at which the window showed its first frame, when it did before the world's.</param>
+internal sealed class StartupClock(World world, double? windowShownAt = null)
 {
     public const string FirstFrameLine = "[Start-up] First frame shown after ";
+    public const string SplashLine = "[Start-up] The splash is shown after ";
     public const string MenuLine = "[Start-up] The main menu takes input after ";
 
-    private readonly DateTime launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private static readonly DateTime launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private bool frameShown, menuShown;
 
-    /// <summary>Call after each frame is shown.</summary>
+    /// <summary>Seconds since the launch of the process.</summary>
+    public static double SecondsSinceLaunch => (DateTime.UtcNow - launched).TotalSeconds;
+
+    /// <summary>Call after each of the world's frames is shown.</summary>
     public void FrameShown()
     {
         if (!frameShown)
         {
             frameShown = true;
-            world.Log.Info(FirstFrameLine + Since());
+            var now = SecondsSinceLaunch;
+            world.Log.Info(FirstFrameLine + Seconds(windowShownAt ?? now));
+            world.Log.Info(SplashLine + Seconds(now));
         }
         if (!menuShown && world.Game.Screens?.CurrentActiveScreen == MainMenuScreen.ScreenName)
         {
             menuShown = true;
-            world.Log.Info(MenuLine + Since());
+            world.Log.Info(MenuLine + Seconds(SecondsSinceLaunch));
         }
     }
 
-    private string Since() => FormattableString.Invariant($"{(DateTime.UtcNow - launched).TotalSeconds:F3} s");
+    private static string Seconds(double seconds) => FormattableString.Invariant($"{seconds:F3} s");
 }

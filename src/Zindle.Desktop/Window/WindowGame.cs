@@ -40,6 +40,8 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private readonly Action<World> configure;
     private readonly DrawList drawList = new();
     private readonly Stopwatch realTime = new();
+    // The world's real time counts from the launch of the process, as "since start-up" means to a player.
+    private double launchedBefore;
     private readonly QuitSignals quitSignals;
     private World? world;
     private DrawListRenderer? renderer;
@@ -48,6 +50,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private long framesRun;
     private bool? askedFullScreen;
     private int hostErrors;
+    private readonly Microsoft.Xna.Framework.Color firstColour;
+    private double? shownAt;
+    private bool firstFrameDrawn;
     private bool minimised, resizing, screenshotWritten, screenshotFailed;
     /// <summary>The windowed size and position as last seen, and whether full screen is on: what the next launch restores.</summary>
     private WindowPlacement placement;
@@ -55,8 +60,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private string? sizeWarning;
 
     private WindowGame(DesktopOptions options, WorldOptions worldOptions, DesktopServices services, MonoGameAudioOutput audio,
-        Action<World> configure, QuitSignals quitSignals)
+        Action<World> configure, QuitSignals quitSignals, Zindle.Engine.Color firstColour)
     {
+        this.firstColour = XnaColors.Premultiplied(firstColour);
         this.configure = configure;
         this.options = options;
         this.worldOptions = worldOptions;
@@ -82,10 +88,16 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Runs the game in a window until it is closed; the program's exit status.</summary>
-    public static int Run(DesktopOptions options) => Run(options, WorldSetup.WindowGameFor(options));
+    public static int Run(DesktopOptions options)
+    {
+        // The pictures and sounds are painted while the window opens.
+        GameSetup.PrepareContent();
+        return Run(options, WorldSetup.WindowGameFor(options), WorldSetup.SplashColour);
+    }
 
     /// <summary>Runs a window whose world is set up by <paramref name="configure"/> instead of the game's scenes.</summary>
-    internal static int Run(DesktopOptions options, Action<World> configure)
+    /// <param name="firstColour">What the window shows the moment it opens, before the world's first frame.</param>
+    internal static int Run(DesktopOptions options, Action<World> configure, Zindle.Engine.Color firstColour = default)
     {
         WindowGame? game = null;
         var services = new DesktopServices();
@@ -96,7 +108,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         var worldOptions = WorldSetup.OptionsFor(options, services, audio, size.Width, size.Height, ScreenDpi);
         try
         {
-            game = new WindowGame(options, worldOptions, services, audio, configure, quitSignals);
+            game = new WindowGame(options, worldOptions, services, audio, configure, quitSignals, firstColour);
             game.Run();
             return game.screenshotFailed ? 1 : 0;
         }
@@ -143,24 +155,26 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         if (placement is { X: { } x, Y: { } y }) Window.Position = new Point(x, y);
         // Full screen after the window is in place, so it fills the monitor it was closed on.
         if (placement.FullScreen) SetFullScreen(true);
+        ShowAtOnce();
         var w = new World(worldOptions);
         world = w;
         w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
-        WindowIcon.Apply(Window.Handle, w.Log);
         renderer = new DrawListRenderer(GraphicsDevice, w.Log);
-        startup = new StartupClock(w);
+        startup = new StartupClock(w, shownAt);
         input = new InputReader(Window, w.Input);
         services.Attach(this, w.Log);
-        _ = audio.IsAvailable;
         UpdateScreenSize();
         if (sizeWarning is not null) w.Log.Warning(sizeWarning);
         configure(w);
+        launchedBefore = StartupClock.SecondsSinceLaunch;
         realTime.Start();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (world is null || input is null) return;
+        // MonoGame calls this once, with no time, before its first tick: the world's first frame waits for the tick,
+        // so it is drawn at once, before a second frame runs.
+        if (world is null || input is null || gameTime.TotalGameTime == TimeSpan.Zero) return;
         if (quitSignals.Asked || input.QuitAsked)
         {
             Exit();
@@ -182,7 +196,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             // Under --autoplay the bot holds the pointer; the mouse would take it back every frame.
             if (!options.Autoplay) input.Poll(world.Screen.Height);
             if (input.FullScreenAsked) SetFullScreen(!graphics.IsFullScreen);
-            world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, realTime.Elapsed.TotalSeconds, drawList);
+            world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, launchedBefore + realTime.Elapsed.TotalSeconds, drawList);
             if (askedFullScreen is { } asked)
             {
                 askedFullScreen = null;
@@ -206,6 +220,13 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             startup?.FrameShown();
         }
         catch (Exception e) { ReportHostError(e); }
+        if (!firstFrameDrawn)
+        {
+            // What the first frame need not wait for.
+            firstFrameDrawn = true;
+            WindowIcon.Apply(Window.Handle, world.Log);
+            _ = audio.IsAvailable;
+        }
         if (FramesDone)
         {
             WriteScreenshot();
@@ -217,6 +238,23 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (disposing) renderer?.Dispose();
         base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// Shows the window now, in the splash's colour, rather than once the world and the boot scene are made (MonoGame
+    /// would show it only then): the player sees the game open at once, and the splash's words follow.
+    /// </summary>
+    private void ShowAtOnce()
+    {
+        if (!SdlNative.ShowWindow(Window.Handle)) return;
+        // Twice: the window was just made to its size, and a driver may learn it only at the first swap, which then
+        // fills the old height alone.
+        for (var i = 0; i < 2; i++)
+        {
+            GraphicsDevice.Clear(firstColour);
+            GraphicsDevice.Present();
+        }
+        shownAt = StartupClock.SecondsSinceLaunch;
     }
 
     private bool FramesDone => options.Frames is { } frames && framesRun >= frames;

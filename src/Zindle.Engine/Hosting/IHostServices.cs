@@ -29,8 +29,8 @@ public interface IHostServices : IWorldService<IHostServices>
     /// <summary>The window covers its monitor; set, it switches after the current frame. A host without a window keeps the value.</summary>
     bool FullScreen { get; set; }
 
-    /// <summary>Opens a web or store address outside the game.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens a web or store address, or a folder, outside the game; the attempt says how it went.</summary>
+    OpenAttempt OpenUrl(string url);
 
     /// <summary>The pixels of the last drawn frame, or null when nothing can be read.</summary>
     Picture? CaptureScreen();
@@ -51,10 +51,17 @@ public sealed class HeadlessServices : IHostServices
     public List<string> OpenedUrls { get; } = [];
     public bool QuitRequested { get; private set; }
 
+    /// <summary>When set, every address fails to open with this reason, as on a system with nothing to open it.</summary>
+    public string? OpenFailure { get; set; }
+
     /// <summary>The picture <see cref="CaptureScreen"/> returns; a plain dark frame when unset.</summary>
     public Picture? Screen { get; set; }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public OpenAttempt OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return OpenAttempt.Settled(url, OpenFailure);
+    }
 
     public Picture? CaptureScreen() => Screen;
 

@@ -33,6 +33,33 @@ public static class AimingDemos
     /// <summary>The shot in both demonstrations: up and to the right.</summary>
     private static readonly Vector2 Shot = Vector2.Normalize(new Vector2(0.55f, 1f));
 
+    /// <summary>Reference units along the shot from the ball to where the direct scheme's pointer holds: its ring stays inside a stage 520 tall.</summary>
+    private const float DirectReach = 300f;
+
+    /// <summary>Where the pointer starts and ends its aim, from the ball: the slingshot drags from above it down and away from the shot, the direct scheme holds on the shot's line.</summary>
+    private static (Vector2 From, Vector2 To) TouchPath(EControlsScheme scheme) => scheme == EControlsScheme.Slingshot
+        ? (new Vector2(0f, 260f), new Vector2(0f, 260f) - Shot * 190f)
+        : (Shot * DirectReach, Shot * DirectReach);
+
+    private static Vector2 DotAt(int i) => Shot * DotGap * (i + 1.3f);
+
+    /// <summary>
+    /// The demonstration's aim held still, every piece in place: what a scheme's tile shows while the other scheme
+    /// is chosen, so it is never an empty panel. <paramref name="alpha"/> is its opacity.
+    /// </summary>
+    public static GameObject Still(UiKit ui, Transform parent, EControlsScheme scheme, float ballFromBottom, float alpha)
+    {
+        var still = ui.Layer(scheme + "Still", parent);
+        still.AddComponent<CanvasGroup>().Alpha = alpha;
+        var bottom = new Vector2(0.5f, 0f);
+        var ballAt = new Vector2(0f, ballFromBottom);
+        for (var i = 0; i < Dots; i++)
+            ui.Image("Dot " + i, still.Transform, bottom, new Vector2(DotSide), ballAt + DotAt(i), Color.White.WithAlpha(1f - i * 0.12f), GameArt.ArrowDot);
+        ui.Image("Ball", still.Transform, bottom, new Vector2(BallSide), ballAt, Color.White, GameArt.Ball);
+        ui.Image("Touch", still.Transform, bottom, new Vector2(TouchSide), ballAt + TouchPath(scheme).To, Palette.Accent, GameArt.IconTouch);
+        return still;
+    }
+
     /// <summary>
     /// A demonstration filling <paramref name="parent"/>, its ball <paramref name="ballFromBottom"/> reference units
     /// above the parent's bottom; it plays whenever it is shown.
@@ -46,12 +73,10 @@ public static class AimingDemos
         var ballAt = new Vector2(0f, ballFromBottom);
         var dots = new Image[Dots];
         for (var i = 0; i < Dots; i++)
-            dots[i] = ui.Image("Dot " + i, demo.Transform, bottom, new Vector2(DotSide), ballAt + Shot * DotGap * (i + 1.3f), Color.White, GameArt.ArrowDot);
+            dots[i] = ui.Image("Dot " + i, demo.Transform, bottom, new Vector2(DotSide), ballAt + DotAt(i), Color.White, GameArt.ArrowDot);
         var ball = ui.Image("Ball", demo.Transform, bottom, new Vector2(BallSide), ballAt, Color.White, GameArt.Ball);
-        // The slingshot drags from above the ball down and away from the shot; the direct scheme touches on the shot's line.
-        var (touchFrom, touchTo) = scheme == EControlsScheme.Slingshot
-            ? (ballAt + new Vector2(0f, 260f), ballAt + new Vector2(0f, 260f) - Shot * 190f)
-            : (ballAt + Shot * 380f, ballAt + Shot * 380f);
+        var (touchFrom, touchTo) = TouchPath(scheme);
+        (touchFrom, touchTo) = (ballAt + touchFrom, ballAt + touchTo);
         var touch = ui.Image("Touch", demo.Transform, bottom, new Vector2(TouchSide), touchFrom, Palette.Accent, GameArt.IconTouch);
 
         // One sequence for a whole showing, looping by itself: making it afresh for every loop would allocate each time.

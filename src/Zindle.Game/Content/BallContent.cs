@@ -41,8 +41,14 @@ public static class BallContent
     /// <summary>World units from the gathering point within which a gliding ball is put on it.</summary>
     public const float GlideSnapDistance = 0.5f;
 
-    /// <summary>World units from the gathering ball to the count label "x…" on it.</summary>
-    public static readonly Vector3 CountLabelOffset = new(-0.3f, 0.9f, 0f);
+    /// <summary>
+    /// World units from the gathering ball to the middle of the count label "x…" beside it, on the side away from
+    /// the nearer wall: on the floor, under the bottom row, so it never covers a brick's number. The label's box is
+    /// <see cref="CountLabelWidth"/> wide and its text keeps to the edge nearer the ball.
+    /// </summary>
+    public const float CountLabelSide = 0.82f;
+    public const float CountLabelWidth = 1f;
+    public const float CountLabelRaise = 0.02f;
     /// <summary>World units above the count label at which the gain label "+…" appears.</summary>
     public const float GainLabelRaise = 0.5f;
     /// <summary>Height in world units at which the rising gain label is gone.</summary>
@@ -104,8 +110,9 @@ public static class BallContent
     {
         var go = world.Create("BallCount");
         var label = go.AddComponent<WorldLabel>();
-        label.FontSize = 0.42f;
-        label.BoxSize = new Vector2(1.4f, 0.6f);
+        // 14 pixels high at 1280×720, the smallest text the game draws there.
+        label.FontSize = 0.46f;
+        label.BoxSize = new Vector2(CountLabelWidth, 0.6f);
         label.SortingOrder = 8;
         return go;
     });

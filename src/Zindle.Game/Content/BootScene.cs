@@ -10,7 +10,8 @@ public static class BootScene
     public const string Name = "Boot";
     public const int Index = 0;
 
-    public static void Build(World world)
+    /// <param name="installPlatform">What the boot installs once the splash is shown, before it loads the records.</param>
+    public static void Build(World world, Action? installPlatform = null)
     {
         var catalogue = SkinCatalogue.Build();
         world.Batch(() =>
@@ -25,7 +26,7 @@ public static class BootScene
             remote.AddComponent<RemoteConfigMaster>().initializeAtStart = true;
             remote.AddComponent<FileRemoteConfigBackend>();
 
-            world.Create("Boot").AddComponent<Boot>();
+            world.Create("Boot").AddComponent<Boot>().InstallPlatform = installPlatform;
             SplashContent.Boot(world);
         });
     }

@@ -11,6 +11,8 @@ public static class ControllerContent
 {
     /// <summary>Opacity of the tile that is not chosen.</summary>
     public const float DimmedTileAlpha = 0.2f;
+    /// <summary>Opacity of the still aim that tile shows in place of its demonstration.</summary>
+    public const float StillAlpha = 0.35f;
 
     private static readonly Vector2 CardSize = new(940f, 1240f);
     private static readonly Vector2 TileSize = new(400f, 820f);
@@ -18,7 +20,7 @@ public static class ControllerContent
     private const float DemoBallFromBottom = 150f;
 
     public const string SlingshotHelp = "Drag down anywhere and let go: the balls fly the opposite way.";
-    public const string DirectHelp = "Touch above the ball where you want to shoot, and let go.";
+    public const string DirectHelp = "Hold the mouse button above the ball where you want to shoot, and let go.";
 
     public static ControllerMenuPopup Popup(UiKit ui, Transform root)
     {
@@ -30,7 +32,7 @@ public static class ControllerContent
         (popup._slingshotButton, popup._slingshotPanel) = Tile(ui, card, EControlsScheme.Slingshot, "SLINGSHOT", -TileX);
         popup._slingshotButton.GameObject.AddComponent<DefaultFocus>();
         (popup._directButton, popup._directPanel) = Tile(ui, card, EControlsScheme.Direct, "DIRECT", TileX);
-        ui.Label("Hint", card, "tap a way of aiming to choose it", 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 860f);
+        ui.Label("Hint", card, "click a way of aiming to choose it", 44f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 860f);
         frame.Root.SetActive(false);
         return popup;
     }
@@ -41,12 +43,13 @@ public static class ControllerContent
         var panel = tile.GameObject.AddComponent<ControlDisplayPanel>();
         panel._buttonImage = tile.GetComponent<Image>();
         panel._text = ui.Label("Name", tile.Transform, name, 56f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -70f), TileSize.X - 20f);
-        var help = ui.Label("Help", tile.Transform, scheme == EControlsScheme.Slingshot ? SlingshotHelp : DirectHelp, 34f, Palette.TextDim,
-            new Vector2(0.5f, 1f), new Vector2(0f, -185f), TileSize.X - 40f);
+        var help = ui.Label("Help", tile.Transform, scheme == EControlsScheme.Slingshot ? SlingshotHelp : DirectHelp, 40f, Palette.TextDim,
+            new Vector2(0.5f, 1f), new Vector2(0f, -215f), TileSize.X - 30f);
         help.Wrap = true;
-        help.RectTransform.SizeDelta = new Vector2(TileSize.X - 40f, 150f);
+        help.RectTransform.SizeDelta = new Vector2(TileSize.X - 30f, 210f);
         var stage = ui.Layer("Stage", tile.Transform);
-        stage.GetComponent<RectTransform>()!.OffsetMax = new Vector2(0f, -260f);
+        stage.GetComponent<RectTransform>()!.OffsetMax = new Vector2(0f, -320f);
+        panel._still = AimingDemos.Still(ui, stage.Transform, scheme, DemoBallFromBottom, StillAlpha);
         panel._animation = AimingDemos.Build(ui, stage.Transform, scheme, DemoBallFromBottom);
         return (tile, panel);
     }

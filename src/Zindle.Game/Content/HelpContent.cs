@@ -58,14 +58,14 @@ public static class HelpContent
         var aiming = Page(ui, content.Transform, "AimingPage", 0);
         help._slignShotControllerObject = AimingHelp(ui, aiming, EControlsScheme.Slingshot, ControllerContent.SlingshotHelp);
         help._directControllerObject = AimingHelp(ui, aiming, EControlsScheme.Direct, ControllerContent.DirectHelp);
-        var keys = ui.Label("Keys", aiming, "", 36f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), PageSize.X - 40f);
+        var keys = ui.Label("Keys", aiming, "", 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), PageSize.X - 40f);
         keys.Wrap = true;
         help._keysText = keys;
         BoardPage(ui, Page(ui, content.Transform, "BoardPage", 1));
 
         help.HelpPage1 = Marker(ui, card, -MarkerGap / 2f);
         help.HelpPage2 = Marker(ui, card, MarkerGap / 2f);
-        var swipe = ui.Label("SwipeHint", card, "swipe to turn the page", 36f, Palette.TextDim, new Vector2(0.5f), new Vector2(0f, MarkersY - 70f), 600f);
+        var swipe = ui.Label("SwipeHint", card, "drag, click a dot or press ← → to turn the page", 40f, Palette.TextDim, new Vector2(0.5f), new Vector2(0f, MarkersY - 70f), 860f);
         frame.Root.AddComponent<ItemDisablerOnClick>()._objectToDisable = swipe.GameObject;
         frame.Root.SetActive(false);
         return help;
@@ -103,7 +103,7 @@ public static class HelpContent
         {
             var y = -200f - i * 180f;
             ui.Image("Icon", page, new Vector2(0f, 1f), new Vector2(110f), new Vector2(90f, y), lines[i].tint, lines[i].picture);
-            var text = ui.Label("Line", page, lines[i].text, 38f, Palette.Text, new Vector2(0f, 1f), new Vector2(490f, y), 620f);
+            var text = ui.Label("Line", page, lines[i].text, 40f, Palette.Text, new Vector2(0f, 1f), new Vector2(490f, y), 620f);
             text.Wrap = true;
             text.Alignment = TextAlign.MiddleLeft;
             text.RectTransform.SizeDelta = new Vector2(620f, 150f);

@@ -14,6 +14,9 @@ public static class RatingContent
     private const float ButtonsY = -220f, ButtonsSpacing = 370f;
     private static readonly Vector2 ButtonSize = new(340f, 130f);
 
+    /// <summary>What the notice says once a rating is submitted.</summary>
+    public const string ThanksText = "Thank you for rating Zindle!";
+
     public static RatingCard Build(UiKit ui, Transform root)
     {
         var holder = ui.Layer("RatingCard", root);
@@ -28,7 +31,7 @@ public static class RatingContent
         rating.StarOn = Palette.CoinGold;
         rating.StarOff = Palette.ButtonSecondary;
         ui.Label("Title", at, "Enjoying Zindle?", 80f, Palette.Text, Centre, new Vector2(0, TitleY), 800f);
-        ui.Label("Ask", at, "Tap a star to rate it", 46f, Palette.TextDim, Centre, new Vector2(0, AskY), 800f);
+        ui.Label("Ask", at, "Click a star to rate it", 46f, Palette.TextDim, Centre, new Vector2(0, AskY), 800f);
         for (var i = 0; i < ReviewPrompt.MaxStars; i++)
         {
             var x = (i - (ReviewPrompt.MaxStars - 1) / 2f) * StarSpacing;

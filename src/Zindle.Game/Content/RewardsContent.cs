@@ -22,8 +22,8 @@ public static class RewardsContent
         var popup = root.AddComponent<RevivePopup>();
         var container = ui.Layer("Container", root.Transform).Transform;
         popup._popupContainer = container;
-        ui.Card("Card", container, Centre, new Vector2(820, 1120), new Vector2(0, 40), Palette.PanelFill);
-        ui.Label("Title", container, "CONTINUE?", 100f, Palette.Text, Centre, new Vector2(0, 480));
+        var card = ui.Card("Card", container, Centre, new Vector2(820, 1120), new Vector2(0, 40), Palette.PanelFill);
+        var title = ui.Label("Title", container, "CONTINUE?", 100f, Palette.Text, Centre, new Vector2(0, 480));
         popup._remainingRevivesText = ui.Label("RemainingRevives", container, "", 54f, Palette.Text, Centre, new Vector2(0, 360), 780f);
 
         var revive = ui.Button("ReviveButton", container, Centre, new Vector2(600, 200), new Vector2(0, 150), Palette.ButtonPrimary);
@@ -41,6 +41,11 @@ public static class RewardsContent
         popup._extraLifeButton = ExtraLife(ui, container);
         // Not the back key's: giving up ends the run, so Escape and B leave the card up until a button is chosen.
         popup._closeButton = ui.Button("CloseButton", container, Centre, new Vector2(420, 140), new Vector2(0, -370), Palette.ButtonSecondary, "NO THANKS", 56f);
+        var column = container.GameObject.AddComponent<CollapsingColumn>();
+        column.Card = card.RectTransform;
+        column.Items = [title.RectTransform, popup._remainingRevivesText.RectTransform, revive.RectTransform,
+            popup._extraLifeButton.GetComponent<RectTransform>()!, popup._closeButton.RectTransform];
+        popup._column = column;
 
         popup._containerTween = () =>
         {

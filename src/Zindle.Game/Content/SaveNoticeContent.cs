@@ -5,7 +5,7 @@ using Zindle.Engine.UI;
 
 namespace Zindle.Game.Content;
 
-/// <summary>The saving notice: a slim card under the top bar, over every screen and under the SDK's overlays.</summary>
+/// <summary>The saving notice: a slim card under the top bar, over every screen and popup, and under the SDK's overlays.</summary>
 public static class SaveNoticeContent
 {
     public const string FailingText = "Progress can't be saved right now.\nIt's kept while you play.";
@@ -28,7 +28,7 @@ public static class SaveNoticeContent
     public static readonly Color Fill = Palette.PanelFill.WithAlpha(0.94f);
     public static Color Edge => Palette.CoinGold;
 
-    /// <summary>On the screens' canvas, after every screen, so it draws over them and scales as they do.</summary>
+    /// <summary>On the notices' canvas, which draws over the screens and scales as they do.</summary>
     public static SaveNotice Build(UiKit ui, Transform canvas)
     {
         var root = ui.Layer("SaveNotice", canvas);

@@ -23,15 +23,12 @@ public static class ScreensContent
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
 
+    /// <summary>The notices' canvas draws over the screens' and every popup on it, and under the SDK's overlays.</summary>
+    public const int NoticesSortOrder = 100;
+
     public static void Build(World world, GameManager gm)
     {
-        var canvasObject = world.Create("Canvas");
-        canvasObject.AddComponent<RectTransform>();
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.ScaleMode = CanvasScaleMode.FitInside;
-        canvas.KeepInSafeArea = true;
-        var root = canvasObject.Transform;
+        var root = NewCanvas(world, "Canvas", sortOrder: 0);
         var ui = new UiKit(world, Look.Widgets());
         gm.BoardFrame = BoardFrame(ui, root);
 
@@ -49,7 +46,22 @@ public static class ScreensContent
         RatingContent.Build(ui, root);
         FrameRateContent.Build(ui, root);
         MenusContent.Build(ui, root, gm, switcher);
-        SaveNoticeContent.Build(ui, root);
+        var notices = NewCanvas(world, "Notices", NoticesSortOrder);
+        SaveNoticeContent.Build(ui, notices);
+        AddressNoticeContent.Build(ui, notices);
+    }
+
+    /// <summary>A canvas laid out as the screens are: the reference fitted whole inside the safe area.</summary>
+    private static Transform NewCanvas(World world, string name, int sortOrder)
+    {
+        var canvasObject = world.Create(name);
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.ScaleMode = CanvasScaleMode.FitInside;
+        canvas.KeepInSafeArea = true;
+        canvas.SortOrder = sortOrder;
+        return canvasObject.Transform;
     }
 
     /// <summary>Where the board is fitted: the whole canvas less the in-run bar above and the offer's strip below.</summary>
@@ -109,10 +121,10 @@ public static class ScreensContent
         var help = ui.Layer("Tutorial", screen.Transform);
         var tutorial = help.AddComponent<Tutorial>();
         tutorial._slingshotTutorial = ui.Label("SlingshotHelp", help.Transform, "drag down anywhere, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
-        tutorial._aiTmTutorial = ui.Label("DirectHelp", help.Transform, "touch above the ball to aim, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
+        tutorial._aiTmTutorial = ui.Label("DirectHelp", help.Transform, "hold the mouse button above the ball to aim, let go to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
         gm.FirstGamePlayHelp = tutorial;
 
-        gm.SlideToLaunchObject = ui.Label("SlideToLaunch", screen.Transform, "slide to launch", 50f, Palette.TextDim, Centre, new Vector2(0, -200)).GameObject;
+        gm.SlideToLaunchObject = ui.Label("SlideToLaunch", screen.Transform, "drag to launch", 50f, Palette.TextDim, Centre, new Vector2(0, -200)).GameObject;
         gm.SlideToLaunchObject.SetActive(false);
         gm.AlertYouLoseObject = ui.Label("Alert", screen.Transform, "aim first!", 60f, Palette.Danger, Centre, new Vector2(0, -200)).GameObject;
         gm.AlertYouLoseObject.SetActive(false);

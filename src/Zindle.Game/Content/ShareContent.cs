@@ -36,7 +36,7 @@ public static class ShareContent
         share.Picture = ui.Image("Picture", at, Centre, PictureBox, new Vector2(0, PictureY), Color.White);
         share.Picture.PreserveAspect = true;
         share.MessageText = Wrapped(ui.Label("Message", at, "", 42f, Palette.Text, Centre, new Vector2(0, MessageY), TextWidth), MessageHeight);
-        share.StatusText = Wrapped(ui.Label("Status", at, "", 34f, Palette.TextDim, Centre, new Vector2(0, StatusY), TextWidth), StatusHeight);
+        share.StatusText = Wrapped(ui.Label("Status", at, "", 40f, Palette.TextDim, Centre, new Vector2(0, StatusY), TextWidth), StatusHeight);
         share.CopyButton = ui.Button("CopyButton", at, Centre, ActionSize, new Vector2(-ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "COPY TEXT", 56f);
         share.CopyButton.GameObject.AddComponent<DefaultFocus>();
         share.ShowFileButton = ui.Button("ShowFileButton", at, Centre, ActionSize, new Vector2(ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "SHOW FILE", 56f);

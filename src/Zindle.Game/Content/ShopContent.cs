@@ -9,7 +9,8 @@ namespace Zindle.Game.Content;
 /// <summary>
 /// The shop, the screen "Shop": a header with the back control and both balances, then a list of the video offers
 /// (extra lives, coins) and the classic colours, the old colour tiles, with their own coin counter. The tiles
-/// choose the colour the collected +1 balls take as they join the gathering ball.
+/// choose the colour the collected +1 balls take as they join the gathering ball. The ad-free build offers the
+/// lives and the coins free once a day instead, and opens the video tiles by coins held.
 /// </summary>
 public static class ShopContent
 {
@@ -36,6 +37,12 @@ public static class ShopContent
         (12, TileKind.Token, 200), (15, TileKind.Token, 300), (18, TileKind.Token, 400), (21, TileKind.Token, 500),
         (24, TileKind.Videos, 3), (27, TileKind.Videos, 3), (30, TileKind.Videos, 3), (33, TileKind.Videos, 3),
     ];
+
+    /// <summary>
+    /// Coins held that open each video tile in the ad-free build, in the order the video tiles are shown: the coin
+    /// tiles' ladder carried on, so every tile opens the same way there.
+    /// </summary>
+    public static IReadOnlyList<int> AdFreeVideoTileCoins { get; } = [600, 700, 800, 900];
 
     /// <summary>A plain ball tinted from the table; a +1 token in its colour; a plain ball opened by videos.</summary>
     public enum TileKind { Coins, Token, Videos }
@@ -92,14 +99,16 @@ public static class ShopContent
     private static Image OfferCard(UiKit ui, Transform content, string name, float fromTop) =>
         ui.Card(name, content, Top, new Vector2(ListWidth, OfferHeight), new Vector2(0f, -fromTop - OfferHeight / 2f), Palette.PanelFill);
 
-    /// <summary>A video button at the right of an offer card, covered while no video is ready.</summary>
+    /// <summary>A video button at the right of an offer card, its caption traded for "LOADING" while no video is ready.</summary>
     private static RVButton VideoButton(UiKit ui, Transform card, string placement)
     {
         var button = ui.Button("Watch", card, Centre, new Vector2(300f, 130f), new Vector2(300f, 0f), Palette.CoinGold);
-        ui.Image("Icon", button.Transform, Centre, new Vector2(44f), new Vector2(-95f, 0f), Look.OnBrightButton, GameArt.IconPlay);
-        ui.Label("Caption", button.Transform, "WATCH", 48f, Look.OnBrightButton, Centre, new Vector2(25f, 0f), 200f);
+        var ready = ui.Layer("Ready", button.Transform);
+        ui.Image("Icon", ready.Transform, Centre, new Vector2(44f), new Vector2(-95f, 0f), Look.OnBrightButton, GameArt.IconPlay);
+        ui.Label("Caption", ready.Transform, "WATCH", 48f, Look.OnBrightButton, Centre, new Vector2(25f, 0f), 200f);
         var rv = button.GameObject.AddComponent<RVButton>();
         rv._button = button;
+        rv._availableLook = ready;
         rv.SetPlacement(placement);
         var mask = ui.Layer("Waiting", button.Transform);
         ui.Card("Cover", mask.Transform, Centre, new Vector2(300f, 130f), Vector2.Zero, Look.Dim);
@@ -111,31 +120,66 @@ public static class ShopContent
     private static void LivesOffer(UiKit ui, Transform content, float fromTop)
     {
         var card = OfferCard(ui, content, "ExtraLivesOffer", fromTop).Transform;
-        var claim = card.GameObject.AddComponent<ClaimLivesRV>();
         ui.Image("Heart", card, Centre, new Vector2(130f), new Vector2(-380f, 0f), Palette.Danger, GameArt.IconHeart);
         ui.Label("Caption", card, "+" + Economy.ExtraLivesPerVideo + " EXTRA LIFE", 60f, Palette.Text, Centre, new Vector2(-95f, 35f), 440f);
+        if (ui.World.Game.Sdk.IsAdFree)
+        {
+            ClaimButton(ui, card, FreeClaim.Reward.ExtraLife).GameObject.AddComponent<DefaultFocus>();
+            return;
+        }
+        var claim = card.GameObject.AddComponent<ClaimLivesRV>();
         ui.Label("Today", card, "LEFT TODAY", 40f, Palette.TextDim, Centre, new Vector2(-140f, -45f), 300f);
         claim._livesAmountText = ui.Label("Left", card, "", 48f, Palette.CoinGold, Centre, new Vector2(40f, -45f), 120f);
         claim._rvButton = VideoButton(ui, card, LivesPlacement);
         claim._rvButton.GameObject.AddComponent<DefaultFocus>();
-        var blocker = ui.Layer("Blocker", card);
-        ui.Card("Cover", blocker.Transform, Centre, new Vector2(ListWidth, OfferHeight), Vector2.Zero, Look.Dim, takesTouches: true);
-        ui.Label("Caption", blocker.Transform, "COME BACK TOMORROW", 56f, Palette.Text, Centre, Vector2.Zero, 900f);
-        blocker.SetActive(false);
-        claim._blocker = blocker;
-        var badge = ui.Image("Badge", card, TopRight, new Vector2(56f), new Vector2(-10f, -10f), Palette.Danger, GameArt.Ball);
-        ui.Caption("Mark", badge.Transform, "!", 40f, Color.White);
-        claim._notification = badge.GameObject;
+        claim._blocker = ComeBackTomorrow(ui, card);
+        claim._notification = Badge(ui, card);
     }
 
     private static void CoinsOffer(UiKit ui, Transform content, float fromTop)
     {
         var card = OfferCard(ui, content, "CoinsOffer", fromTop).Transform;
-        var claim = card.GameObject.AddComponent<ClaimMoneyRV>();
         ui.Image("Coin", card, Centre, new Vector2(130f), new Vector2(-380f, 0f), Color.White, GameArt.Coin);
         ui.Label("Caption", card, "+" + Economy.VideoCoins + " COINS", 60f, Palette.Text, Centre, new Vector2(-95f, 35f), 440f);
+        if (ui.World.Game.Sdk.IsAdFree)
+        {
+            ClaimButton(ui, card, FreeClaim.Reward.Coins);
+            return;
+        }
+        var claim = card.GameObject.AddComponent<ClaimMoneyRV>();
         ui.Label("Note", card, "FOR ONE VIDEO", 40f, Palette.TextDim, Centre, new Vector2(-95f, -45f), 440f);
         claim._rvButton = VideoButton(ui, card, CoinsPlacement);
+    }
+
+    /// <summary>The ad-free build's offer: the reward free with a press, once a day, and its badge while it waits.</summary>
+    private static Button ClaimButton(UiKit ui, Transform card, FreeClaim.Reward reward)
+    {
+        var claim = card.GameObject.AddComponent<FreeClaim>();
+        claim._reward = reward;
+        ui.Label("Note", card, "FREE ONCE A DAY", 40f, Palette.TextDim, Centre, new Vector2(-95f, -45f), 440f);
+        claim._button = ui.Button("Claim", card, Centre, new Vector2(300f, 130f), new Vector2(300f, 0f), Palette.ButtonPrimary, "CLAIM", 52f,
+            captionColor: Look.OnBrightButton);
+        claim._blocker = ComeBackTomorrow(ui, card);
+        claim._notification = Badge(ui, card);
+        return claim._button;
+    }
+
+    /// <summary>Covers an offer taken as often as it can be today.</summary>
+    private static GameObject ComeBackTomorrow(UiKit ui, Transform card)
+    {
+        var blocker = ui.Layer("Blocker", card);
+        ui.Card("Cover", blocker.Transform, Centre, new Vector2(ListWidth, OfferHeight), Vector2.Zero, Look.Dim, takesTouches: true);
+        ui.Label("Caption", blocker.Transform, "COME BACK TOMORROW", 56f, Palette.Text, Centre, Vector2.Zero, 900f);
+        blocker.SetActive(false);
+        return blocker;
+    }
+
+    /// <summary>The "!" on an offer's corner while it can be taken today.</summary>
+    private static GameObject Badge(UiKit ui, Transform card)
+    {
+        var badge = ui.Image("Badge", card, TopRight, new Vector2(56f), new Vector2(-10f, -10f), Palette.Danger, GameArt.Ball);
+        ui.Caption("Mark", badge.Transform, "!", 40f, Color.White);
+        return badge.GameObject;
     }
 
     private static void ClassicColours(UiKit ui, Transform content, float fromTop, Color[] colourTable)
@@ -153,9 +197,11 @@ public static class ShopContent
         fromTop += ColoursNoteHeight;
 
         var tiles = ui.Layer("Tiles", section.Transform).Transform;
+        var videoTiles = 0;
         for (var i = 0; i < Tiles.Count; i++)
         {
             var (colour, kind, needs) = Tiles[i];
+            if (kind == TileKind.Videos && ui.World.Game.Sdk.IsAdFree) (kind, needs) = (TileKind.Coins, AdFreeVideoTileCoins[videoTiles++]);
             var rowWidth = 4 * TileSize + 3 * TileGap;
             var position = new Vector2(-rowWidth / 2f + TileSize / 2f + i % 4 * (TileSize + TileGap), -fromTop - TileSize / 2f - i / 4 * (TileSize + TileGap));
             Tile(ui, tiles, position, colour, kind, needs, colourTable[colour]);

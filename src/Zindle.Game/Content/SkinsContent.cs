@@ -71,6 +71,7 @@ public static class SkinsContent
         picker._customSkinSlot = menu._customSkinSlot;
         picker._defaultSkinSlot = menu._defaultSkinSlot;
         openPicker._target = picker.GameObject;
+        menu._purchase = PurchaseQuestion(ui, screen.Transform);
         screen.SetActive(false);
         return menu;
     }
@@ -113,9 +114,10 @@ public static class SkinsContent
         (menu._openColorSkinsButton, menu._colorSkinsSelectedObject) = ColoursButton(ui, content, CellOf(2, y, SlotSize, wide), wide);
         y += SlotSize.Y + SectionGap;
 
-        SectionTitle(ui, content, "WATCH VIDEOS", y);
+        var adFree = ui.World.Game.Sdk.IsAdFree;
+        SectionTitle(ui, content, adFree ? "PREMIUM" : "WATCH VIDEOS", y);
         y += SectionTitleHeight;
-        menu._premiumSkins = Grid(8, 4, y, SlotSize, position => PremiumSlot(ui, content, position));
+        menu._premiumSkins = Grid(8, 4, y, SlotSize, position => adFree ? PremiumForCoins(ui, content, position) : PremiumSlot(ui, content, position));
         y += 2 * SlotSize.Y + Gap + SectionGap;
 
         SectionTitle(ui, content, "BUY WITH COINS", y);
@@ -197,13 +199,12 @@ public static class SkinsContent
     private static PremiumSkinSlot PremiumSlot(UiKit ui, Transform parent, Vector2 position)
     {
         var slot = Slot<PremiumSkinSlot>(ui, parent, "PremiumSlot", position, SlotSize);
-        var pill = ui.Button("Video", slot.Transform, Centre, new Vector2(200f, 76f), new Vector2(0f, -SlotSize.Y / 2f + 45f), Palette.CoinGold);
+        var pill = ui.Button("Video", slot.Transform, Centre, new Vector2(210f, 76f), new Vector2(0f, -SlotSize.Y / 2f + 45f), Palette.CoinGold);
         var rv = pill.GameObject.AddComponent<RVButton>();
         rv._button = pill;
-        // "ADS 0/3" is about 150 units wide at this size: it starts clear of the icon and ends inside the pill.
-        ui.Image("Icon", pill.Transform, Centre, new Vector2(30f), new Vector2(-78f, 0f), Look.OnBrightButton, GameArt.IconPlay);
-        slot._adCountText = ui.Label("Count", pill.Transform, "", 34f, Look.OnBrightButton, Centre, new Vector2(18f, 0f), 160f);
-        var mask = ui.Card("Waiting", pill.Transform, Centre, new Vector2(200f, 76f), Vector2.Zero, Look.Dim);
+        // "ADS 0/3" is about 180 units wide at this size, inside the pill with a little room either side.
+        slot._adCountText = ui.Label("Count", pill.Transform, "", 40f, Look.OnBrightButton, Centre, Vector2.Zero, 200f);
+        var mask = ui.Card("Waiting", pill.Transform, Centre, new Vector2(210f, 76f), Vector2.Zero, Look.Dim);
         rv._unavailableMask = mask.GameObject;
         slot._rvButton = rv;
         slot._adIconContainer = pill.GameObject;
@@ -219,11 +220,27 @@ public static class SkinsContent
         return slot;
     }
 
+    /// <summary>A premium skin where no video can unlock it: bought with coins, its price on the pill.</summary>
+    private static PremiumSkinSlot PremiumForCoins(UiKit ui, Transform parent, Vector2 position)
+    {
+        var slot = Slot<PremiumSkinSlot>(ui, parent, "PremiumSlot", position, SlotSize);
+        slot._coinPrice = Economy.PremiumSkinCoins;
+        PricePill(ui, slot, SlotSize);
+        return slot;
+    }
+
     private static RegularSkinSlot RegularSlot(UiKit ui, Transform parent, Vector2 position) => RegularSlot(ui, parent, position, SlotSize);
 
     private static RegularSkinSlot RegularSlot(UiKit ui, Transform parent, Vector2 position, Vector2 size)
     {
         var slot = Slot<RegularSkinSlot>(ui, parent, "RegularSlot", position, size);
+        PricePill(ui, slot, size);
+        return slot;
+    }
+
+    /// <summary>The pill at the slot's foot that holds the price until the skin is bought, and the price's shake.</summary>
+    private static void PricePill(UiKit ui, SkinSlot slot, Vector2 size)
+    {
         var pill = ui.Card("Price", slot.Transform, Centre, new Vector2(200f, 76f), new Vector2(0f, -size.Y / 2f + 45f), Palette.PanelFill);
         slot._priceObject = pill.GameObject;
         slot._priceText = ui.Caption("Text", pill.Transform, "", 44f, Color.White);
@@ -236,14 +253,34 @@ public static class SkinsContent
             var strength = MotionSettings.Reduced(ui.World) ? 0f : PriceShakeStrength;
             return price.DOShakePosition(PriceShakeSeconds, new Vector3(strength, 0f, 0f), PriceShakeVibrato).SetUpdate(true);
         };
-        return slot;
+    }
+
+    /// <summary>The question before coins go on a skin: the ball, its price and the coins held, BUY or CANCEL.</summary>
+    private static PurchaseConfirmation PurchaseQuestion(UiKit ui, Transform parent)
+    {
+        var frame = PopupFrame.Build(ui, parent, "PurchaseQuestion", new Vector2(760f, 900f), "BUY THIS BALL?", withClose: false);
+        var question = frame.Root.AddComponent<PurchaseConfirmation>();
+        question._backgroundButton = frame.Backdrop;
+        var card = frame.Card.Transform;
+        question._ballImage = ui.Image("Ball", card, Centre, new Vector2(230f), new Vector2(0f, 150f), Color.White);
+        question._ballImage.PreserveAspect = true;
+        question._priceText = ui.Label("Price", card, "", 72f, Palette.CoinGold, Centre, new Vector2(0f, -40f), 600f);
+        question._heldText = ui.Label("Held", card, "", 44f, Palette.TextDim, Centre, new Vector2(0f, -130f), 600f);
+        question._buyButton = ui.Button("BuyButton", card, Centre, new Vector2(300f, 140f), new Vector2(-165f, -300f), Palette.ButtonPrimary,
+            "BUY", 64f, captionColor: Look.OnBrightButton);
+        question._buyButton.GameObject.AddComponent<DefaultFocus>();
+        question._cancelButton = ui.Button("CancelButton", card, Centre, new Vector2(300f, 140f), new Vector2(165f, -300f), Palette.ButtonSecondary,
+            "CANCEL", 56f);
+        question._cancelButton.GameObject.AddComponent<BackControl>();
+        frame.Root.SetActive(false);
+        return question;
     }
 
     private static GiftSkinSlot GiftSlot(UiKit ui, Transform parent, Vector2 position)
     {
         var slot = Slot<GiftSkinSlot>(ui, parent, "GiftSlot", position, SlotSize);
-        var tag = ui.Card("Tag", slot.Transform, TopLeft, new Vector2(110f, 50f), new Vector2(70f, -34f), Palette.Danger);
-        ui.Caption("Caption", tag.Transform, "GIFT", 34f, Color.White);
+        var tag = ui.Card("Tag", slot.Transform, TopLeft, new Vector2(126f, 56f), new Vector2(76f, -36f), Palette.Danger);
+        ui.Caption("Caption", tag.Transform, "GIFT", 40f, Color.White);
         slot._lockImage = ui.Image("Lock", slot.Transform, Centre, new Vector2(90f), new Vector2(0f, 30f), Palette.Text, GameArt.IconLock).GameObject;
         return slot;
     }

@@ -12,8 +12,11 @@ public static class SocialContent
     public const string LeaderboardId = "zindle.best_scores";
     public const string AchievementId = "zindle.first_steps";
 
-    /// <summary>The achievement's name on the leaderboard screen.</summary>
-    public const string AchievementTitle = "First steps";
+    /// <summary>
+    /// The achievement's name on the leaderboard screen. The games service grants it at the first sign-in, before
+    /// any run, so it is named for arriving; its identifier stays as the service has always kept it.
+    /// </summary>
+    public const string AchievementTitle = "Welcome";
 
     /// <summary>The game's page in the store: in the boast of a share, and opened by the settings' "rate us".</summary>
     public const string StoreLink = "https://quillet.games/zindle";
@@ -24,6 +27,9 @@ public static class SocialContent
     public const string QuilletTwitterPage = "https://x.com/quilletgames";
     /// <summary>The third social page: the maker's partner studio on the first network.</summary>
     public const string CobbeckFacebookPage = "https://www.facebook.com/cobbeckgames";
+
+    /// <summary>What the notice says when a page's colour reward comes.</summary>
+    public const string ColourUnlockedText = "New ball colour unlocked!\nYour +1 balls now wear it.";
 
     /// <summary>Seconds of game time from opening a page to its colour reward.</summary>
     public const float PageRewardSeconds = 1f;

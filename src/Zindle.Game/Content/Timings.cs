@@ -9,8 +9,8 @@ public static class Timings
     public const int StartingScore = 1;
     /// <summary>Seconds of game time between two asks whether a rewarded video is ready.</summary>
     public const float RewardedCheckSeconds = 2f;
-    /// <summary>Real seconds from start-up the splash is seen at least (a click or key skips it): the menu takes input within a second of launch.</summary>
-    public const float SplashMinimumSeconds = 0.6f;
+    /// <summary>Real seconds from start-up (the launch, in the window) before the splash gives way to the menu; a click or a key skips the wait.</summary>
+    public const float SplashMinimumSeconds = 0.5f;
     /// <summary>Multiplier of a ball's strength when it hits a brick.</summary>
     public const int BlockBreakCount = 1;
     /// <summary>The engine's time scale under fast-forward.</summary>

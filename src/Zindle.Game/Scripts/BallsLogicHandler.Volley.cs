@@ -156,8 +156,9 @@ public sealed partial class BallsLogicHandler
         nowPickUpBallMovesToMainBall = true;
         AttachCountLabel();
         if (collectedNumberOfPickUpBalls <= 0 || !IsEmpty(CollectedBallTextObject) || NumberOfNewBallsTextTemplate is null) return;
-        var gain = World.Instantiate(NumberOfNewBallsTextTemplate).GetComponent<WorldLabel>();
-        if (gain is null) return;
+        if (IsEmpty(gainLabel) || gainLabel is not { } gain) return;
+        gain.Color = gainColour;
+        gain.GameObject.SetActive(true);
         var at = IsEmpty(OnlyNumberOfTextUsed) ? Vector3.Zero : OnlyNumberOfTextUsed!.Transform.Position;
         gain.Transform.Position = at + new Vector3(0f, BallContent.GainLabelRaise, 0f);
         gain.Text = "+" + collectedNumberOfPickUpBalls;
@@ -169,7 +170,7 @@ public sealed partial class BallsLogicHandler
     {
         yield return Wait.Seconds(Timings.GainLabelSettleSeconds);
         yield return Wait.Seconds(Timings.GainLabelSettleSeconds);
-        while (!IsEmpty(label) && label.Transform.Position.Y < BallContent.GainLabelTopY)
+        while (!IsEmpty(label) && label.GameObject.ActiveSelf && label.Transform.Position.Y < BallContent.GainLabelTopY)
         {
             var dt = World.Time.DeltaTime;
             label.Color = label.Color.WithAlpha(Mathf.MoveTowards(label.Color.a, 0f, dt));
@@ -179,7 +180,7 @@ public sealed partial class BallsLogicHandler
         }
         yield return null;
         PickUpballActive = false;
-        if (!IsEmpty(label)) World.Destroy(label.GameObject);
+        if (!IsEmpty(label)) label.GameObject.SetActive(false);
         if (CollectedBallTextObject == label) CollectedBallTextObject = null;
     }
 }

@@ -33,6 +33,8 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
     /// <summary>Seconds of game time between two launches.</summary>
     public float waitTime;
     public WorldLabel? CollectedBallTextObject;
+    private WorldLabel? gainLabel;
+    private Color gainColour;
     public Template? NumberOfNewBallsTextTemplate;
     public readonly List<GameObject> powerupObjectList = [];
     private Sprite? _currentSpriteSkin;
@@ -150,8 +152,15 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
             OnlyNumberOfTextUsed = World.Instantiate(NumberOfTextTemplate).GetComponent<WorldLabel>();
         if (Component.IsEmpty(FirstBall))
             FirstBall = InstantiateBallWithStrength(new Vector3(0f, Playfield.FloorLine, 0f), Vector2.Zero);
-        if (!Component.IsEmpty(CollectedBallTextObject)) World.Destroy(CollectedBallTextObject!.GameObject);
+        if (!Component.IsEmpty(CollectedBallTextObject)) CollectedBallTextObject!.GameObject.SetActive(false);
         CollectedBallTextObject = null;
+        // One gain label for every turn, shown at each gain: made then, it would allocate in the frame the turn ends in.
+        if (Component.IsEmpty(gainLabel) && NumberOfNewBallsTextTemplate is not null)
+        {
+            gainLabel = World.Instantiate(NumberOfNewBallsTextTemplate).GetComponent<WorldLabel>();
+            gainColour = gainLabel?.Color ?? default;
+            gainLabel?.GameObject.SetActive(false);
+        }
         AttachCountLabel();
     }
 
@@ -164,7 +173,9 @@ public sealed partial class BallsLogicHandler : Singleton<BallsLogicHandler>
         label.Color = Look.CountLabel;
         if (Component.IsEmpty(FirstBall)) return;
         label.Transform.SetParent(FirstBall!.Transform, keepWorld: false);
-        label.Transform.LocalPosition = BallContent.CountLabelOffset;
+        var towardMiddle = FirstBall.Transform.Position.X > 0f ? -1f : 1f;
+        label.Transform.LocalPosition = new Vector3(towardMiddle * BallContent.CountLabelSide, BallContent.CountLabelRaise, 0f);
+        label.Alignment = towardMiddle < 0f ? TextAlign.MiddleRight : TextAlign.MiddleLeft;
     }
 
     public void SetupFirstBall(Vector3 position)

@@ -1,3 +1,4 @@
+using Zindle.Engine.Routines;
 using Zindle.Engine.Scenes;
 using Zindle.Platform.CloudSave;
 
@@ -6,14 +7,28 @@ namespace Zindle.Game;
 /// <summary>
 /// The boot scene's one step: loads the save records, carries old skin unlocks over, waits for the cloud-save
 /// plugin's first load (which always completes, also with false), merges the cloud copies and loads the game scene.
+/// The step begins on the scene's second frame, so the splash is shown first, at once, and installs the platform's
+/// services before it loads the records.
 /// </summary>
 public sealed class Boot : Component
 {
     public const int GameSceneIndex = 1;
 
+    /// <summary>Installs the services the records and the game scene need; scene data.</summary>
+    public Action? InstallPlatform;
+
     private ICloudSave? cloud;
 
-    protected override void OnStart()
+    protected override void OnStart() => StartRoutine(AfterTheSplashIsShown());
+
+    private IEnumerator<object?> AfterTheSplashIsShown()
+    {
+        yield return Wait.Frame;
+        if (InstallPlatform is { } install) Attempt("installing the platform's services", install);
+        LoadRecords();
+    }
+
+    private void LoadRecords()
     {
         Attempt("loading the records", () =>
         {

@@ -112,7 +112,8 @@ public sealed partial class GameManager
         World.Game.Social?.ReportLeaderboardScore(currentScore);
         IsDead = true;
         if (World.Game.Audio is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
-        if (World.Game.Revives.CanUseRevive) LoseEvent?.Invoke();
+        // Without a way on to offer (the ad-free build, its free revive taken and no extra life owned) the card would only say goodbye.
+        if (World.Game.Revives.CanUseRevive && RevivePopup.HasAWayOn(World)) LoseEvent?.Invoke();
         else ShowGameOverScreen();
         World.Game.Balls?.ResetFirstBallYPosition();
         World.Game.Ads?.EnableAutoRewardedCheck();

@@ -158,6 +158,7 @@ public sealed class SocialManager : Singleton<SocialManager>
         preferences.SetInt(ShopManager.SelectedColorKey, RewardColorIndex(page));
         Show(BallInShare, page, true);
         Show(SelectedInShare, page, true);
+        SaveNotice.Say(World, SocialContent.ColourUnlockedText);
     }
 
     private static void Show(List<GameObject> objects, int page, bool shown)
@@ -170,7 +171,7 @@ public sealed class SocialManager : Singleton<SocialManager>
     private IEnumerator<object?> OpenAfterAFrame(string address)
     {
         yield return Wait.Frame;
-        World.Services.Get<IHostServices>().OpenUrl(address);
+        AddressNotice.Open(World, address, Content.AddressNoticeContent.PageFailed);
     }
 
     // ---- the screenshot near a loss -------------------------------------------------------------------

@@ -210,6 +210,10 @@ public sealed class FolderCloudSave : ICloudSave
         foreach (var copy in Copies) copy.Current.Remove(file);
     }
 
+    /// <summary>
+    /// The computer's kept name, or a new one. A name file that cannot be used is set aside like a damaged value, so
+    /// the new name can be kept in its place; when even that fails, the new name lasts this session only.
+    /// </summary>
     private void TakeInComputer(string? id, string? problem)
     {
         if (id is not null)
@@ -218,7 +222,10 @@ public sealed class FolderCloudSave : ICloudSave
             computerKept = true;
         }
         else if (problem is not null && local is not null)
+        {
             log.Warning($"[CloudSave] This computer's name in {Path.Join(local.Folder, ComputerId.FileName)} cannot be used ({problem}); it takes a new one, {computer}, and what it counted before stays counted under the old.");
+            if (!SetAside(local, ComputerId.FileName, problem)) computerKept = true;
+        }
     }
 
     private void TakeIn(Copy copy, CloudStoreFiles.Snapshot found)
@@ -453,8 +460,8 @@ public sealed class FolderCloudSave : ICloudSave
         else log.Error($"[CloudSave] {path} could not be written: {reason}; the value stays in memory and the next save tries again.");
     }
 
-    /// <summary>A value file that is not a value of its kind is renamed aside, so its bytes are kept and its key can be written again.</summary>
-    private void SetAside(Copy copy, string file, string reason)
+    /// <summary>A value file that is not a value of its kind is renamed aside, so its bytes are kept and its key can be written again; false when it could not be.</summary>
+    private bool SetAside(Copy copy, string file, string reason)
     {
         var path = Path.Join(copy.Folder, file);
         var stamp = LocalClock.FileStampOf(DateTimeOffset.FromUnixTimeMilliseconds(now()).UtcDateTime);
@@ -464,11 +471,13 @@ public sealed class FolderCloudSave : ICloudSave
         {
             File.Move(path, aside);
             log.Warning($"[CloudSave] {path} is not a value that can be used ({reason}); it was set aside as {Path.GetFileName(aside)}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             copy.Unreadable.Add(file);
             log.Warning($"[CloudSave] {path} is not a value that can be used ({reason}) and could not be set aside ({e.Message}); it is left as it is.");
+            return false;
         }
     }
 

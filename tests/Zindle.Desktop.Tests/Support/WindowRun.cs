@@ -22,7 +22,12 @@ public sealed class WindowRun : IDisposable
         ScreenshotPath = Path.Combine(folder, "shot.png");
         Result = GameProcess.Run(["--frames", Frames.ToString(), "--screenshot", ScreenshotPath, "--data-dir", folder], display.Name);
         if (File.Exists(ScreenshotPath)) Screenshot = PictureCodec.Decode(File.ReadAllBytes(ScreenshotPath));
+        var log = Path.Combine(folder, "zindle.log");
+        if (File.Exists(log)) Log = File.ReadAllText(log);
     }
+
+    /// <summary>The run's log file, as it was when the game ended.</summary>
+    public string Log { get; } = "";
 
     public string? DisplayError { get; }
     public ProgramRun? Result { get; }

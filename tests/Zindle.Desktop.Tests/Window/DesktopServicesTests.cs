@@ -33,6 +33,30 @@ public class DesktopServicesTests
         Directory.Delete(folder, recursive: true);
     }
 
+    public static TheoryData<string, string?, string?> Openings => new()
+    {
+        { "mailto:someone@example.com", null, "only web addresses and existing folders are opened" },
+        { "https://example.com/", "true", null },
+        { "https://example.com/", "false", "the system's opener ended with status 1" },
+        { "https://example.com/", "no-such-opener-anywhere", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void An_attempt_to_open_says_whether_the_system_opened_it(string url, string? opener, string? problem)
+    {
+        if (OperatingSystem.IsWindows()) return; // there the shell opens addresses itself
+        var services = new DesktopServices { Opener = _ => new System.Diagnostics.ProcessStartInfo(opener ?? "true") { UseShellExecute = false } };
+
+        var attempt = services.OpenUrl(url);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!attempt.IsDone && DateTime.UtcNow < until) Thread.Sleep(10);
+
+        Assert.True(attempt.IsDone);
+        Assert.Equal(problem is not null, attempt.HasFailed);
+        if (problem is { Length: > 0 }) Assert.Equal(problem, attempt.Problem);
+    }
+
     [Fact]
     public void The_address_reaches_the_opener_as_one_argument_with_no_shell()
     {

@@ -24,4 +24,22 @@ public class WindowTests(WindowRun run) : IClassFixture<WindowRun>
         Assert.True(FrameCheck.DistinctColours(shot) >= 3, "the frame is blank");
         Assert.True(FrameCheck.BrightPixels(shot, fromY: shot.Height / 3, toY: 2 * shot.Height / 3) >= 100, "no bright title in the middle third");
     }
+
+    [Fact]
+    public void The_window_shows_a_frame_first_then_the_splash_then_the_menu_each_noted_once_from_the_launch()
+    {
+        _ = run.Ran;
+        double At(string line)
+        {
+            var at = run.Log.IndexOf(line, StringComparison.Ordinal);
+            Assert.True(at >= 0 && run.Log.IndexOf(line, at + 1, StringComparison.Ordinal) < 0, $"'{line}' is not in the log once:\n{run.Log}");
+            var seconds = run.Log[(at + line.Length)..].Split(' ')[0];
+            return double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var first = At(Zindle.Desktop.Window.StartupClock.FirstFrameLine);
+        var splash = At(Zindle.Desktop.Window.StartupClock.SplashLine);
+        var menu = At(Zindle.Desktop.Window.StartupClock.MenuLine);
+        Assert.True(0 < first && first <= splash && splash <= menu, $"first frame {first} s, splash {splash} s, menu {menu} s");
+    }
 }

@@ -70,7 +70,7 @@ public class WindowShapeTests
     public enum Showing
     {
         MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, AimingPopup, NewAimPopup, Help,
-        Skins, ColourPicker, Shop, Leaderboard, Rating, Share,
+        Skins, ColourPicker, Purchase, Shop, Leaderboard, Rating, Share, AddressNotice, Privacy, DeveloperPanel, AdCard,
     }
 
     public static TheoryData<int, int, Showing> ShapesAndScreens()
@@ -165,6 +165,31 @@ public class WindowShapeTests
                 scene.Find<MainMenuScreen>().OpenSkinsMenu();
                 scene.Find<ColorPickerPopup>().GameObject.SetActive(true);
                 return [scene.Find<ColorPickerPopup>().GameObject];
+            case Showing.Purchase:
+                scene.AtMainMenu();
+                ShopManager.Instance!.ModifyCoinsByAmount(500, ShopManager.CurrencySourceType.Shop, "test");
+                scene.Find<MainMenuScreen>().OpenSkinsMenu();
+                scene.Find<SkinsMenu>()._regularSkins[0].OnClick();
+                return [scene.Find<PurchaseConfirmation>().GameObject];
+            case Showing.Privacy:
+                scene.AtMainMenu();
+                scene.OpenSettings().OnGDPRClicked();
+                return [QuilletSDK.Privacy.Menu!];
+            case Showing.DeveloperPanel:
+                scene.AtMainMenu();
+                scene.Press("F12");
+                scene.Host.Step();
+                return [scene.Host.World.FindObjectsOfType<Zindle.Engine.UI.Modal>().Last().GameObject];
+            case Showing.AdCard:
+                scene.AtMainMenu();
+                scene.Host.StepSeconds(2.5f);
+                QuilletSDK.Advertisement.ShowInterstitial("Test");
+                scene.Host.Step();
+                return [scene.Host.World.FindObjectsOfType<Zindle.Engine.UI.Modal>().Last().GameObject];
+            case Showing.AddressNotice:
+                scene.AtMainMenu();
+                scene.Find<AddressNotice>().Show(AddressNoticeContent.FolderFailed, "/home/player/.local/share/Zindle/Cache");
+                return [scene.Find<AddressNotice>().Card!];
             case Showing.Shop:
                 scene.AtMainMenu();
                 scene.Find<MainMenuScreen>().OpenShop();

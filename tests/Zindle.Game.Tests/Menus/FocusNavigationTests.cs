@@ -27,13 +27,23 @@ public class FocusNavigationTests
         ["controls page"] = new(s => { s.AtMainMenu(); s.OpenSettings().OpenControls(); },
             "AimLeftRow", "CloseButton", "AimRightRow", "", "CloseButton", "MainMenu/ControlsPage", "MainMenu/SettingsPanel"),
         ["privacy"] = new(s => { s.AtMainMenu(); s.OpenSettings().OnGDPRClicked(); },
-            "Close", "Delete my data", "", "", "", "MainMenu/SettingsPanel", "MainMenu/SettingsPanel"),
+            "CloseCross", "", "Delete my data", "Delete my data", "", "MainMenu/SettingsPanel", "MainMenu/SettingsPanel"),
         ["skins"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); },
             "RegularSlot", "BackButton", "PremiumSlot", "", "GiftSlot", "Skins/-", "MainMenu/-"),
         ["colour page"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<SkinsMenu>().OnColorSkinsButtonClicked(); },
             "CustomColour", "BackButton", "RegularSlot", "CustomSlot", "RegularSlot", "Colours/ColorPicker", "Skins/-"),
         ["colour picker"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenSkinsMenu(); s.Find<ColorPickerPopup>().GameObject.SetActive(true); },
             "DoneButton", "ResetButton", "", "", "", "Skins/-", "Skins/-"),
+        ["purchase question"] = new(s =>
+            {
+                s.AtMainMenu();
+                ShopManager.Instance!.ModifyCoinsByAmount(500, ShopManager.CurrencySourceType.Shop, "test");
+                s.Find<MainMenuScreen>().OpenSkinsMenu();
+                s.Find<SkinsMenu>()._regularSkins[0].OnClick();
+            },
+            "BuyButton", "", "", "", "CancelButton", "Skins/-", "Skins/-"),
+        ["address notice"] = new(s => { s.AtMainMenu(); s.Find<AddressNotice>().Show(Zindle.Game.Content.AddressNoticeContent.PageFailed, "https://example.com/"); },
+            "OkButton", "", "", "CopyButton", "", "MainMenu/-", "MainMenu/-"),
         ["shop"] = new(s => { s.AtMainMenu(); s.Find<MainMenuScreen>().OpenShop(); },
             "Watch", "BackButton", "Watch", "BackButton", "", "Shop/-", "MainMenu/-"),
         ["leaderboard"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
@@ -53,9 +63,10 @@ public class FocusNavigationTests
         ["new-scheme popup"] = new(s => { s.InRun(); s.Find<NewControllerPopup>().GameObject.SetActive(true); },
             "GotItButton", "", "", "", "", "Gameplay/-", "Gameplay/-"),
         ["ad card"] = new(s => { s.AtMainMenu(); s.Host.StepSeconds(2.5f); s.Host.World.Game.Sdk.Advertisement.ShowInterstitial("Test"); s.Host.StepSeconds(3.5f); },
-            "Close", "", "", "", "", "MainMenu/-", "MainMenu/-"),
+            "Close", "CloseCross", "", "", "CloseCross", "MainMenu/-", "MainMenu/-"),
         ["developer panel"] = new(s => { s.AtMainMenu(); s.Press("F12"); },
-            "Field", "", "", "Close", "Run", "MainMenu/Developer panel", "MainMenu/-"),
+            // RUN waits for a number, so the way right passes it by.
+            "Field", "CloseCross", "", "", "CloseCross", "MainMenu/Developer panel", "MainMenu/-"),
     };
 
     /// <summary>The arrows, the press and the back of one way of playing.</summary>

@@ -165,6 +165,8 @@ public class SettingsPanelTests
         var privacy = Zindle.Platform.Sdk.QuilletSDK.Privacy;
         Assert.True(privacy.IsOpen);
         scene.TapButton(privacy.DeleteButton!);
+        Assert.Equal(-1, heldAtConfirmation);
+        scene.TapButton(privacy.ConfirmButton!);
 
         Assert.Equal(0, heldAtConfirmation);
         Assert.DoesNotContain(Directory.GetFiles(((FolderCloudSave)cloud).Folder, "*" + CloudStoreFiles.Extension),

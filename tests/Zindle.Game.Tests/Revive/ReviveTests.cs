@@ -117,25 +117,32 @@ public class ReviveTests
     }
 
     [Fact]
-    public void Without_ads_nothing_waits_the_free_and_the_extra_life_revives_still_revive()
+    public void Without_ads_only_the_free_and_the_extra_life_revives_are_offered_and_with_neither_the_loss_goes_straight_to_game_over()
     {
         var run = new LosingRun(new AdFreeAdvertisement());
         var scene = run.Scene;
         run.Lose();
+        Assert.True(run.Popup._reviveButton!.GameObject.ActiveSelf);
         run.Press(run.Popup._reviveButton);
         Assert.Equal(1, SaveMaster.PlayerSave.UsedRevive);
         run.AfterSweep();
 
+        // No video can pay for the second revive: the card offers the life alone and closes up round it.
         ShopManager.Instance!.GainExtraLives(1);
         run.Lose();
-        Assert.False(run.Popup._reviveButton!.Interactable);
-        Assert.True(run.Popup._loadingObject!.ActiveSelf);
-        run.Press(run.Popup._extraLifeButton!.GetComponent<Zindle.Engine.UI.Button>());
+        Assert.True(run.PopupUp);
+        Assert.False(run.Popup._reviveButton!.GameObject.ActiveSelf);
+        Assert.False(run.Popup._loadingObject!.ActiveInHierarchy);
+        var card = run.Popup._column!.Card!;
+        Assert.True(card.SizeDelta.Y < 1000f, $"the card kept the revive button's room: {card.SizeDelta.Y}");
+        var life = run.Popup._extraLifeButton!.GetComponent<Zindle.Engine.UI.Button>()!;
+        Assert.True(card.ScreenRect.Contains(life.RectTransform.ScreenCenter) && card.ScreenRect.Contains(run.Popup._closeButton!.RectTransform.ScreenCenter));
+        run.Press(life);
         Assert.Equal(2, SaveMaster.PlayerSave.UsedRevive);
         run.AfterSweep();
 
         run.Lose();
-        run.Press(run.Popup._closeButton);
+        Assert.False(run.PopupUp);
         Assert.Equal(GameOverScreen.ScreenName, scene.Screen);
         Assert.False(scene.Host.World.FindObjectOfType<GameOverScreen>()!.VideoCoins!.ActiveSelf);
     }

@@ -21,6 +21,22 @@ public class SplashTests
         Assert.Equal(Zindle.Game.Content.Palette.Background, host.Drawn.ClearColor);
     }
 
+    [Fact]
+    public void The_splash_is_shown_before_the_boot_installs_the_services_and_reads_the_records()
+    {
+        var host = BootedGame.Start(BootedGame.NewDataFolder());
+        host.Step();
+
+        Assert.Contains("Zindle", DrawnTexts(host));
+        Assert.DoesNotContain(host.LogLines, e => e.Message.StartsWith("[Boot]", StringComparison.Ordinal) || e.Message.StartsWith("SDK installed", StringComparison.Ordinal));
+        Assert.IsNotType<Zindle.Platform.CloudSave.FolderCloudSave>(host.World.Services.Get<Zindle.Platform.CloudSave.ICloudSave>());
+
+        host.Step();
+        Assert.Contains(host.LogLines, e => e.Message.StartsWith("SDK installed", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, e => e.Message.StartsWith("[Boot] Coins before the cloud load", StringComparison.Ordinal));
+        Assert.IsType<Zindle.Platform.CloudSave.FolderCloudSave>(host.World.Services.Get<Zindle.Platform.CloudSave.ICloudSave>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -93,6 +93,7 @@ public sealed class PlayTimeTests
             QuilletSDK.Privacy.OpenPrivacyMenu(null, null);
             game.Host.Step();
             game.Host.Tap(QuilletSDK.Privacy.DeleteButton!.RectTransform.ScreenCenter);
+            game.Host.Tap(QuilletSDK.Privacy.ConfirmButton!.RectTransform.ScreenCenter);
             Assert.True(QuilletSDK.Privacy.DataDeletionRequested);
         }
         var written = PlayerFile(game);

@@ -70,6 +70,9 @@ public sealed class ShareAndRatingTests
         run.Press(panel.ShowFileButton);
         var folder = Path.Combine(run.Folder, NativeShare.CacheFolder);
         Assert.Equal([new Uri(Path.GetFullPath(folder) + Path.DirectorySeparatorChar).AbsoluteUri], host.Services.OpenedUrls);
+        host.Step();
+        Assert.Equal("Opened the folder " + Path.GetFullPath(folder), panel.StatusText.Text);
+        Assert.False(host.World.FindObjectOfType<AddressNotice>()!.IsOpen);
 
         host.World.Services.Install<IClipboard>(new Clipboard());
         run.Press(panel.CopyButton);
@@ -79,6 +82,30 @@ public sealed class ShareAndRatingTests
         run.Press(panel.CloseButton);
         Assert.False(panel.IsOpen);
         Assert.Equal(GameOverScreen.ScreenName, run.Scene.Screen);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_opened_is_said_so_on_the_panel_and_in_the_notice_with_its_path()
+    {
+        var (run, over) = LostForGood();
+        var host = run.Scene.Host;
+        host.Services!.Screen = new Picture(54, 96, "screen");
+        host.Services.OpenFailure = "nothing here opens folders";
+        run.Press(over.ShareButton);
+        var panel = host.World.FindObjectOfType<SharePanel>()!;
+
+        run.Press(panel.ShowFileButton);
+        host.Step();
+
+        var folder = Path.GetDirectoryName(panel.Showing!.FilePath)!;
+        Assert.Equal("Could not open the folder " + folder, panel.StatusText!.Text);
+        var notice = host.World.FindObjectOfType<AddressNotice>()!;
+        Assert.True(notice.IsOpen);
+        Assert.Equal((AddressNoticeContent.FolderFailed, folder), (notice.Message!.Text, notice.AddressText!.Text));
+        Assert.True(host.World.Log.Contains("nothing here opens folders"));
+        run.Press(notice.OkButton);
+        Assert.False(notice.IsOpen);
+        Assert.True(panel.IsOpen);
     }
 
     [Fact]
@@ -120,7 +147,7 @@ public sealed class ShareAndRatingTests
     }
 
     [Fact]
-    public void The_rating_card_takes_stars_only_once_chosen_and_logs_the_answer()
+    public void The_rating_card_takes_stars_only_once_chosen_logs_the_answer_and_thanks_the_player()
     {
         var scene = new GameSceneFixture().AtMainMenu();
         RatingPopupHandler.Instance!.RequestReview();
@@ -137,6 +164,9 @@ public sealed class ShareAndRatingTests
         Assert.False(card.IsOpen);
         Assert.True(scene.Host.World.Log.Contains("Review: the player gave 4 of 5 stars."));
         Assert.True(scene.Host.World.Log.Contains("LAUNCH FLOW OPERATION ROUTINE"));
+        var notice = scene.Host.World.FindObjectOfType<SaveNotice>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal(RatingContent.ThanksText, notice.Message!.Text);
     }
 
     [Fact]

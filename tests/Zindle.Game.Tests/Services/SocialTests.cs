@@ -66,6 +66,29 @@ public sealed class SocialTests
         Assert.Equal(SocialContent.RewardColors[page], scene.Balls.BallColors[preferences.GetInt(ShopManager.SelectedColorKey)]);
         Assert.True(social.BallInShare[page].ActiveInHierarchy && social.SelectedInShare[page].ActiveInHierarchy);
         Assert.True(screen.IsOpen);
+        var notice = scene.Host.World.FindObjectOfType<SaveNotice>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal(SocialContent.ColourUnlockedText, notice.Message!.Text);
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_opened_brings_up_the_notice_with_its_address_to_copy()
+    {
+        var scene = new GameSceneFixture().AtMainMenu();
+        OpenLeaderboard(scene);
+        scene.Host.Services!.OpenFailure = "no browser";
+        var button = scene.Host.World.FindObjectsOfType<Zindle.Engine.UI.Button>().Single(b => b.GameObject.Name == "Page1");
+
+        scene.Host.Tap(button.RectTransform.ScreenCenter);
+        scene.Host.Step(2);
+
+        var notice = scene.Host.World.FindObjectOfType<AddressNotice>()!;
+        Assert.True(notice.IsOpen);
+        Assert.Equal((AddressNoticeContent.PageFailed, SocialContent.QuilletTwitterPage), (notice.Message!.Text, notice.AddressText!.Text));
+        scene.Host.Tap(notice.CopyButton!.RectTransform.ScreenCenter);
+        Assert.Equal(Zindle.Platform.Sharing.NoClipboard.Problem, notice.StatusText!.Text);
+        scene.Press("Escape");
+        Assert.False(notice.IsOpen);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class SkinsKeptTests
         var picked = SaveMaster.SkinSave.SavedColor;
         Assert.NotEqual(Color.White, picked);
         game.Tap(game.Skins._closeButton);
-        game.Tap(game.Regular(SkinType.Tennis));
+        game.Buy(game.Regular(SkinType.Tennis));
         game.Tap(game.Premium(SkinType.Eye)._rvButton!._button);
         game.Ads.Finish(true);
 

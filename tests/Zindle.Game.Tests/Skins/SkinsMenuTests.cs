@@ -51,8 +51,18 @@ public class SkinsMenuTests
         Assert.Equal($"{price}<sprite name=\"Coins_Icon\">", priceText.Text);
 
         game.Tap(slot);
+        var question = game.Skins._purchase!;
+        Assert.Equal(buys, question.IsOpen);
+        if (buys)
+        {
+            Assert.Equal($"{price} <sprite name=\"Coin\">", question._priceText!.Text);
+            Assert.Equal($"you have {price}", question._heldText!.Text);
+            Assert.Equal(price, SaveMaster.CurrencySave.CloudCoins);
+            game.Tap(question._buyButton);
+        }
         game.Host.Step(5);
 
+        Assert.False(question.IsOpen);
         Assert.Equal(buys ? 0 : price - 1, SaveMaster.CurrencySave.CloudCoins);
         Assert.Equal(buys, SaveMaster.SkinSave.GetRegularSkinData(SkinType.Golf, out _).Owned);
         Assert.Equal(buys ? SkinType.Golf : SkinType.Default, game.Worn);
@@ -111,7 +121,8 @@ public class SkinsMenuTests
         game.OpenSkins();
         if (SkinDataHolder.Instance!.GetSkinData(skin)!.IsColor) game.Tap(game.Skins._openColorSkinsButton);
         var slot = skin == SkinType.Shield ? (SkinSlot)game.Skins._giftSkinSlot! : game.Regular(skin);
-        game.Tap(slot);
+        if (skin == SkinType.Shield) game.Tap(slot);
+        else game.Buy(slot);
         Assert.Equal(skin, game.Worn);
         while (game.Shows(game.Skins)) game.Tap(game.Skins._closeButton);
 

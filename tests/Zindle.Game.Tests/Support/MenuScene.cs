@@ -14,10 +14,14 @@ internal sealed class MenuScene
 {
     /// <param name="folder">The data folder, to start again on an earlier one; a new one when null.</param>
     /// <param name="coins">Coins credited once the menu is up.</param>
-    public MenuScene(string? folder = null, int coins = 0, string? cloudDir = null)
+    /// <param name="adFree">The ad-free build, whose SDK never offers a video; otherwise ads the test ends by hand.</param>
+    /// <param name="now">The local clock the game reads from its first frame; the machine's when null.</param>
+    public MenuScene(string? folder = null, int coins = 0, string? cloudDir = null, bool adFree = false, Func<DateTime>? now = null)
     {
         Folder = folder ?? BootedGame.NewDataFolder();
-        Scene = new GameSceneFixture(BootedGame.Start(Folder, ads: Ads, cloudDir: cloudDir)).AtMainMenu();
+        var host = BootedGame.Start(Folder, ads: adFree ? new AdFreeAdvertisement() : Ads, cloudDir: cloudDir);
+        if (now is not null) host.World.Services.Install(new Zindle.Engine.Time.LocalClock(now));
+        Scene = new GameSceneFixture(host).AtMainMenu();
         // The menu's start step (its counters, the shop's badge) comes with the next frame.
         Host.Step();
         if (coins != 0) Credit(coins);
@@ -57,6 +61,14 @@ internal sealed class MenuScene
     {
         Reveal(slot.RectTransform());
         Tap(slot._button);
+    }
+
+    /// <summary>A coin skin tapped, then BUY on the question that comes up.</summary>
+    public void Buy(SkinSlot slot)
+    {
+        Tap(slot);
+        Assert.True(Skins._purchase!.IsOpen, $"no question came up for {slot.SkinData!.Skin}");
+        Tap(Skins._purchase._buyButton);
     }
 
     public SkinsMenu OpenSkins()

@@ -186,4 +186,32 @@ public sealed class CloudCountsTests : IDisposable
         }
         Assert.Equal(2, Directory.GetFiles(Path.Join(root, "laptop", "cloud"), own + ".unreadable-*").Length);
     }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("pipe")]
+    public void A_name_that_cannot_be_used_is_set_aside_and_a_new_one_kept_so_saving_goes_on(string damage)
+    {
+        var first = Launch("laptop");
+        first.Add(CloudVariables.Coins, 4);
+        first.SaveNow();
+        var name = Path.Join(root, "laptop", "data", "Cloud", "computer.id");
+        File.Delete(name);
+        if (damage == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [name]);
+            mkfifo.WaitForExit();
+        }
+        else File.WriteAllText(name, "not a name");
+
+        var next = Launch("laptop");
+        next.Add(CloudVariables.Coins, 1);
+        next.SaveNow();
+
+        Assert.NotEqual(first.Computer, next.Computer);
+        Assert.Equal(next.Computer + "\n", File.ReadAllText(name));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(name)!, "computer.id.unreadable-*"));
+        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Equal(5, Launch("laptop").GetInt(CloudVariables.Coins));
+    }
 }

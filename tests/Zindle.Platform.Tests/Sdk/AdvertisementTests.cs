@@ -26,7 +26,7 @@ public class AdvertisementTests
         var card = scene.Ads.Showing!;
 
         scene.Host.StepSeconds(closeAfter);
-        Assert.Equal(completed, scene.DrawnText().Contains("Collect"));
+        Assert.Equal(completed, scene.DrawnText().Contains("COLLECT"));
         var close = card.CloseButton.RectTransform.ScreenCenter;
         scene.Host.Tap(close);
         scene.Host.Tap(close);

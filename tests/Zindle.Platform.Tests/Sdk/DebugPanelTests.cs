@@ -44,30 +44,47 @@ public class DebugPanelTests
         Assert.Equal(["SetScore", "Balls", "EndRun"], panel.Rows.Select(r => r.Operation.Label));
         Assert.Equal([true, true, false], panel.Rows.Select(r => r.Field is not null));
         Assert.True(scene.World.Log.Contains("Rename must take nothing or one number"));
-        Assert.Contains("Developer panel", scene.DrawnText());
+        Assert.Contains("DEVELOPER PANEL", scene.DrawnText());
         scene.Host.Tap(SdkScene.Corner);
         Assert.Equal(0, scene.GamePresses);
 
         scene.Host.KeyPress("F12");
         Assert.False(panel.IsOpen);
-        Assert.DoesNotContain("Developer panel", scene.DrawnText());
+        Assert.DoesNotContain("DEVELOPER PANEL", scene.DrawnText());
     }
 
     [Theory]
     [InlineData(0, new[] { "4", "2" }, "score 42")]
     [InlineData(1, new[] { "7", "Backspace", "3", "Minus" }, "balls -3")]
-    [InlineData(1, new string[0], "balls 0")]
+    [InlineData(1, new string[0], null)] // nothing typed: nothing runs, rather than a 0 nobody chose
+    [InlineData(1, new[] { "Minus" }, null)]
     [InlineData(2, new string[0], "end")]
-    public void Typing_into_a_field_and_pressing_run_calls_the_operation_with_that_number(int row, string[] keys, string call)
+    public void Typing_into_a_field_and_pressing_run_calls_the_operation_with_that_number(int row, string[] keys, string? call)
     {
         var (scene, run) = OpenPanel();
         var line = AgentsDebugger.Panel.Rows[row];
 
         if (line.Field is not null) scene.Tap(line.Field);
         foreach (var key in keys) scene.Host.KeyPress(key);
-        scene.Tap(line.RunButton);
+        Assert.Equal(call is not null, line.RunButton.Interactable);
+        scene.Host.Tap(line.RunButton.RectTransform.ScreenCenter);
 
-        Assert.Equal([call], run.Calls);
+        Assert.Equal(call is null ? [] : [call], run.Calls);
+    }
+
+    [Fact]
+    public void What_was_typed_is_still_there_when_the_panel_opens_again()
+    {
+        var (scene, run) = OpenPanel();
+        scene.Tap(AgentsDebugger.Panel.Rows[1].Field!);
+        foreach (var key in (string[])["3", "0"]) scene.Host.KeyPress(key);
+        scene.Host.KeyPress("F12");
+        scene.Host.KeyPress("F12");
+
+        var line = AgentsDebugger.Panel.Rows[1];
+        Assert.Equal(("30", "", true), (line.Text, AgentsDebugger.Panel.Rows[0].Text, line.RunButton.Interactable));
+        scene.Tap(line.RunButton);
+        Assert.Equal(["balls 30"], run.Calls);
     }
 
     [Theory]

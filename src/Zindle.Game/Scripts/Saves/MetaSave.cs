@@ -2,12 +2,16 @@ using QuilletTools.Core.Save;
 
 namespace Zindle.Game;
 
-/// <summary>Daily counters: how often today the shop's extra-lives video has paid out.</summary>
+/// <summary>
+/// Daily counters: how often today the shop's extra-lives offer has paid out (a video each time, or the ad-free
+/// build's free claim), and how often the ad-free build's free coins have been claimed.
+/// </summary>
 public sealed class MetaSave : ScriptableSaveData
 {
     /// <summary>The local day the daily counters were last reset.</summary>
     public SerializedDate LastConnectedDate = new();
     [SavedRange(0)] public int ExtraLivesGainedViaRVInShop;
+    [SavedRange(0)] public int FreeCoinsClaimedInShop;
 
     private RecordServices Services => new(this);
 
@@ -15,6 +19,7 @@ public sealed class MetaSave : ScriptableSaveData
     {
         base.ResetData();
         ExtraLivesGainedViaRVInShop = 0;
+        FreeCoinsClaimedInShop = 0;
         LastConnectedDate.Set(Services.Now());
     }
 
@@ -25,6 +30,7 @@ public sealed class MetaSave : ScriptableSaveData
         var today = Services.Now();
         if (LastConnectedDate.TryGet(out var last) && last.Date == today.Date) return;
         ExtraLivesGainedViaRVInShop = 0;
+        FreeCoinsClaimedInShop = 0;
         LastConnectedDate.Set(today);
         Save(true);
     }

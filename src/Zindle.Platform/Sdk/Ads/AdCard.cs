@@ -19,6 +19,7 @@ public sealed class AdCard : Component
     private Label countdown = null!;
     private Image bar = null!;
     private Label caption = null!;
+    private Button cross = null!;
 
     public AdKind Kind { get; private set; }
     public string Placement { get; private set; } = "";
@@ -47,18 +48,20 @@ public sealed class AdCard : Component
         world.Batch(() =>
         {
             var rewarded = kind == AdKind.RewardedVideo;
-            var (root, panel) = overlay.Dialog(overlay.Ads, rewarded ? "Rewarded video" : "Interstitial", "Card", new Vector2(440f, 380f));
-            ui.Paragraph("Title", panel, rewarded ? "Rewarded video" : "Advertisement", OverlayLook.TitleSize, 26f, 40f);
+            card = null!;
+            var (root, panel, cross) = overlay.Dialog(overlay.Ads, rewarded ? "Rewarded video" : "Interstitial", "Card", new Vector2(440f, 380f),
+                rewarded ? "Rewarded video" : "Advertisement", () => card.Close(), crossIsBack: false);
             ui.Paragraph("Line", panel, rewarded ? "Watch it to the end for your reward." : "A short break. The game waits for you.",
                 OverlayLook.BodySize, 74f, 28f, OverlayLook.QuietText);
             card = root.AddComponent<AdCard>();
+            card.cross = cross!;
             card.countdown = ui.Paragraph("Countdown", panel, "", 64f, 118f, 80f);
             // The bar's top lies 208 units below the card's top.
             card.bar = ui.Bar("Progress", panel, new Vector2(0.5f, 1f), new Vector2(340f, 16f), new Vector2(0f, -208f - 16f / 2f),
                 OverlayLook.Field, rewarded ? OverlayLook.Reward : OverlayLook.Accent, inset: 3f);
             if (words.Length > 0) ui.Paragraph("Purpose", panel, words, OverlayLook.SmallSize, 236f, 20f, OverlayLook.QuietText);
             card.CloseButton = ui.Button("Close", panel, new Vector2(0.5f, 0f), new Vector2(220f, 64f), new Vector2(0f, 62f),
-                OverlayLook.Neutral, "Close");
+                OverlayLook.Neutral, "CLOSE");
             card.caption = UiKit.CaptionOf(card.CloseButton);
             card.Kind = kind;
             card.Placement = placement;
@@ -68,6 +71,7 @@ public sealed class AdCard : Component
             card.CloseButton.OnClick.AddListener(card.Close);
             // Escape closes the card as its button does: only once the countdown allows it.
             card.CloseButton.GameObject.AddComponent<BackControl>();
+            card.CloseButton.GameObject.AddComponent<DefaultFocus>();
             card.Refresh();
         });
         return card;
@@ -104,13 +108,14 @@ public sealed class AdCard : Component
         countdown.Text = over ? (Kind == AdKind.RewardedVideo ? "Reward earned" : "Thanks for waiting") : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Kind == AdKind.RewardedVideo)
         {
-            caption.Text = over ? "Collect" : "Close";
+            caption.Text = over ? "COLLECT" : "CLOSE";
             CloseButton.GetComponent<Image>()!.Color = over ? OverlayLook.Reward : OverlayLook.Neutral;
         }
         else
         {
-            caption.Text = over ? "Close" : $"Close in {whole}";
+            caption.Text = over ? "CLOSE" : $"CLOSE IN {whole}";
             CloseButton.Interactable = over;
+            cross.Interactable = over;
             CloseButton.GetComponent<Image>()!.Color = over ? OverlayLook.Accent : OverlayLook.Neutral;
         }
     }

@@ -122,9 +122,9 @@ public sealed class DesktopAdvertisement : IAdvertisement
             edgeRect.Pivot = new Vector2(0.5f, 1f);
             edgeRect.SizeDelta = new Vector2(0f, 2f);
             edge.AddComponent<Image>().Color = OverlayLook.PanelEdge;
-            var tag = overlay.Kit.Card("Tag", strip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 24f), new Vector2(30f, 0f), OverlayLook.Accent);
+            var tag = overlay.Kit.Card("Tag", strip.Transform, new Vector2(0f, 0.5f), new Vector2(44f, 28f), new Vector2(32f, 0f), OverlayLook.Accent);
             overlay.Kit.Caption("Text", tag.Transform, "Ad", OverlayLook.SmallSize);
-            overlay.Kit.Caption("Text", strip.Transform, options.BannerText, 18f);
+            overlay.Kit.Caption("Text", strip.Transform, options.BannerText, OverlayLook.BodySize);
         });
         return strip;
     }

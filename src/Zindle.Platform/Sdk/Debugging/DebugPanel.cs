@@ -8,8 +8,9 @@ namespace Zindle.Platform.Sdk;
 
 /// <summary>
 /// The developer panel: the debug operations of every subscribed component, each with a number field (click
-/// it, then type) and a "Run" button. Opened and closed with <see cref="SdkOptions.DeveloperPanelKey"/>;
-/// it takes every touch while open. Subscribing has no effect on play.
+/// it, then type) and a "RUN" button, which an operation that takes a number only offers once one is typed. What
+/// was typed stays for the next opening. Opened and closed with <see cref="SdkOptions.DeveloperPanelKey"/> or its
+/// cross; it takes every touch while open. Subscribing has no effect on play.
 /// </summary>
 public sealed class DebugPanel
 {
@@ -27,6 +28,8 @@ public sealed class DebugPanel
     private readonly string key;
     private readonly List<Component> subscribed = [];
     private readonly List<DebugPanelRow> rows = [];
+    /// <summary>What was typed in each operation's field, by its label, kept while the panel is closed.</summary>
+    private readonly Dictionary<string, string> typed = [];
     private GameObject? panel;
 
     internal DebugPanel(World? world, SdkOverlay? overlay, string key)
@@ -74,6 +77,7 @@ public sealed class DebugPanel
     public void Close()
     {
         if (panel is null) return;
+        foreach (var row in rows) typed[row.Operation.Label] = row.Text;
         panel.SetActive(false);
         world!.Destroy(panel);
         panel = null;
@@ -114,7 +118,7 @@ public sealed class DebugPanel
         {
             var text = Typed(row, row.Text, key);
             if (text.Length <= MaxFieldLength) row.Text = text;
-            if (key == "Enter" && world?.UI.Focused == row.Field) row.Run();
+            if (key == "Enter" && world?.UI.Focused == row.Field && row.CanRun) row.Run();
         }
     }
 
@@ -139,23 +143,19 @@ public sealed class DebugPanel
         w.Batch(() =>
         {
             var ui = overlay!.Kit;
-            var height = TopOfRows + Math.Max(1, shown) * RowHeight + 96f;
-            (panel, var box) = overlay.Dialog(overlay.Debug, "Developer panel", "Panel", new Vector2(500f, height));
-            ui.Paragraph("Title", box, "Developer panel", OverlayLook.TitleSize, 22f, 38f);
-            ui.Paragraph("Hint", box, $"{key} closes · click a field, then type a number", OverlayLook.SmallSize, 64f, 22f,
+            var height = TopOfRows + Math.Max(1, shown) * RowHeight + 40f;
+            (panel, var box, CloseButton) = overlay.Dialog(overlay.Debug, "Developer panel", "Panel", new Vector2(500f, height), "Developer panel", Close);
+            ui.Paragraph("Hint", box, "Click a field, type a number, then RUN", OverlayLook.SmallSize, 62f, 26f,
                 OverlayLook.QuietText);
             if (operations.Count == 0)
                 ui.Paragraph("Empty", box, "No debug operations are subscribed.", OverlayLook.BodySize, TopOfRows + 14f, 30f,
                     OverlayLook.QuietText);
             for (var i = 0; i < shown; i++)
                 rows.Add(BuildRow(ui, box, operations[i], TopOfRows + i * RowHeight));
+            if (rows.FirstOrDefault(r => r.Field is not null)?.Field is { } first) first.GameObject.AddComponent<DefaultFocus>();
             if (operations.Count > shown)
                 ui.Paragraph("More", box, $"and {operations.Count - shown} more", OverlayLook.SmallSize,
                     TopOfRows + shown * RowHeight, 20f, OverlayLook.QuietText);
-            CloseButton = ui.Button("Close", box, new Vector2(0.5f, 0f), new Vector2(180f, 52f), new Vector2(0f, 44f),
-                OverlayLook.Neutral, "Close");
-            CloseButton.OnClick.AddListener(Close);
-            CloseButton.GameObject.AddComponent<BackControl>();
         });
     }
 
@@ -173,21 +173,25 @@ public sealed class DebugPanel
         var name = w.Create("Name", line.Transform);
         name.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(250f, 50f), pivot: new Vector2(0f, 0.5f));
         var label = name.AddComponent<Label>();
-        label.Text = $"{operation.Label}\n<size=13><color=#b8bfe0>{operation.Target.GetType().Name}</color></size>";
+        label.Text = $"{operation.Label}\n<size={OverlayLook.SmallSize}><color=#b8bfe0>{operation.Target.GetType().Name}</color></size>";
         label.FontSize = 19f;
         label.Alignment = TextAlign.MiddleLeft;
 
         Button? field = null;
         if (operation.TakesNumber)
         {
-            field = ui.Button("Field", line.Transform, new Vector2(1f, 0.5f), new Vector2(112f, 46f), new Vector2(-160f, 0f),
-                OverlayLook.Field, "0", 20f);
+            field = ui.Button("Field", line.Transform, new Vector2(1f, 0.5f), new Vector2(112f, 46f), new Vector2(-160f, 0f), OverlayLook.Field);
+            // Empty until something is typed, so it is the button's caption all the same.
+            ui.Caption("Caption", field.Transform, "", 20f);
         }
         var run = ui.Button("Run", line.Transform, new Vector2(1f, 0.5f), new Vector2(88f, 46f), new Vector2(-44f, 0f),
-            OverlayLook.Accent, "Run", 20f);
-        var row = new DebugPanelRow(operation, field, run, w.Log);
+            OverlayLook.Accent, "RUN", 20f);
+        var row = new DebugPanelRow(operation, field, run, w.Log) { Text = typed.GetValueOrDefault(operation.Label, "") };
         field?.OnClick.AddListener(() => Focus(row));
-        run.OnClick.AddListener(() => row.Run());
+        run.OnClick.AddListener(() =>
+        {
+            if (row.CanRun) row.Run();
+        });
         return row;
     }
 }
@@ -209,15 +213,20 @@ public sealed class DebugPanelRow
     public Button? Field { get; }
     public Button RunButton { get; }
 
-    /// <summary>The field's text ("0" for an operation without a field).</summary>
+    /// <summary>The field's text ("0" for an operation without a field); empty until something is typed.</summary>
     public string Text
     {
         get => Field is null ? "0" : UiKit.CaptionOf(Field).Text;
         set
         {
-            if (Field is not null) UiKit.CaptionOf(Field).Text = value;
+            if (Field is null) return;
+            UiKit.CaptionOf(Field).Text = value;
+            RunButton.Interactable = CanRun;
         }
     }
+
+    /// <summary>An operation that takes a number runs only once one is typed: an empty field never runs as 0.</summary>
+    public bool CanRun => Field is null || Text.Trim('-', '.').Length > 0;
 
     public bool Run() => Operation.Run(Text, log);
 

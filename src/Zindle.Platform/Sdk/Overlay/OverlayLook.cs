@@ -3,7 +3,10 @@ using Zindle.Engine.UI;
 
 namespace Zindle.Platform.Sdk;
 
-/// <summary>The SDK overlays' colours and sizes (reference units of a 540×960 screen): dark panels, white text.</summary>
+/// <summary>
+/// The SDK overlays' colours and sizes (reference units of a 540×960 screen): dark filled panels and white text,
+/// titles and buttons in capitals, as the game's own popups have them.
+/// </summary>
 internal static class OverlayLook
 {
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.78f);
@@ -21,10 +24,17 @@ internal static class OverlayLook
     /// <summary>Above every canvas the game makes.</summary>
     public const int SortOrder = 30000;
 
-    public const float TitleSize = 30f, BodySize = 19f, SmallSize = 14f, ButtonTextSize = 22f;
+    /// <summary>
+    /// Text sizes. The smallest is 19 so that no line is under 14 pixels high in a 1280×720 window, where a
+    /// reference unit is three quarters of a pixel.
+    /// </summary>
+    public const float TitleSize = 30f, BodySize = 20f, SmallSize = 19f, ButtonTextSize = 22f;
 
-    /// <summary>Width of a panel's lighter rim, in reference units.</summary>
-    public const float PanelRim = 2f;
+    /// <summary>A panel's title: its middle this far below the panel's top.</summary>
+    public const float TitleFromTop = 18f;
+
+    /// <summary>The close cross in a panel's corner: its side, the distance of its middle from the corner, its glyph's size.</summary>
+    public const float CloseSide = 52f, CloseInset = 38f, CloseCrossSize = 36f;
 
     /// <summary>Corner radius of the rounded picture in its pixels, drawn as reference units.</summary>
     public const int CornerRadius = 18;

@@ -44,18 +44,30 @@ internal sealed class SdkOverlay
     private GameObject Layer(string name) => Kit.Layer(name, Root.Transform);
 
     /// <summary>
-    /// A dialog on one of the layers, modal: a dimmed backdrop that takes every touch, so nothing underneath is
-    /// pressed, and a rimmed panel of <paramref name="size"/> at the centre, which the dialog's widgets go on. The
-    /// keys and the gamepad reach only its controls while it is up.
+    /// A dialog on one of the layers, modal, in the look of the game's own popups: a dimmed backdrop that takes every
+    /// touch, so nothing underneath is pressed, and a filled panel of <paramref name="size"/> at the centre with its
+    /// title in capitals at the top, which the dialog's widgets go on. With <paramref name="close"/> the panel has a
+    /// close cross in its corner, which the back key presses unless <paramref name="crossIsBack"/> leaves that to a
+    /// control of the dialog's own. The keys and the gamepad reach only its controls while it is up.
     /// </summary>
-    public (GameObject Root, Transform Panel) Dialog(GameObject layer, string name, string panelName, Vector2 size)
+    public (GameObject Root, Transform Panel, Button? Close) Dialog(GameObject layer, string name, string panelName, Vector2 size, string title,
+        Action? close = null, bool crossIsBack = true)
     {
         var root = Kit.Layer(name, layer.Transform);
         root.AddComponent<Modal>();
         Kit.Backdrop("Backdrop", root.Transform, OverlayLook.Backdrop);
-        var panel = Kit.FramedCard(panelName, root.Transform, new Vector2(0.5f), size, Vector2.Zero, OverlayLook.Panel,
-            OverlayLook.PanelEdge, OverlayLook.PanelRim, takesTouches: true);
-        return (root, panel.Transform);
+        var panel = Kit.Card(panelName, root.Transform, new Vector2(0.5f), size, Vector2.Zero, OverlayLook.Panel, takesTouches: true).Transform;
+        Kit.Paragraph("Title", panel, title.ToUpperInvariant(), OverlayLook.TitleSize, OverlayLook.TitleFromTop, OverlayLook.TitleSize * 1.4f,
+            sideMargin: OverlayLook.CloseSide + 8f);
+        Button? cross = null;
+        if (close is not null)
+        {
+            cross = Kit.Button("CloseCross", panel, Vector2.One, new Vector2(OverlayLook.CloseSide), new Vector2(-OverlayLook.CloseInset, -OverlayLook.CloseInset),
+                OverlayLook.Neutral, "×", OverlayLook.CloseCrossSize);
+            cross.OnClick.AddListener(close);
+            if (crossIsBack) cross.GameObject.AddComponent<BackControl>();
+        }
+        return (root, panel, cross);
     }
 
     public void Remove() => World.Destroy(Root);

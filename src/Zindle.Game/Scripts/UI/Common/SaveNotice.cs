@@ -6,7 +6,8 @@ namespace Zindle.Game;
 /// <summary>
 /// The small notice that tells the player when saving starts failing (a read-only folder, a full disk, a cloud
 /// folder that cannot be written) and when it works again: what is earned is kept in memory meanwhile, so the
-/// player knows to free the disk rather than quit. It stays <see cref="ShowSeconds"/> of real time, fades over
+/// player knows to free the disk rather than quit. Other news worth one line (a ball colour unlocked) comes the
+/// same way, through <see cref="Say"/>. It stays <see cref="ShowSeconds"/> of real time, fades over
 /// <see cref="FadeSeconds"/>, and takes no touch.
 /// </summary>
 public sealed class SaveNotice : Component
@@ -40,7 +41,10 @@ public sealed class SaveNotice : Component
 
     private void OnHealthChanged(bool failing) => Show(failing ? FailingText : WorkingAgainText);
 
-    private void Show(string text)
+    /// <summary>Shows <paramref name="text"/> in the notice of <paramref name="world"/>, replacing what it said.</summary>
+    public static void Say(Zindle.Engine.World world, string text) => world.FindObjectOfType<SaveNotice>()?.Show(text);
+
+    public void Show(string text)
     {
         if (Message is not null) Message.Text = text;
         if (Group is not null) Group.Alpha = 1f;

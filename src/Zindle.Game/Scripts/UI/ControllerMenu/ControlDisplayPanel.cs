@@ -5,10 +5,15 @@ using Zindle.Game.Content;
 
 namespace Zindle.Game;
 
-/// <summary>One scheme's tile in the aiming popup: lit with its demonstration running when chosen, dimmed when not.</summary>
+/// <summary>
+/// One scheme's tile in the aiming popup: lit with its demonstration running when chosen, dimmed with its aim held
+/// still when not, so both tiles always show what their scheme does.
+/// </summary>
 public sealed class ControlDisplayPanel : Component
 {
     public GameObject? _animation;
+    /// <summary>The aim held still, shown while the demonstration is not; scene data.</summary>
+    public GameObject? _still;
     public Image? _buttonImage;
     public Label? _text;
 
@@ -19,6 +24,7 @@ public sealed class ControlDisplayPanel : Component
     {
         IsDisplayed = display;
         _animation?.SetActive(display);
+        _still?.SetActive(!display);
         var alpha = display ? 1f : ControllerContent.DimmedTileAlpha;
         if (_buttonImage is not null) _buttonImage.Color = _buttonImage.Color.WithAlpha(alpha);
         if (_text is not null) _text.Color = Color.White.WithAlpha(alpha);

@@ -7,7 +7,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// The desktop's rating card: five stars to choose from, "Submit" once one is chosen, and "Not now", the close
-/// control. It answers the review service's prompt; the game hears nothing of the answer.
+/// control. It answers the review service's prompt; the game hears nothing of the answer, but thanks the player
+/// for a rating in the notice.
 /// </summary>
 public sealed class RatingCard : Component
 {
@@ -66,6 +67,7 @@ public sealed class RatingCard : Component
         if (Chosen == 0) return;
         prompt?.Rate(Chosen);
         Hide();
+        SaveNotice.Say(World, Content.RatingContent.ThanksText);
     }
 
     public void NotNow()

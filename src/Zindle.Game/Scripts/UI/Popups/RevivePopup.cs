@@ -12,7 +12,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// The offer after a loss: revive (free until the run's first free or video revive, then for a rewarded video),
-/// spend an owned extra life, or give up. Shown by the in-run screen on the loss, at time scale 1.
+/// spend an owned extra life, or give up. Shown by the in-run screen on the loss, at time scale 1. Where no video
+/// can be watched (the ad-free build) only the free revive is offered, and the card closes up round what is left.
 /// </summary>
 public sealed class RevivePopup : Component
 {
@@ -31,6 +32,8 @@ public sealed class RevivePopup : Component
     public ExtraLifeButton? _extraLifeButton;
     public GameObject? _freeRVObject;
     public GameObject? _adRVObject;
+    /// <summary>Closes the card up round the buttons it shows; scene data.</summary>
+    public CollapsingColumn? _column;
     private Routine? _checkRVRoutine;
     private bool reviveConnected;
 
@@ -38,7 +41,10 @@ public sealed class RevivePopup : Component
     {
         StopPoll();
         World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Gameplay, TrackedScreens.Revive);
-        OnRVAvailable(World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || World.Game.Revives.CurrentReviveIsFree);
+        var offered = ReviveOffered(World);
+        _reviveButton?.GameObject.SetActive(offered);
+        _column?.Apply();
+        if (offered) OnRVAvailable(World.Game.Sdk.Advertisement.IsRewardedVideoAvailable() || World.Game.Revives.CurrentReviveIsFree);
         _containerTween?.Invoke();
         _panelTween?.Invoke();
         _closeButton?.OnClick.AddListener(OnCloseClicked);
@@ -56,6 +62,12 @@ public sealed class RevivePopup : Component
         _reviveButton?.OnClick.RemoveAllListeners();
         reviveConnected = false;
     }
+
+    /// <summary>Whether the revive button is offered: always with ads, and only while free without.</summary>
+    public static bool ReviveOffered(Zindle.Engine.World world) => world.Game.Revives.CurrentReviveIsFree || !world.Game.Sdk.IsAdFree;
+
+    /// <summary>Whether the card has a way on to offer at all: the revive button, or an owned extra life.</summary>
+    public static bool HasAWayOn(Zindle.Engine.World world) => ReviveOffered(world) || world.Game.CurrencySave.CloudExtraLives > 0;
 
     private void ShowRemainingRevives(int remaining)
     {

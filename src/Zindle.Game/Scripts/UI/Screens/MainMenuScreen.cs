@@ -10,7 +10,8 @@ namespace Zindle.Game;
 /// <summary>
 /// The main menu: the title, the best score, the play button, the coin and extra-life counters and the ways to
 /// the skins and the shop. Showing it clears the board. The shop's badge says, as it was when the game scene
-/// started, whether an extra-lives video is left today; opening the shop takes it away until the next start.
+/// started, whether a daily offer is left today (an extra-lives video, or the ad-free build's free claims);
+/// opening the shop takes it away until the next start.
 /// </summary>
 public sealed class MainMenuScreen : Component, IMenuScreen
 {
@@ -58,7 +59,7 @@ public sealed class MainMenuScreen : Component, IMenuScreen
     protected override void OnStart()
     {
         _currenciesDisplayer?.Init();
-        _shopNotification?.SetActive(World.Game.MetaSave.ExtraLivesGainedViaRVInShop < World.Game.Tunables.MaxDailyExtraLivesWithRv);
+        _shopNotification?.SetActive(DailyOffers.AnyLeft(World));
     }
 
     public void OpenSkinsMenu()

@@ -22,7 +22,7 @@ public sealed class ClaimLivesRV : Component
 
     private int GainedToday => World.Game.MetaSave.ExtraLivesGainedViaRVInShop;
 
-    protected override void OnCreated() => _notification?.SetActive(GainedToday < World.Game.Tunables.MaxDailyExtraLivesWithRv);
+    protected override void OnCreated() => _notification?.SetActive(DailyOffers.LivesLeft(World) > 0);
 
     protected override void OnShown()
     {

@@ -16,6 +16,8 @@ public sealed class RVButton : Component
     public string _placement = "";
     /// <summary>Optional cover shown while no video is ready.</summary>
     public GameObject? _unavailableMask;
+    /// <summary>Optional look of a ready button, hidden under the cover so the two never show at once.</summary>
+    public GameObject? _availableLook;
     private AdsManager? watched;
 
     /// <summary>Raised with true when the video was watched to the end, false when it was closed early or failed.</summary>
@@ -27,6 +29,7 @@ public sealed class RVButton : Component
     public void Disable()
     {
         _unavailableMask?.SetActive(false);
+        _availableLook?.SetActive(true);
         if (_button is not null) _button.Interactable = true;
         Enabled = false;
     }
@@ -63,6 +66,7 @@ public sealed class RVButton : Component
     private void Apply(bool available)
     {
         _unavailableMask?.SetActive(!available);
+        _availableLook?.SetActive(available);
         if (_button is not null) _button.Interactable = available;
     }
 

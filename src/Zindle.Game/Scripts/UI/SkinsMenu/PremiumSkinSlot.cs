@@ -8,7 +8,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// A skin unlocked by watching videos. While locked the slot ignores taps and its video button does the work;
-/// the third watched video unlocks it in place, and a tap then puts it on.
+/// the third watched video unlocks it in place, and a tap then puts it on. Where no video can be watched (the
+/// ad-free build) the skin has a coin price instead and is bought like a coin skin.
 /// </summary>
 public sealed class PremiumSkinSlot : SkinSlot
 {
@@ -22,6 +23,9 @@ public sealed class PremiumSkinSlot : SkinSlot
     public Label? _adCountText;
     /// <summary>The pop an unlock in front of the player plays; scene data builds it. Null plays none.</summary>
     public Func<Tween>? _unlockTween;
+    /// <summary>Coins the skin costs where videos cannot unlock it; 0 when videos do. Scene data.</summary>
+    public int _coinPrice;
+    private bool owned;
 
     public override void Setup(SkinData data)
     {
@@ -34,6 +38,7 @@ public sealed class PremiumSkinSlot : SkinSlot
     {
         if (SkinData is null || !World.Game.SkinSave.TryGetPremiumSkinData(SkinData.Skin, out var entry)) return;
         if (entry.Owned) Unlock(true);
+        else if (_coinPrice > 0) ShowPrice(_coinPrice);
         else ShowCount(entry.RVsWatched);
     }
 
@@ -62,7 +67,9 @@ public sealed class PremiumSkinSlot : SkinSlot
     public override void Unlock(bool fromSave = true, Action? onAnimEnd = null)
     {
         base.Unlock(fromSave, onAnimEnd);
+        owned = true;
         _adIconContainer?.SetActive(false);
+        _priceObject?.SetActive(false);
         _rvButton?.Disable();
         if (fromSave) return;
         var pop = _unlockTween?.Invoke();
@@ -73,10 +80,11 @@ public sealed class PremiumSkinSlot : SkinSlot
         }
     }
 
-    /// <summary>Owned skins only: while the video button is on, the skin is still locked.</summary>
+    /// <summary>Owned skins are worn; a skin with a coin price is bought; a video skin waits for its video button.</summary>
     public override void OnClick()
     {
-        if (_rvButton is { Enabled: false }) Select();
+        if (owned) Select();
+        else if (_coinPrice > 0 && SkinData is { } data) BuyForCoins(_coinPrice, () => World.Game.SkinSave.UnlockPremiumSkin(data.Skin));
     }
 
     public void OnUnlockAnimEnd() => Select();

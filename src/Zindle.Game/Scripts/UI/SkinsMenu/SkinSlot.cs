@@ -23,7 +23,13 @@ public abstract class SkinSlot : Component, ISelectableSlot
     public GameObject? _selectText;
     public GameObject? _selectedIcon;
     public Button? _button;
+    /// <summary>The price pill of a skin bought with coins, and its text; scene data.</summary>
+    public GameObject? _priceObject;
+    public Label? _priceText;
+    /// <summary>The shake of the price when the coins are short, restarted each time; scene data builds it.</summary>
+    public Func<Tween>? _priceShakeTween;
     private Tween? _selectTween;
+    private Tween? _colorTween;
 
     public event Action<SkinSlot>? Selected;
 
@@ -31,7 +37,13 @@ public abstract class SkinSlot : Component, ISelectableSlot
 
     protected override void OnCreated() => _button ??= GetComponent<Button>();
 
-    protected override void OnShown() => _button?.OnClick.AddListener(OnClick);
+    protected override void OnShown()
+    {
+        _button?.OnClick.AddListener(OnClick);
+        if (_priceText is null) return;
+        _priceText.Color = Engine.Color.White;
+        _priceText.Transform.LocalPosition = Vector3.Zero;
+    }
 
     protected override void OnHidden() => _button?.OnClick.RemoveAllListeners();
 
@@ -72,4 +84,47 @@ public abstract class SkinSlot : Component, ISelectableSlot
 
     /// <summary>The skin became the player's: the slot shows it as ready to wear, not worn.</summary>
     public virtual void Unlock(bool fromSave = true, Action? onAnimEnd = null) => UnSelect();
+
+    protected void ShowPrice(int price)
+    {
+        if (_priceText is not null)
+            _priceText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RegularSkinSlot.PriceText, price, RegularSkinSlot.CoinIconName);
+    }
+
+    /// <summary>
+    /// Buys the skin for <paramref name="price"/> coins once the player says so on the skins screen's question:
+    /// the price shakes red when the coins are short, and nothing is spent before BUY. <paramref name="own"/> makes
+    /// the skin the player's in its record; the slot then opens and is worn.
+    /// </summary>
+    protected void BuyForCoins(int price, Action own)
+    {
+        if (SkinData is not { } data) return;
+        if (!ShopManager.CanAfford(World.Game.CurrencySave.CloudCoins, price))
+        {
+            ShakePrice();
+            return;
+        }
+        void Pay()
+        {
+            if (!IsAlive || !ShopManager.CanAfford(World.Game.CurrencySave.CloudCoins, price)) return;
+            World.Game.Shop?.ModifyCoinsByAmount(-price, ShopManager.CurrencySourceType.Skin, data.Skin.ToString());
+            World.Game.PlayTime.ForceSave();
+            own();
+            Unlock(true);
+            Select();
+        }
+        if (GameObject.GetComponentInParent<SkinsMenu>()?._purchase is { } question) question.Ask(data, price, Pay);
+        else Pay();
+    }
+
+    /// <summary>The price shakes and flashes red and back, on real time.</summary>
+    private void ShakePrice()
+    {
+        _priceShakeTween?.Invoke();
+        if (_priceText is not { } price) return;
+        price.Color = Engine.Color.White;
+        _colorTween?.Kill();
+        _colorTween = World.Tweens.Color(price, () => price.Color, c => price.Color = c, SkinsContent.PriceShortColor, SkinsContent.PriceFlashSeconds)
+            .SetLoops(2, LoopType.Yoyo).SetUpdate(true);
+    }
 }

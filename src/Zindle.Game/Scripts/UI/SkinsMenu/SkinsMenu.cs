@@ -29,6 +29,8 @@ public sealed partial class SkinsMenu : Component
     /// <summary>The mark on the colour page's button while a colour skin is worn.</summary>
     public GameObject? _colorSkinsSelectedObject;
     public CanvasGroup? _mainPageGroup;
+    /// <summary>The question asked before coins are spent on a skin; scene data.</summary>
+    public PurchaseConfirmation? _purchase;
 
     /// <summary>The slot whose skin the balls wear; none when the saved skin is not in the catalogue.</summary>
     public SkinSlot? SelectedSlot => _selectedSkin;
@@ -85,6 +87,7 @@ public sealed partial class SkinsMenu : Component
 
     protected override void OnHidden()
     {
+        _purchase?.Cancel();
         World.Game.Sdk.Advertisement.ShowBanner();
         World.Game.Manager?.ShowSettingsButton(true);
         foreach (var slot in Slots) slot.Selected -= OnSkinSelected;

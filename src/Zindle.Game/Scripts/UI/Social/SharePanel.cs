@@ -2,6 +2,7 @@ using Zindle.Engine.Hosting;
 using Zindle.Engine.Imaging;
 using Zindle.Engine.Scenes;
 using Zindle.Engine.UI;
+using Zindle.Game.Content;
 using Zindle.Platform.Sharing;
 
 namespace Zindle.Game;
@@ -74,8 +75,9 @@ public sealed class SharePanel : Component
     public void ShowFile()
     {
         if (Showing?.FilePath is not { } path || Path.GetDirectoryName(path) is not { } folder) return;
-        World.Services.Get<IHostServices>().OpenUrl(new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri);
-        Say("Opened the folder " + folder);
+        Say("Opening the folder " + folder);
+        AddressNotice.Open(World, new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri, AddressNoticeContent.FolderFailed, folder,
+            opened => Say((opened ? "Opened the folder " : "Could not open the folder ") + folder));
     }
 
     public void Close()
