@@ -53,13 +53,16 @@ public sealed class AutoplayRun
     /// <summary>Completed turns of this run since it started here: each one adds a point to the score.</summary>
     private int TurnsPlayed => world.Game.Manager is { } gm && startScore is { } start ? gm.CurrentScore - start : 0;
 
-    public string Summary()
+    public string Summary() => Line(world, TurnsPlayed, IsLost);
+
+    /// <summary>The summary line of <paramref name="world"/>'s run as it stands, after <paramref name="turns"/> turns.</summary>
+    public static string Line(World world, int turns, bool lost)
     {
         var gm = world.Game.Manager;
         var score = gm?.CurrentScore ?? 0;
         var balls = world.Game.Balls?.NumberOfAvailableBalls ?? 0;
         var currencies = world.Game.CurrencySave;
         return string.Create(CultureInfo.InvariantCulture,
-            $"turns={TurnsPlayed} score={score} balls={balls} result={(IsLost ? "lost" : "stopped")} coins={currencies.CloudCoins} lives={currencies.CloudExtraLives}");
+            $"turns={turns} score={score} balls={balls} result={(lost ? "lost" : "stopped")} coins={currencies.CloudCoins} lives={currencies.CloudExtraLives}");
     }
 }

@@ -10,6 +10,7 @@ public static class HeadlessRunner
 {
     public static int Run(DesktopOptions options)
     {
+        if (options.Replay is { } file) return ReplayRun.Run(options, file);
         var size = options.Window ?? (540, 960);
         var host = new HeadlessHost(WorldSetup.OptionsFor(options, new HeadlessServices { AppVersion = GameVersion.Text }, new VoiceSetAudioOutput(), size.Width, size.Height), 1f / 60f)
         {

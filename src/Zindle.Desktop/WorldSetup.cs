@@ -53,6 +53,10 @@ public static class WorldSetup
     {
         CloudFolder = options.CloudDir,
         Autoplay = options.Autoplay,
+        Bot = options.Bot,
+        RecordTo = options.Record,
+        Daily = options.Daily,
+        WatchFirst = options.Replay is { } file ? ReplayArgument.Load(file, out _) : null,
         Sdk = new SdkOptions { NoAds = options.NoAds },
     };
 }

@@ -48,6 +48,13 @@ public sealed class World
     /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 16;
 
+    /// <summary>
+    /// Seconds within which game time counts as a whole number of physics steps. A window paced at 60 frames a second
+    /// hands over frames a hair shorter than a step (its clock counts in tenths of a microsecond): without this the
+    /// difference would pile up until a frame ran no step at all.
+    /// </summary>
+    public const double PhysicsStepTolerance = 1e-6;
+
     public World(WorldOptions options)
     {
         Time = new Clock(options.ClockStartSeconds);
@@ -89,6 +96,9 @@ public sealed class World
     }
 
     public Clock Time { get; }
+
+    /// <summary>Seconds of game time not yet taken by a physics step: 0 when frames are whole steps, as headless.</summary>
+    public double PhysicsLag => physicsAccumulator;
     public Log Log { get; }
     public RandomSource Random { get; }
 
@@ -116,6 +126,33 @@ public sealed class World
     /// <summary>Every durable write of the game, kept off the frames; a pause and a quit wait until it is on disk.</summary>
     public SaveQueue Saves { get; }
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The world played in this one's place for now (a replay being watched), or null.</summary>
+    public GuestWorld? Guest { get; private set; }
+
+    /// <summary>
+    /// Makes a world of <paramref name="options"/> and plays it in this one's place, <paramref name="frameSeconds"/> a
+    /// frame, until it leaves (see <see cref="GuestWorld"/>). <paramref name="configure"/> sets it up (its scenes) before
+    /// its first frame. A guest already up leaves first.
+    /// </summary>
+    public GuestWorld HostGuest(WorldOptions options, float frameSeconds, Action<World> configure)
+    {
+        Guest?.Leave();
+        var guest = new GuestWorld(this, options, frameSeconds);
+        guest.World.MakeCurrent();
+        try { configure(guest.World); }
+        finally { MakeCurrent(); }
+        Guest = guest;
+        Input.ForwardTo = guest.World.Input;
+        return guest;
+    }
+
+    internal void EndGuest(GuestWorld guest)
+    {
+        if (Guest != guest) return;
+        Guest = null;
+        Input.ForwardTo = null;
+    }
 
     public bool IsQuitting { get; private set; }
     public bool IsPaused { get; private set; }
@@ -226,6 +263,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; draws into <paramref name="draw"/> when given.</summary>
     public void Frame(float unscaledDelta, double realTimeSinceStart, DrawList? draw = null)
     {
+        if (Guest is { } guest && guest.RunFrame(unscaledDelta, realTimeSinceStart, draw)) return;
         MakeCurrent();
         Saves.BeginFrame();
         Time.BeginFrame(unscaledDelta, realTimeSinceStart);
@@ -249,7 +287,7 @@ public sealed class World
         var step = Time.FixedDeltaTime;
         physicsAccumulator += Time.DeltaTime;
         var steps = 0;
-        while (physicsAccumulator >= step - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        while (physicsAccumulator >= step - PhysicsStepTolerance && steps < MaxPhysicsStepsPerFrame)
         {
             physicsAccumulator -= step;
             steps++;
@@ -265,7 +303,7 @@ public sealed class World
                 Time.InPhysicsStep = false;
             }
         }
-        if (steps == MaxPhysicsStepsPerFrame) physicsAccumulator = 0;
+        if (steps == MaxPhysicsStepsPerFrame || Math.Abs(physicsAccumulator) < PhysicsStepTolerance) physicsAccumulator = 0;
     }
 
     /// <summary>Collects the frame's drawing: world sprites through the main camera, then the interface.</summary>
@@ -281,6 +319,7 @@ public sealed class World
     /// <summary>The app went to the background (true) or came back (false).</summary>
     public void SetAppPaused(bool paused)
     {
+        Guest?.World.SetAppPaused(paused);
         MakeCurrent();
         IsPaused = paused;
         Lifecycle.SendAppEvent(Step.AppPause, paused);
@@ -290,6 +329,7 @@ public sealed class World
 
     public void SetAppFocused(bool focused)
     {
+        Guest?.World.SetAppFocused(focused);
         MakeCurrent();
         IsFocused = focused;
         Lifecycle.SendAppEvent(Step.AppFocus, focused);
@@ -299,6 +339,7 @@ public sealed class World
     public void Quit()
     {
         if (IsQuitting) return;
+        Guest?.Leave();
         MakeCurrent();
         IsQuitting = true;
         Lifecycle.SendAppEvent(Step.AppQuit, false);

@@ -45,6 +45,8 @@ internal sealed class ScreenTour(int seed)
         yield return new("skins", () => Open(menu.OpenSkinsMenu), () => menu._skinsMenu!.GameObject.ActiveInHierarchy, menu._skinsMenu!.Hide);
         yield return new("shop", () => Open(menu.OpenShop), () => menu._shopMenu!.GameObject.ActiveInHierarchy, menu._shopMenu!.Hide);
         yield return new("leaderboard", () => Tap(menu._leaderBoardButton), () => leaderboard.IsOpen, leaderboard.Close);
+        var stats = Find<StatsScreen>();
+        yield return new("statistics", () => Tap(menu.StatsButton), () => Current == StatsScreen.ScreenName, stats.Back);
         yield return new("run, aiming open", () => Open(StartRunAfterATurn), () => run.CanAim, () => { });
         yield return new("aiming, held", () => Open(() => run.Host.Drag(from, from + new Vector2(-40f, -140f), frames: 6, release: false)),
             () => World.Input.Held, () => { });
@@ -66,6 +68,8 @@ internal sealed class ScreenTour(int seed)
             if (ads?.Showing is { } card && run.Host.RunUntil(() => card.CountdownOver, 60 * 10)) card.Close();
             return Current == GameOverScreen.ScreenName;
         }, () => Current == GameOverScreen.ScreenName, () => { });
+        // A replay plays turns, which make what a turn makes; paused, it is a steady screen.
+        yield return new("replay paused", WatchTheRunPaused, () => World.Guest is { Pace.Paused: true }, () => World.Guest?.Pace.Leave());
         yield return new("rating card", () =>
         {
             World.Game.Rating?.RequestReview();
@@ -100,6 +104,14 @@ internal sealed class ScreenTour(int seed)
             run.Host.RunUntil(() => run.CanAim, 60 * 60);
         }
         return run.Host.RunUntil(() => Find<RevivePopup>().GameObject.ActiveInHierarchy, 60 * 10);
+    }
+
+    /// <summary>Watches the run just lost, in the game's place, and pauses it once its first volley has left.</summary>
+    private bool WatchTheRunPaused()
+    {
+        if (!Tap(Find<GameOverScreen>().WatchButton) || World.Guest is not { } guest) return false;
+        if (!run.Host.RunUntil(() => guest.World.Game.Watch is { Turn: > 0 }, 60 * 60)) return false;
+        return Tap(guest.World.FindObjectOfType<ReplayControls>()?.PauseButton);
     }
 
     private static bool Open(Action open)

@@ -34,6 +34,18 @@ public sealed record DesktopOptions
     /// <summary>With --headless --autoplay: stop after this many turns and print the summary.</summary>
     public int? Turns { get; init; }
 
+    /// <summary>How the bot aims under --autoplay.</summary>
+    public Zindle.Game.BotKind Bot { get; init; }
+
+    /// <summary>A file that gets each run's replay too.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A replay file to play (in the window, or headless for its summary line).</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>The day whose challenge the game starts with.</summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>Open the window at this size in pixels, instead of the size it had when it was last closed.</summary>
     public (int Width, int Height)? Window { get; init; }
 }

@@ -31,6 +31,10 @@ public static class OptionParser
         Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can (needs --frames or --autoplay)", o => o with { Headless = true }),
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
+        Choice("--bot", "random|smart", "with --autoplay: aim at random (the default, quick) or try each shot first (smart)", (o, v) => o with { Bot = v }),
+        Text("--record", "FILE", "write each run's replay to FILE as well", (o, v) => o with { Record = v }),
+        Text("--replay", "FILE", "play the run FILE recorded (in the window; with --headless, print the summary line its run printed)", (o, v) => o with { Replay = v }),
+        Date("--daily", "YYYY-MM-DD", "start that day's daily challenge (a past day is practice)", (o, d) => o with { Daily = d }),
         Size("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (as 1280x720); with --headless, lay the game out for it", (o, w, h) => o with { Window = (w, h) }),
         Flag("--version", "show the game's version", o => o with { Version = true }),
         Flag("--help", "show this help", o => o with { Help = true }) with { Short = "-h" },
@@ -72,9 +76,14 @@ public static class OptionParser
             return Refuse("--screenshot needs the window; leave out --headless");
         if (options.Turns is not null && !(options.Headless && options.Autoplay))
             return Refuse("--turns needs --headless and --autoplay (the bot plays the turns)");
+        if (given.Contains("--bot") && !options.Autoplay)
+            return Refuse("--bot needs --autoplay (it chooses how the bot aims)");
+        // A replay plays by itself, on its own seed, and records nothing.
+        if (options.Replay is not null && Array.Find(["--autoplay", "--daily", "--record", "--seed"], given.Contains) is { } clash)
+            return Refuse($"--replay plays the run as it was recorded; leave out {clash}");
         // With no window and no bot nothing would ever end the run, or happen in it.
-        if (options.Headless && options.Frames is null && !options.Autoplay)
-            return Refuse("--headless needs --frames N or --autoplay, or it would run for ever doing nothing");
+        if (options.Headless && options.Frames is null && !options.Autoplay && options.Replay is null)
+            return Refuse("--headless needs --frames N, --autoplay or --replay, or it would run for ever doing nothing");
         return new ParsedOptions(options, null);
     }
 
@@ -101,6 +110,16 @@ public static class OptionParser
                 throw new FormatException(least == int.MinValue ? $"{v} is out of range ({least} to {int.MaxValue})" : $"{value} must be at least {least}, not {v}");
             return set(o, (int)whole);
         });
+
+    private static Option Choice(string name, string value, string help, Func<DesktopOptions, Zindle.Game.BotKind, DesktopOptions> set) =>
+        new(name, value, help, (o, v) => Enum.TryParse<Zindle.Game.BotKind>(v, ignoreCase: true, out var kind) && Enum.IsDefined(kind) && !char.IsDigit(v[0])
+            ? set(o, kind)
+            : throw new FormatException($"'{v}' is not one of {value.Replace("|", ", ", StringComparison.Ordinal)}"));
+
+    private static Option Date(string name, string value, string help, Func<DesktopOptions, DateOnly, DesktopOptions> set) =>
+        new(name, value, help, (o, v) => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? set(o, day)
+            : throw new FormatException($"'{v}' is not a date such as 2025-06-01"));
 
     /// <summary>Smallest window side the game is laid out for, in pixels.</summary>
     public const int SmallestWindowSide = 200;

@@ -6,7 +6,8 @@ namespace Zindle.Desktop.CommandLine;
 /// Tries the folders and files the game will need before it starts, in both modes, so a folder that cannot be
 /// used is one clear line at once rather than a crash or a window that will not open: the data folder, an asked
 /// cloud folder and the screenshot's folder must be folders this user can write in, and the screenshot itself a
-/// regular file or nothing yet.
+/// regular file or nothing yet (the replay file of --record alike); a replay to play must be one this version plays,
+/// and a day's challenge a day that has come.
 /// </summary>
 public static class StartChecks
 {
@@ -19,7 +20,10 @@ public static class StartChecks
         var data = options.DataDir ?? DataFolders.Default();
         return FolderProblem((options.DataDir is null ? "the data folder " : "--data-dir ") + data, data)
                ?? (options.CloudDir is { } cloud ? FolderProblem("--cloud-dir " + cloud, cloud) : null)
-               ?? (options.Screenshot is { } shot ? ScreenshotProblem(shot) : null);
+               ?? (options.Screenshot is { } shot ? OutputProblem("--screenshot", shot) : null)
+               ?? (options.Record is { } record ? OutputProblem("--record", record) : null)
+               ?? (options.Replay is { } replay && ReplayArgument.Load(replay, out var why) is null ? $"--replay {replay}: cannot be played: {why}" : null)
+               ?? (options.Daily is { } day && day > DateOnly.FromDateTime(DateTime.Now) ? $"--daily {day:yyyy-MM-dd}: that day has not come yet" : null);
     }
 
     /// <param name="what">How the line names the folder: the option and its value.</param>
@@ -46,13 +50,14 @@ public static class StartChecks
         return null;
     }
 
-    private static string? ScreenshotProblem(string file)
+    /// <summary>A file the game will write, named by <paramref name="option"/>: a regular file or nothing yet, in a folder that takes files.</summary>
+    private static string? OutputProblem(string option, string file)
     {
-        if (Directory.Exists(file)) return $"--screenshot {file}: that is a folder, not a file";
+        if (Directory.Exists(file)) return $"{option} {file}: that is a folder, not a file";
         if (PathKinds.Of(file) is (PathKind.Link or PathKind.Device or PathKind.Pipe or PathKind.Socket) and var kind)
-            return $"--screenshot {file}: that is {PathKinds.Describe(kind)}, not a regular file, and is left as it is";
+            return $"{option} {file}: that is {PathKinds.Describe(kind)}, not a regular file, and is left as it is";
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        return folder is null ? null : FolderProblem($"--screenshot {file} (in {folder})", folder);
+        return folder is null ? null : FolderProblem($"{option} {file} (in {folder})", folder);
     }
 
     private static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied" : e.Message;

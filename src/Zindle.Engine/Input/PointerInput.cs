@@ -63,9 +63,17 @@ public sealed class PointerInput
     /// <summary>Whether the pointer is over a UI element that takes touches.</summary>
     public bool IsOverUI => world.UI.IsOverElement(Position);
 
+    /// <summary>While set, everything the host reports goes there instead (the input of a world played in this one's place).</summary>
+    internal PointerInput? ForwardTo { get; set; }
+
     /// <summary>Called by the host: the pointer's state now.</summary>
     public void Report(bool down, Vector2 position, int fingerId = 0)
     {
+        if (ForwardTo is { } guest)
+        {
+            guest.Report(down, position, fingerId);
+            return;
+        }
         // A press and release between two frames still counts as a press now and a release next frame.
         if (down && !reportedDown)
         {
@@ -80,6 +88,11 @@ public sealed class PointerInput
     /// <summary>Called by the host: a key went down (by name, such as "Escape" or "F12").</summary>
     public void ReportKey(string key, bool down)
     {
+        if (ForwardTo is { } guest)
+        {
+            guest.ReportKey(key, down);
+            return;
+        }
         if (down) reportedKeys.Add(key); else reportedKeys.Remove(key);
         if (down && keysPressed.Add(key)) pressOrder.Add(key);
     }
@@ -87,12 +100,22 @@ public sealed class PointerInput
     /// <summary>Called by the host: the wheel turned by <paramref name="notches"/> (positive away from the player); turns add up until the next frame.</summary>
     public void ReportWheel(float notches)
     {
+        if (ForwardTo is { } guest)
+        {
+            guest.ReportWheel(notches);
+            return;
+        }
         if (float.IsFinite(notches)) reportedWheel += notches;
     }
 
     /// <summary>Called by the host: whether a gamepad is connected and where its left stick points.</summary>
     public void ReportGamepad(bool connected, Vector2 leftStick)
     {
+        if (ForwardTo is { } guest)
+        {
+            guest.ReportGamepad(connected, leftStick);
+            return;
+        }
         reportedPad = connected;
         reportedStick = connected ? leftStick : Vector2.Zero;
     }

@@ -67,9 +67,21 @@ public static class GameScene
             var controls = world.Create("ControlsHandler").AddComponent<ControlsHandler>();
             controls._arrow = balls.ArrowObject.GetComponent<Arrow>();
 
-            ScreensContent.Build(world, gm);
+            var watching = options.Watch is { } replay ? ReplayContent.BuildPlayer(world, replay) : null;
+            ScreensContent.Build(world, gm, watching);
             ServicesContent.Build(world, balls);
-            if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>();
+            if (options.Watch is null)
+            {
+                world.Create("ReplayRecorder").AddComponent<ReplayRecorder>().RecordTo = options.RecordTo;
+                world.Create("PlayStatsKeeper").AddComponent<PlayStatsKeeper>();
+                if (options.Daily is not null || options.WatchFirst is not null)
+                {
+                    var start = world.Create("StartRequest").AddComponent<StartRequest>();
+                    start.Daily = options.Daily;
+                    start.Watch = options.WatchFirst;
+                }
+                if (options.Autoplay) world.Create("AutoplayBot").AddComponent<AutoplayBot>().Kind = options.Bot;
+            }
         });
         // Last, once every screen exists: every button of the game clicks.
         ButtonAudio.GiveEveryButtonItsClick(world);

@@ -102,7 +102,7 @@ public static class RewardsContent
         var screen = ui.Layer(GameOverScreen.ScreenName, root);
         ui.Backdrop("Dim", screen.Transform, Look.Dim);
         var over = screen.AddComponent<GameOverScreen>();
-        ui.Card("Card", screen.Transform, Centre, new Vector2(800, 1300), new Vector2(0, -40), Palette.PanelFill);
+        ui.Card("Card", screen.Transform, Centre, new Vector2(800, 1420), new Vector2(0, -100), Palette.PanelFill);
         ui.Label("Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
         ui.Label("ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
         over.CurrentScoreText = ui.Label("Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 230));
@@ -129,6 +129,8 @@ public static class RewardsContent
         over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
         over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
         over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
+        over.WatchButton = ui.Button("WatchButton", screen.Transform, Centre, new Vector2(720, 130), new Vector2(0, -625), Palette.ButtonSecondary,
+            "<sprite name=IconPlay> WATCH THIS RUN", 52f);
         return over;
     }
 }

@@ -26,7 +26,8 @@ public static class ScreensContent
     /// <summary>The notices' canvas draws over the screens' and every popup on it, and under the SDK's overlays.</summary>
     public const int NoticesSortOrder = 100;
 
-    public static void Build(World world, GameManager gm)
+    /// <param name="watching">The replay the world plays, when it is made for watching one: its controls replace the in-run pause.</param>
+    public static void Build(World world, GameManager gm, ReplayPlayer? watching = null)
     {
         var root = NewCanvas(world, "Canvas", sortOrder: 0);
         var ui = new UiKit(world, Look.Widgets());
@@ -36,9 +37,16 @@ public static class ScreensContent
         var switcher = world.Create("UISwitcher").AddComponent<SimpleUISwitcher>();
         switcher.Add(SplashContent.GameScreen(ui, root));
         switcher.Add(MainMenu(ui, root));
-        switcher.Add(Gameplay(ui, root, gm));
+        var gameplay = Gameplay(ui, root, gm, playedByKeys: watching is null);
+        switcher.Add(gameplay);
+        if (watching is { } player)
+        {
+            gameplay.PauseButton?.GameObject.SetActive(false);
+            ReplayContent.BuildControls(ui, root, player);
+        }
         switcher.Add(Pause(ui, root));
         switcher.Add(RewardsContent.GameOver(ui, root));
+        switcher.Add(StatsContent.Build(ui, root));
         WalletContent.Build(ui, root, switcher);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
         LeaderboardContent.Build(ui, root);
@@ -47,6 +55,7 @@ public static class ScreensContent
         FrameRateContent.Build(ui, root);
         MenusContent.Build(ui, root, gm, switcher);
         var notices = NewCanvas(world, "Notices", NoticesSortOrder);
+        ReplayContent.BuildNotice(ui, notices);
         SaveNoticeContent.Build(ui, notices);
         AddressNoticeContent.Build(ui, notices);
     }
@@ -78,26 +87,30 @@ public static class ScreensContent
         var screen = ui.Layer(MainMenuScreen.ScreenName, root);
         ui.Backdrop("Background", screen.Transform, Palette.Background.WithAlpha(0.92f));
         var menu = screen.AddComponent<MainMenuScreen>();
-        ui.Label("Title", screen.Transform, "Zindle", 220f, Palette.Text, Centre, new Vector2(0, 260));
-        ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, 100));
+        ui.Label("Title", screen.Transform, "Zindle", 220f, Palette.Text, Centre, new Vector2(0, 330));
+        ui.Label("Tagline", screen.Transform, "aim · bounce · break", 54f, Palette.TextDim, Centre, new Vector2(0, 170));
         menu.BestScoreText = ui.Label("Best", screen.Transform, "", 64f, Palette.CoinGold, Centre, new Vector2(0, 560));
         menu._startPlayButton = ui.Button("PlayButton", screen.Transform, Centre, new Vector2(560, 220), new Vector2(0, -250),
             Palette.ButtonPrimary, "PLAY", 110f, captionColor: Palette.Background);
         menu._startPlayButton.GameObject.AddComponent<DefaultFocus>();
-        menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(520, 130), new Vector2(0, -470),
-            Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 52f);
+        menu._leaderBoardButton = ui.Button("LeaderboardButton", screen.Transform, Centre, new Vector2(420, 130), new Vector2(-215, -470),
+            Palette.ButtonSecondary, "<sprite name=IconTrophy> LEADERBOARD", 46f);
+        menu.StatsButton = ui.Button("StatsButton", screen.Transform, Centre, new Vector2(420, 130), new Vector2(215, -470),
+            Palette.ButtonSecondary, "STATISTICS", 46f);
+        menu.Daily = DailyContent.Build(ui, screen.Transform, root, new Vector2(0, 0));
         menu._quitButton = ui.Button("QuitButton", screen.Transform, Centre, new Vector2(300, 110), new Vector2(0, -630),
             Palette.ButtonSecondary, "QUIT", 48f);
         ui.Label("Hint", screen.Transform, "drag to aim, release to shoot", 44f, Palette.TextDim, Bottom, new Vector2(0, 180));
         return menu;
     }
 
-    private static GamePlayScreen Gameplay(UiKit ui, Transform root, GameManager gm)
+    /// <param name="playedByKeys">The keys and the pad aim and fire (false for a replay, which aims by itself: they move between its controls).</param>
+    private static GamePlayScreen Gameplay(UiKit ui, Transform root, GameManager gm, bool playedByKeys)
     {
         var screen = ui.Layer(GamePlayScreen.ScreenName, root);
         var hud = screen.AddComponent<GamePlayScreen>();
         // In a run the keys and the pad aim and fire; a popup over the run takes them back.
-        screen.AddComponent<PlayArea>();
+        if (playedByKeys) screen.AddComponent<PlayArea>();
         // No backing of its own: the ceiling's cover hides the row waiting above the board, and in a wide window the
         // scene beside the board shows on either side of the bar.
         var column = ui.World.Create("TopBar", screen.Transform).AddComponent<RectTransform>()

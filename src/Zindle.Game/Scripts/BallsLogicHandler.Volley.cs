@@ -8,8 +8,16 @@ namespace Zindle.Game;
 
 public sealed partial class BallsLogicHandler
 {
-    public void OnValidInputReleased(Vector2 direction)
+    public void OnValidInputReleased(Vector2 direction) => ReleaseAt(AimModel.DegreesOf(direction));
+
+    /// <summary>
+    /// Launches the volley <paramref name="degrees"/> counter-clockwise from +x. Every shot leaves through here, from
+    /// the angle it is kept as, so a replay that fires the kept angle fires the very same direction.
+    /// </summary>
+    public void ReleaseAt(float degrees)
     {
+        var direction = AimModel.FromDegrees(degrees);
+        World.Game.PlayEvents.OnFired(degrees, NumberOfAvailableBalls);
         tempNumberOfBalls = NumberOfAvailableBalls;
         MakeRoomForVolley(NumberOfAvailableBalls);
         CanDragAndRelease = false;

@@ -24,11 +24,15 @@ public sealed partial class GameManager
             if (elapsedTimeSinceBallFired > FastForwardIncrements * FFShowTime)
             {
                 elapsedTimeSinceBallFired = 0;
-                if (World.Game.Tunables.AutoFF) FastForward();
-                else
+                // A replay fast-forwards where its player did, and offers nothing.
+                if (World.Game.Watch is null)
                 {
-                    FastForwardButton?.SetActive(true);
-                    FastForwardLabel?.SetActive(true);
+                    if (World.Game.Tunables.AutoFF) FastForward();
+                    else
+                    {
+                        FastForwardButton?.SetActive(true);
+                        FastForwardLabel?.SetActive(true);
+                    }
                 }
             }
             yield return tick;
@@ -37,6 +41,7 @@ public sealed partial class GameManager
 
     public void FastForward()
     {
+        World.Game.PlayEvents.OnFastForwarded();
         FastForwardToggled?.Invoke(true);
         World.Game.Haptics.PlayHaptic();
         World.Game.PlayerSave.AllFastForwardsThisRun = Counting.Add(World.Game.PlayerSave.AllFastForwardsThisRun, 1);

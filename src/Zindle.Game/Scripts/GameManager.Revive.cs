@@ -13,6 +13,7 @@ public sealed partial class GameManager
         World.Game.Shop?.SendExtraLifeRVMetaCurrencyEvent();
         World.Game.Audio?.SetEffectsVolume(1f);
         var player = World.Game.PlayerSave;
+        World.Game.PlayEvents.OnRevived(!usedRV ? ReviveChoice.Life : player.UsedFreeRevive ? ReviveChoice.Video : ReviveChoice.Free);
         player.UsedRevive = Counting.Add(player.UsedRevive, 1);
         if (usedRV) player.UsedFreeRevive = true;
         player.Save();

@@ -25,12 +25,16 @@ public sealed partial class GameManager
 
         if (ShouldGamePlayBeRestored == 1)
         {
+            Setup = RunSnapshot.ReadSetup(World);
             balls?.SetupFirstBall(RunSnapshot.LaunchPosition(World));
             World.Game.Board?.SetupRows();
         }
         else
         {
             World.Game.PlayerSave.OnNewRun();
+            Setup = NextSetup ?? new RunSetup(World.Random.Range(int.MinValue, int.MaxValue));
+            NextSetup = null;
+            RunSnapshot.WriteSetup(World, Setup);
             World.Storage.Preferences.SetInt(RunSnapshot.CurrentScoreKey, _startingScore);
             SetCurrentScore(_startingScore);
             if (balls is not null) balls.NumberOfAvailableBalls = _startingScore;
@@ -49,6 +53,8 @@ public sealed partial class GameManager
         if (World.Game.Analytics.IsInitialized) World.Game.Analytics.OnLevelStart();
         World.Game.Analytics.SendGeneralMenuEvent(fromScreen, TrackedScreens.Gameplay);
         World.Game.PlayerSave.Save();
+        runOpen = true;
+        World.Game.PlayEvents.OnRunStarted(ShouldGamePlayBeRestored == 1);
         Events.OnGameStarted();
         if (FirstGamePlayHelp is { } help)
         {
@@ -60,6 +66,7 @@ public sealed partial class GameManager
 
     public void AllBallsReachedBottom()
     {
+        World.Game.PlayEvents.OnTurnEnded();
         SendStepEndEvent();
         DidReachBottom = true;
         World.Time.TimeScale = 1f;
@@ -94,13 +101,20 @@ public sealed partial class GameManager
         else
         {
             World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.Pause, TrackedScreens.Gameplay);
-            World.Time.TimeScale = 1f;
-            FastForwardIncrements = 1;
+            ResetSpeed();
             World.Game.Screens?.ActivateScreen(GamePlayScreen.ScreenName);
             World.Game.Balls?.ResetAllBallsVisuals();
             World.Game.Ads?.DisableAutoRewardedCheck();
             Events.OnGamePaused(false);
         }
+    }
+
+    /// <summary>What a resume from the pause does to a volley: its normal speed, and the fast-forward count from the start.</summary>
+    public void ResetSpeed()
+    {
+        World.Game.PlayEvents.OnSpeedReset();
+        World.Time.TimeScale = 1f;
+        FastForwardIncrements = 1;
     }
 
     public void GameOver()
@@ -112,8 +126,10 @@ public sealed partial class GameManager
         World.Game.Social?.ReportLeaderboardScore(currentScore);
         IsDead = true;
         if (World.Game.Audio is { AudioEffectSource: { } effects }) effects.PlayOneShot(GameOverSound, 1f);
+        World.Game.PlayEvents.OnLost();
+        if (World.Game.Watch is { } watch) watch.OnLost();
         // Without a way on to offer (the ad-free build, its free revive taken and no extra life owned) the card would only say goodbye.
-        if (World.Game.Revives.CanUseRevive && RevivePopup.HasAWayOn(World)) LoseEvent?.Invoke();
+        else if (World.Game.Revives.CanUseRevive && RevivePopup.HasAWayOn(World)) LoseEvent?.Invoke();
         else ShowGameOverScreen();
         World.Game.Balls?.ResetFirstBallYPosition();
         World.Game.Ads?.EnableAutoRewardedCheck();
@@ -121,7 +137,19 @@ public sealed partial class GameManager
 
     public void OnReviveFailed() => GameOver();
 
-    public void ShowGameOverScreen() => World.Game.Screens?.ActivateScreen(GameOverScreen.ScreenName);
+    public void ShowGameOverScreen()
+    {
+        EndRun(RunEnd.Lost);
+        World.Game.Screens?.ActivateScreen(GameOverScreen.ScreenName);
+    }
+
+    /// <summary>Tells the records the run is over, once per run.</summary>
+    public void EndRun(RunEnd end)
+    {
+        if (!runOpen) return;
+        runOpen = false;
+        World.Game.PlayEvents.OnRunEnded(end);
+    }
 
     public void ReloadGamePlay(bool fromPauseMenu = false)
     {
@@ -140,6 +168,7 @@ public sealed partial class GameManager
 
     public void RestartGame(TrackedScreens fromScreen)
     {
+        EndRun(RunEnd.Quit);
         World.Game.Balls?.ResetBallLogicHandler();
         World.Game.Board?.ResetRowLogicHandler();
         ClearSavedGameState();
@@ -147,7 +176,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>Writes the run snapshot at the end of a descent and after a revive.</summary>
-    public void SaveStateOfGamePlay() => RunSnapshot.Save(World, currentScore, World.Game.Board, World.Game.Balls);
+    public void SaveStateOfGamePlay()
+    {
+        RunSnapshot.Save(World, currentScore, World.Game.Board, World.Game.Balls);
+        World.Game.PlayEvents.OnSaved();
+    }
 
     /// <summary>Score, best, ball count and the saved rows, at every run start.</summary>
     public void RetrieveStateOfGamePlay()

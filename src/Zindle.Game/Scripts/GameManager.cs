@@ -74,6 +74,15 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Real seconds from start-up the splash stays up at least, unless a click or key skips it; scene data.</summary>
     public float SplashMinimumSeconds;
 
+    /// <summary>The seed and kind of the run being played (or last played).</summary>
+    public RunSetup Setup { get; private set; }
+
+    /// <summary>The setup the next new run takes (a day's challenge, a replay); a fresh seed when unset.</summary>
+    public RunSetup? NextSetup;
+
+    /// <summary>From a run's start until it is over (<see cref="EndRun"/>).</summary>
+    private bool runOpen;
+
     public int CurrentScore => Score.Value;
     public int HighScore => Best.Value;
     private int currentScore => Score.Value;
@@ -120,7 +129,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         World.Game.Audio?.InitializeSound();
         World.Game.Controls?.Initialize();
         World.Game.Ads?.EnableAutoRewardedCheck();
-        World.Game.Sdk.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
+        // A replay goes straight into its run, which its player starts.
+        if (World.Game.Watch is null) World.Game.Sdk.CrossPromo.ShowInterstitial(OnCrossPromoClosed);
         if (World.Game.Ads is { } ads) ads.ReviveRVFailed += OnReviveFailed;
     }
 

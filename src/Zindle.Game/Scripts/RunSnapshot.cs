@@ -20,6 +20,8 @@ public static class RunSnapshot
     public const string BallPosXKey = "BallPosX", BallPosYKey = "BallPosY", BallPosZKey = "BallPosZ";
     public const string SavedNumberOfRowsKey = "SavedNumberOfRows";
     public const string RowKeyPrefix = "RowData";
+    /// <summary>The run's seed, its day as yyyymmdd (0 for none) and 1 for a day's practice run.</summary>
+    public const string RunSeedKey = "RunSeed", RunDayKey = "RunDay", RunPracticeKey = "RunPractice";
 
     /// <summary>
     /// Highest last-row index that is read: one row in every slot above the bottom one, a board a run can
@@ -147,6 +149,30 @@ public static class RunSnapshot
             z = 0f;
         }
         return new Vector3(x, Content.Playfield.FloorLine, z);
+    }
+
+    /// <summary>Written once when a run starts; every later snapshot of the run goes with it.</summary>
+    public static void WriteSetup(World world, RunSetup setup)
+    {
+        var prefs = world.Storage.Preferences;
+        prefs.SetInt(RunSeedKey, setup.Seed);
+        prefs.SetInt(RunDayKey, setup.Day is { } day ? day.Year * 10000 + day.Month * 100 + day.Day : 0);
+        prefs.SetInt(RunPracticeKey, setup.Practice ? 1 : 0);
+    }
+
+    /// <summary>The saved run's setup; a day that is no date makes it an ordinary run of the same seed.</summary>
+    public static RunSetup ReadSetup(World world)
+    {
+        var prefs = world.Storage.Preferences;
+        var stored = prefs.GetInt(RunDayKey);
+        DateOnly? day = null;
+        if (stored != 0)
+        {
+            if (DateOnly.TryParseExact(stored.ToString("D8", CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                day = date;
+            else world.Log.Warning($"[Snapshot] The saved run's day {stored} is no date; the run goes on as an ordinary one.");
+        }
+        return new RunSetup(prefs.GetInt(RunSeedKey), day, day is not null && prefs.GetInt(RunPracticeKey) == 1);
     }
 
     /// <summary>Loss: only the flag goes, so the next run start is a new run.</summary>

@@ -65,6 +65,7 @@ public sealed class ShopManager : Singleton<ShopManager>
                 sourceId, numberOfCoinsToAdd, Counting.Add(record.CloudCoins, numberOfCoinsToAdd)));
         record.GainCoins(numberOfCoinsToAdd);
         record.Save(true);
+        World.Game.PlayEvents.OnCoinsChanged(numberOfCoinsToAdd);
         if (numberOfCoinsToAdd >= 0) StartRoutine(IncreaseCoinsAnim(0, numberOfCoinsToAdd));
         else NumberOfCoins = Counting.Add(_numberOfCoins, numberOfCoinsToAdd);
     }

@@ -32,6 +32,8 @@ public sealed class GameContext
     public SimpleObjectPool? Pool => Singleton<SimpleObjectPool>.In(world);
     public RatingPopupHandler? Rating => RatingPopupHandler.In(world);
     public SkinDataHolder? SkinData => SkinDataHolder.In(world);
+    /// <summary>The replay this world plays, when it is a world for watching one; null in a world that is played.</summary>
+    public ReplayPlayer? Watch => world.State.Get<WatchedReplay>().Player;
 
     /// <summary>The owner of the save records; the records themselves below.</summary>
     public SaveMaster? Saves => SaveMaster.In(world);
@@ -46,6 +48,8 @@ public sealed class GameContext
     public AimEvents AimEvents => world.State.Get<AimEvents>();
     /// <summary>What the menus announce (the aiming scheme chosen, the new-scheme popup, the worn skin).</summary>
     public MenuEvents MenuEvents => world.State.Get<MenuEvents>();
+    /// <summary>What play announces to the replay recorder and the statistics (a shot, a fast-forward, a revive, a run's end).</summary>
+    public PlayEvents PlayEvents => world.State.Get<PlayEvents>();
 
     /// <summary>The remote tunables of this world: the shipped defaults until the backend has answered.</summary>
     public ITunables Tunables => RemoteConfigHandler.Of(world);

@@ -23,6 +23,10 @@ public class OptionParserTests
         { ["--version"], new DesktopOptions { Version = true } },
         { ["--window", "1280x720"], new DesktopOptions { Window = (1280, 720) } },
         { ["--window=2560X1080", "--headless", "--frames", "5"], new DesktopOptions { Window = (2560, 1080), Headless = true, Frames = 5 } },
+        { ["--autoplay", "--bot", "SMART"], new DesktopOptions { Autoplay = true, Bot = Zindle.Game.BotKind.Smart } },
+        { ["--headless", "--autoplay", "--record", "run.replay"], new DesktopOptions { Headless = true, Autoplay = true, Record = "run.replay" } },
+        { ["--headless", "--replay", "run.replay"], new DesktopOptions { Headless = true, Replay = "run.replay" } },
+        { ["--daily", "2025-02-28", "--autoplay"], new DesktopOptions { Daily = new DateOnly(2025, 2, 28), Autoplay = true } },
     };
 
     [Theory]
@@ -50,7 +54,7 @@ public class OptionParserTests
     [InlineData("--headless is given twice", "--headless", "--frames", "3", "--headless")]
     [InlineData("--turns needs --headless and --autoplay (the bot plays the turns)", "--headless", "--turns", "3")]
     [InlineData("--turns needs --headless and --autoplay (the bot plays the turns)", "--autoplay", "--turns", "3")]
-    [InlineData("--headless needs --frames N or --autoplay, or it would run for ever doing nothing", "--headless")]
+    [InlineData("--headless needs --frames N, --autoplay or --replay, or it would run for ever doing nothing", "--headless")]
     [InlineData("--data-dir: an empty DIR is not allowed", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
@@ -67,6 +71,14 @@ public class OptionParserTests
     [InlineData("--window needs a value (WIDTHxHEIGHT)", "--window", "-h")]
     [InlineData("--help is given twice", "-h", "--help")]
     [InlineData("--help takes no value", "--help=please")]
+    [InlineData("--bot: 'clever' is not one of random, smart", "--autoplay", "--bot", "clever")]
+    [InlineData("--bot: '1' is not one of random, smart", "--autoplay", "--bot", "1")]
+    [InlineData("--bot needs --autoplay (it chooses how the bot aims)", "--bot", "smart")]
+    [InlineData("--daily: '2025-02-30' is not a date such as 2025-06-01", "--daily", "2025-02-30")]
+    [InlineData("--daily: '1.6.2025' is not a date such as 2025-06-01", "--daily", "1.6.2025")]
+    [InlineData("--replay plays the run as it was recorded; leave out --autoplay", "--replay", "a.replay", "--autoplay")]
+    [InlineData("--replay plays the run as it was recorded; leave out --seed", "--seed", "3", "--replay", "a.replay")]
+    [InlineData("--replay plays the run as it was recorded; leave out --record", "--replay", "a.replay", "--record", "b.replay")]
     public void Bad_command_lines_are_refused_with_one_line_saying_why(string expected, params string[] args)
     {
         var (options, error) = OptionParser.Parse(args);

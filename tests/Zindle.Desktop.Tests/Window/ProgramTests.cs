@@ -36,6 +36,7 @@ public class ProgramTests
         { ["--frames", "5", "--data-dir", "DIR", "--cloud-dir", "/proc/cloud"], "--cloud-dir /proc/cloud: the folder cannot be made" },
         { ["--frames", "5", "--data-dir", "DIR", "--screenshot", "DIR"], "--screenshot DIR: that is a folder, not a file" },
         { ["--frames", "5", "--data-dir", "DIR", "--screenshot", "/proc/shot.png"], "--screenshot /proc/shot.png (in /proc): the folder cannot be written in" },
+        { ["--headless", "--autoplay", "--data-dir", "DIR", "--record", "DIR"], "--record DIR: that is a folder, not a file" },
     };
 
     [Theory]

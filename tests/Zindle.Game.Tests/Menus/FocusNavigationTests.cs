@@ -17,7 +17,7 @@ public class FocusNavigationTests
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["main menu"] = new(s => s.AtMainMenu(),
-            "PlayButton", "HelpButton", "LeaderboardButton", "SkinsButton", "ShopButton", "Gameplay/-", "MainMenu/-"),
+            "PlayButton", "DailyButton", "LeaderboardButton", "SkinsButton", "ShopButton", "Gameplay/-", "MainMenu/-"),
         ["help"] = new(s => { s.AtMainMenu(); s.Find<HelpScreen>().GameObject.SetActive(true); },
             "CloseButton", "", "PageMarker", "", "", "MainMenu/-", "MainMenu/-"),
         ["settings"] = new(s => { s.AtMainMenu(); s.OpenSettings(); },
@@ -64,6 +64,18 @@ public class FocusNavigationTests
             "GotItButton", "", "", "", "", "Gameplay/-", "Gameplay/-"),
         ["ad card"] = new(s => { s.AtMainMenu(); s.Host.StepSeconds(2.5f); s.Host.World.Game.Sdk.Advertisement.ShowInterstitial("Test"); s.Host.StepSeconds(3.5f); },
             "Close", "CloseCross", "", "", "CloseCross", "MainMenu/-", "MainMenu/-"),
+        ["statistics"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>().StatsButton!); },
+            "BackButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
+        ["daily question"] = new(s =>
+            {
+                s.InRun();
+                s.Game.TogglePauseAndPlay();
+                s.TapButton(s.Find<PauseScreen>()._homeButton!);
+                s.TapButton(s.Find<MainMenuScreen>().Daily!.Button!);
+            },
+            "YesButton", "", "", "", "NoButton", "Gameplay/-", "MainMenu/-"),
+        ["replay notice"] = new(s => { s.AtMainMenu(); ReplayLibrary.Of(s.Host.World).Watch(99); },
+            "OkButton", "", "", "", "", "MainMenu/-", "MainMenu/-"),
         ["developer panel"] = new(s => { s.AtMainMenu(); s.Press("F12"); },
             // RUN waits for a number, so the way right passes it by.
             "Field", "CloseCross", "", "", "CloseCross", "MainMenu/Developer panel", "MainMenu/-"),

@@ -25,6 +25,10 @@ public sealed class AimModel(Arrow? arrow)
         return FromDegrees(direction.X >= 0f ? Aiming.MinElevationDegrees : 180f - Aiming.MinElevationDegrees);
     }
 
+    /// <summary>Degrees counter-clockwise from +x of <paramref name="direction"/>; straight up for the zero vector, which has no direction.</summary>
+    public static float DegreesOf(Vector2 direction) =>
+        direction.LengthSquared() <= 1e-10f ? 90f : MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg;
+
     /// <summary>The unit vector <paramref name="degrees"/> counter-clockwise from +x.</summary>
     public static Vector2 FromDegrees(float degrees)
     {

@@ -30,7 +30,16 @@ public sealed class AutoplayBot : Component
     /// <summary>Start a new run after a loss (on for demos in the window; off when the run's end is the result).</summary>
     public bool ReplayAfterLoss = true;
 
+    /// <summary>How it aims: a random drag, or the shot that <see cref="SmartAim"/> finds best, fired as the keys fire it.</summary>
+    public BotKind Kind;
+    private SmartAim? smart;
+
     protected override void OnCreated() => random = new RandomSource(World.Random.Seed ^ 0x5eed);
+
+    protected override void OnDestroyed() => smart?.Dispose();
+
+    // A game that quits destroys nothing: the copy of the board goes with it here.
+    protected override void OnAppQuit() => smart?.Dispose();
 
     protected override void OnFrame()
     {
@@ -104,6 +113,15 @@ public sealed class AutoplayBot : Component
 
     private void BeginDrag()
     {
+        if (Kind == BotKind.Smart && World.Game.Balls is { } balls)
+        {
+            smart ??= new SmartAim(World);
+            var degrees = smart.Choose(World);
+            World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Bot] Turn {World.Game.Manager?.CurrentScore}: {degrees:0.#}° chosen in {smart.LastMilliseconds:0} ms."));
+            AimModel.Fire(balls, AimModel.FromDegrees(degrees));
+            Turns++;
+            return;
+        }
         var rng = random!;
         var angle = rng.Range(Autoplay.MinAngleDegrees, 180f - Autoplay.MinAngleDegrees) * Mathf.Deg2Rad;
         var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));

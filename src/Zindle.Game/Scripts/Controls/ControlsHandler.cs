@@ -105,7 +105,8 @@ public sealed class ControlsHandler : Singleton<ControlsHandler>
 
     protected override void OnFrame()
     {
-        if (!_shouldUpdateControls) return;
+        // A replay aims by itself.
+        if (!_shouldUpdateControls || World.Game.Watch is not null) return;
         _activeController?.Update();
         _keysController?.Update();
     }

@@ -106,6 +106,12 @@ public sealed class PlayTime : Component
             _savedCurrentWorldDuration = player.CurrentRunDuration;
         }
 
+        /// <summary>Leaves <paramref name="span"/> just spent (watching a replay, say) out of the totals.</summary>
+        public void LeaveOut(TimeSpan span)
+        {
+            if (started && span > TimeSpan.Zero) _lastActiveDate += span;
+        }
+
         internal void AppPaused(bool paused)
         {
             if (!started) return;

@@ -99,6 +99,7 @@ public sealed class Obstacle : BaseRowItem
 
     private void PlayDestroy()
     {
+        World.Game.PlayEvents.OnBrickBroken();
         World.Game.Haptics.PlayHaptic();
         BreakApart();
         Deactivate();

@@ -25,7 +25,8 @@ public sealed class Row : Zindle.Engine.Scenes.Component
     {
         var score = World.Game.Manager?.CurrentScore ?? 1;
         var balls = World.Game.Balls?.NumberOfAvailableBalls ?? score;
-        foreach (var item in RowFilling.Draw(World.Random, score, balls))
+        var seed = World.Game.Manager?.Setup.Seed ?? 0;
+        foreach (var item in RowFilling.Draw(RowFilling.SourceFor(seed, score), score, balls))
             InstantiateObject(item.Cell, item.Kind, item.ItemIndex, item.Value);
     }
 

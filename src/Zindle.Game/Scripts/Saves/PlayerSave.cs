@@ -30,6 +30,9 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
     public bool MigratedHighScoreBeforeCloudSave;
     [SavedRange(0, Content.Limits.MaxScore)] public int HighScore;
     public bool UseHaptic = true;
+    /// <summary>How the player plays; see <see cref="PlayStats"/>.</summary>
+    public PlayStats Stats = new();
+    public DailyRecord Daily = new();
 
     bool ICloudSaveSwitch.UseCloudSave => UseCloudSave;
 
@@ -59,6 +62,8 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
         MigratedHighScoreBeforeCloudSave = false;
         HighScore = 0;
         UseHaptic = true;
+        Stats = new PlayStats();
+        Daily = new DailyRecord();
     }
 
     /// <summary>
@@ -68,6 +73,12 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
     public override void OnAfterLoad()
     {
         base.OnAfterLoad();
+        if (Stats.Version < PlayStats.CurrentVersion)
+        {
+            // The counters are new to this record: the runs it has played are set aside from the average and the median.
+            Stats.Version = PlayStats.CurrentVersion;
+            Stats.RunsBefore = Runs;
+        }
         HighScore = Math.Max(1, Math.Max(Reachable(Services.CloudInt(CloudVariables.HighScore), "the cloud"),
             Reachable(Services.GetInt(_highScoreOldPlayerPref), "the preference '" + _highScoreOldPlayerPref + "'")));
     }

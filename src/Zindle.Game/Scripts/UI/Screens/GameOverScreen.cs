@@ -24,6 +24,8 @@ public sealed class GameOverScreen : Component, IMenuScreen
     public GameObject? VideoCoins;
     public GameObject? VideoCoinsWon;
     public Button? ReplayButton, HomeButton, VideoCoinsButton, ReviewButton;
+    /// <summary>Plays the run just lost again; shown when its replay is kept.</summary>
+    public Button? WatchButton;
     /// <summary>Shares the best score; its share step is bound in the scene data.</summary>
     public Button? ShareButton;
     private IReviewService? _reviewManager;
@@ -53,6 +55,8 @@ public sealed class GameOverScreen : Component, IMenuScreen
         HomeButton?.OnClick.AddListener(OnHome);
         VideoCoinsButton?.OnClick.AddListener(OnVideoCoinsClicked);
         ReviewButton?.OnClick.AddListener(RequestReview);
+        WatchButton?.GameObject.SetActive(ReplayLibrary.Of(World).Has(World.Game.PlayerSave.Runs));
+        WatchButton?.OnClick.AddListener(OnWatch);
         var ads = World.Game.Sdk.Advertisement;
         if (ads.IsRewardedVideoAvailable())
         {
@@ -70,6 +74,7 @@ public sealed class GameOverScreen : Component, IMenuScreen
         HomeButton?.OnClick.RemoveListener(OnHome);
         VideoCoinsButton?.OnClick.RemoveListener(OnVideoCoinsClicked);
         ReviewButton?.OnClick.RemoveListener(RequestReview);
+        WatchButton?.OnClick.RemoveListener(OnWatch);
         World.Game.Sdk.CrossPromo.HideSquare();
     }
 
@@ -105,6 +110,8 @@ public sealed class GameOverScreen : Component, IMenuScreen
         World.Game.Screens?.ActivateScreen(MainMenuScreen.ScreenName);
         World.Game.Analytics.SendGeneralMenuEvent(TrackedScreens.GameOver, TrackedScreens.Main);
     }
+
+    public void OnWatch() => ReplayLibrary.Of(World).Watch(World.Game.PlayerSave.Runs);
 
     /// <summary>The offer stays up while the video plays; only a completed video swaps it for the won panel.</summary>
     public void OnVideoCoinsClicked()

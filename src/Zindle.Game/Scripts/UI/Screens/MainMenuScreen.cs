@@ -31,12 +31,17 @@ public sealed class MainMenuScreen : Component, IMenuScreen
     public GameObject? _shopNotification;
     /// <summary>Shows the best score under the title; scene data.</summary>
     public Label? BestScoreText;
+    /// <summary>Opens the statistics screen; scene data.</summary>
+    public Button? StatsButton;
+    /// <summary>Starts today's challenge; scene data.</summary>
+    public DailyButton? Daily;
 
     protected override void OnShown()
     {
         _startPlayButton?.OnClick.AddListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.AddListener(OnLeaderBoardClicked);
         _quitButton?.OnClick.AddListener(OnQuitClicked);
+        StatsButton?.OnClick.AddListener(OpenStats);
         World.Time.TimeScale = 1f;
         World.Game.Sdk.CrossPromo.HideSquare();
         if (ShopIcon is { } icon)
@@ -75,6 +80,8 @@ public sealed class MainMenuScreen : Component, IMenuScreen
         GameObject.SetActive(false);
     }
 
+    public void OpenStats() => World.Game.Screens?.ActivateScreen(StatsScreen.ScreenName);
+
     public void OnPlayClicked() => World.Game.Manager?.StartGamePlay(TrackedScreens.Main);
 
     public void OnLeaderBoardClicked() => World.Game.Social?.LeaderBoard();
@@ -87,6 +94,7 @@ public sealed class MainMenuScreen : Component, IMenuScreen
         _startPlayButton?.OnClick.RemoveListener(OnPlayClicked);
         _leaderBoardButton?.OnClick.RemoveListener(OnLeaderBoardClicked);
         _quitButton?.OnClick.RemoveListener(OnQuitClicked);
+        StatsButton?.OnClick.RemoveListener(OpenStats);
         _skinsButton?.OnClick.RemoveListener(OpenSkinsMenu);
         _shopButton?.OnClick.RemoveListener(OpenShop);
     }

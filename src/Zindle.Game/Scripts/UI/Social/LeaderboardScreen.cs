@@ -13,8 +13,8 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class LeaderboardScreen : Component
 {
-    /// <summary>One line of the list: its place, score and date, and the band that marks the best.</summary>
-    public sealed record Line(GameObject Root, Image Highlight, Label Place, Label Score, Label Date);
+    /// <summary>One line of the list: its place, score and date, the band that marks the best, and its replay's button.</summary>
+    public sealed record Line(GameObject Root, Image Highlight, Label Place, Label Score, Label Date, Button? Watch = null);
 
     public const string DateFormat = "yyyy-MM-dd  HH:mm";
     public const string EmptyText = "No runs yet. Play one!";
@@ -28,6 +28,7 @@ public sealed class LeaderboardScreen : Component
     public Color HighlightText = Color.White, PlainText = Color.White;
 
     private Action<string>? registered;
+    private readonly List<int> shownRuns = [];
 
     /// <summary>The identifier of the leaderboard on show; "" while closed.</summary>
     public string Showing { get; private set; } = "";
@@ -39,6 +40,11 @@ public sealed class LeaderboardScreen : Component
         registered = Open;
         World.Services.Get<IGamesService>().LeaderboardScreen = registered;
         CloseButton?.OnClick.AddListener(Close);
+        for (var i = 0; i < Lines.Count; i++)
+        {
+            var line = i;
+            Lines[i].Watch?.OnClick.AddListener(() => Watch(line));
+        }
         Panel?.SetActive(false);
     }
 
@@ -68,12 +74,16 @@ public sealed class LeaderboardScreen : Component
     private void Fill(IReadOnlyList<LeaderboardEntry> entries)
     {
         EmptyLabel?.GameObject.SetActive(entries.Count == 0);
+        shownRuns.Clear();
+        var library = ReplayLibrary.Of(World);
         for (var i = 0; i < Lines.Count; i++)
         {
             var line = Lines[i];
             line.Root.SetActive(i < entries.Count);
             if (i >= entries.Count) continue;
             var entry = entries[i];
+            shownRuns.Add(entry.Run);
+            line.Watch?.GameObject.SetActive(library.Has(entry.Run));
             var best = i == 0;
             line.Highlight.GameObject.SetActive(best);
             line.Place.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -81,6 +91,12 @@ public sealed class LeaderboardScreen : Component
             line.Score.Color = best ? HighlightText : PlainText;
             line.Date.Text = entry.Date.ToString(DateFormat, CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Plays the replay of the run on line <paramref name="line"/>, in the game's place; the list stays open behind it.</summary>
+    public void Watch(int line)
+    {
+        if (line < shownRuns.Count) ReplayLibrary.Of(World).Watch(shownRuns[line]);
     }
 
     private void ShowAchievement(IReadOnlyList<AchievementProgress> achievements)
