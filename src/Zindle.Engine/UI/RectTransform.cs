@@ -33,6 +33,12 @@ public sealed class RectTransform : Component
     /// </summary>
     public float? FitMargin { get; set; }
 
+    /// <summary>A scale a layout gives the element, about its pivot, on top of its transform's (which tweens may own).</summary>
+    public float LayoutScale { get; set; } = 1f;
+
+    /// <summary>When set, the rectangle is held to at most this size, in reference units (a bar stretched across a wide canvas, say), its pivot kept in place.</summary>
+    public Vector2? MaxSize { get; set; }
+
     /// <summary>The lower-left corner's offset from the lower-left anchor, in reference units.</summary>
     public Vector2 OffsetMin
     {

@@ -36,6 +36,7 @@ internal static class UiLayout
         var anchorMin = parentRect.min + rt.AnchorMin * parentRect.size;
         var anchorMax = parentRect.min + rt.AnchorMax * parentRect.size;
         var size = anchorMax - anchorMin + rt.SizeDelta;
+        if (rt.MaxSize is { } max) size = Vector2.Min(size, max);
         var offset = go.Transform.LocalPosition;
         var pivotPosition = anchorMin + (anchorMax - anchorMin) * rt.Pivot + rt.AnchoredPosition + new Vector2(offset.X, offset.Y);
         var corner = -rt.Pivot * size;
@@ -45,7 +46,7 @@ internal static class UiLayout
         var scale = go.Transform.LocalScale;
         var q = go.Transform.LocalRotation;
         var angle = 2f * MathF.Atan2(q.Z, q.W);
-        var fit = FitScale(rt, size, parentRect);
+        var fit = FitScale(rt, size, parentRect) * rt.LayoutScale;
         toParent = Matrix3x2.CreateScale(scale.X * rt.stateScale * fit, scale.Y * rt.stateScale * fit) *
                    Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivotPosition);
     }

@@ -24,7 +24,7 @@ public static class ControlsContent
     /// <summary>The controls page, over the settings panel; hidden until its row there opens it.</summary>
     public static ControlsPage Page(UiKit ui, Transform root)
     {
-        var frame = PopupFrame.Build(ui, root, "ControlsPage", CardSize, "CONTROLS");
+        var frame = PopupFrame.Build(ui, root, "ControlsPage", CardSize, "CONTROLS", scrolls: true);
         var page = frame.Root.AddComponent<ControlsPage>();
         page._closeButton = frame.Close;
         page._backdrop = frame.Backdrop;

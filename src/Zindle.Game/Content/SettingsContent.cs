@@ -26,7 +26,8 @@ public static class SettingsContent
 
     /// <summary>Side of the gear, and its centre's distance from the screen's top-right corner, in reference units.</summary>
     public const float GearSide = 150f;
-    public static readonly Vector2 GearPosition = new(-110f, -110f);
+    public const float GearPositionY = -110f;
+    public static readonly Vector2 GearPosition = new(-110f, GearPositionY);
 
     public static readonly Vector2 CardSize = new(860f, 1760f);
     public static readonly Vector2 RowSize = new(760f, 130f);
@@ -75,7 +76,7 @@ public static class SettingsContent
     /// <summary>The settings panel over the menus, hidden until the gear opens it.</summary>
     public static SettingsMenu Panel(UiKit ui, Transform root, ControllerMenuPopup controllerPopup, ControlsPage controlsPage)
     {
-        var frame = PopupFrame.Build(ui, root, "SettingsPanel", CardSize, "SETTINGS");
+        var frame = PopupFrame.Build(ui, root, "SettingsPanel", CardSize, "SETTINGS", scrolls: true);
         var menu = frame.Root.AddComponent<SettingsMenu>();
         menu._canvasGroup = frame.Root.AddComponent<CanvasGroup>();
         menu._container = frame.Container;
