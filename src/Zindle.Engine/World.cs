@@ -314,6 +314,17 @@ public sealed class World
         UI.Collect(draw);
     }
 
+    /// <summary>
+    /// Collects the world's sprites alone, no interface, as <paramref name="view"/> frames them: a picture of the
+    /// scene (to share, say) framed apart from the screen. The clear colour is the main camera's.
+    /// </summary>
+    public void RenderScene(DrawList draw, in Rendering.CameraView view)
+    {
+        draw.Clear();
+        draw.ClearColor = Renderer.MainCamera?.BackgroundColor ?? Color.Black;
+        Renderer.Collect(draw, view);
+    }
+
     // ---- app notifications ----------------------------------------------------------------------------
 
     /// <summary>The app went to the background (true) or came back (false).</summary>

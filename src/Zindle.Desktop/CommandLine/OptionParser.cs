@@ -28,7 +28,7 @@ public static class OptionParser
         Number("--frames", "N", "quit cleanly after N frames", 1, (o, n) => o with { Frames = n }),
         Text("--screenshot", "FILE", "write the last frame to FILE as PNG before quitting (needs the window)", (o, v) => o with { Screenshot = v }),
         Flag("--no-ads", "the ad-free build: no ad is ever offered or shown", o => o with { NoAds = true }),
-        Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can (needs --frames or --autoplay)", o => o with { Headless = true }),
+        Flag("--headless", "run with no window, 60 frames per second of game time, as fast as it can (needs --frames, --autoplay or --replay)", o => o with { Headless = true }),
         Flag("--autoplay", "let the built-in bot aim and fire every turn", o => o with { Autoplay = true }),
         Number("--turns", "N", "with --headless --autoplay: play N turns (or to the loss), print a summary line", 1, (o, n) => o with { Turns = n }),
         Choice("--bot", "random|smart", "with --autoplay: aim at random (the default, quick) or try each shot first (smart)", (o, v) => o with { Bot = v }),

@@ -119,6 +119,8 @@ public sealed class DesktopServices : IHostServices
 
     public Picture? CaptureScreen() => window?.CaptureLastFrame();
 
+    public Picture? DrawPicture(DrawList list, int width, int height) => window?.DrawPicture(list, width, height);
+
     public void RequestQuit() => window?.Exit();
 
     internal void Attach(WindowGame game, Log worldLog)

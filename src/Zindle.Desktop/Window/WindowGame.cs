@@ -149,6 +149,9 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     /// <summary>The frame drawn last (during a frame's end, the one just drawn), as a picture; null before the first.</summary>
     public Picture? CaptureLastFrame() => world is null ? null : renderer?.Capture(drawList, world.Screen.Width, world.Screen.Height);
 
+    /// <summary>A list of the game's own drawn off screen, at the size it asks for.</summary>
+    public Picture? DrawPicture(DrawList list, int width, int height) => renderer?.Capture(list, width, height);
+
     protected override void Initialize()
     {
         base.Initialize();

@@ -136,5 +136,7 @@ internal sealed class GuestHostServices(IHostServices host) : IHostServices
 
     public Picture? CaptureScreen() => host.CaptureScreen();
 
+    public Picture? DrawPicture(DrawList list, int width, int height) => host.DrawPicture(list, width, height);
+
     public void RequestQuit() => QuitAsked = true;
 }

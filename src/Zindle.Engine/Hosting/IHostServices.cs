@@ -35,6 +35,12 @@ public interface IHostServices : IWorldService<IHostServices>
     /// <summary>The pixels of the last drawn frame, or null when nothing can be read.</summary>
     Picture? CaptureScreen();
 
+    /// <summary>
+    /// <paramref name="list"/> drawn off screen into an opaque picture of the given size, as the screen would draw it;
+    /// null when nothing can draw here. The screen's own frame is left as it was.
+    /// </summary>
+    Picture? DrawPicture(DrawList list, int width, int height);
+
     /// <summary>Asks the host to end the app after the current frame.</summary>
     void RequestQuit();
 }
@@ -64,6 +70,26 @@ public sealed class HeadlessServices : IHostServices
     }
 
     public Picture? CaptureScreen() => Screen;
+
+    /// <summary>The lists given to <see cref="DrawPicture"/>, copied, with their sizes: what would have been drawn.</summary>
+    public List<(DrawCommand[] Commands, int Width, int Height)> DrawnPictures { get; } = [];
+
+    /// <summary>Whether <see cref="DrawPicture"/> gives a picture, as a window does, or nothing, as a host that cannot draw.</summary>
+    public bool CanDrawPictures { get; set; } = true;
+
+    /// <summary>With no renderer the picture is the list's clear colour all over, at the size asked for.</summary>
+    public Picture? DrawPicture(DrawList list, int width, int height)
+    {
+        if (!CanDrawPictures) return null;
+        var commands = new DrawCommand[list.Count];
+        for (var i = 0; i < list.Count; i++) commands[i] = list[i];
+        DrawnPictures.Add((commands, width, height));
+        var picture = new Picture(width, height, "drawn");
+        var clear = list.ClearColor with { a = 1f };
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) picture.SetPixel(x, y, clear);
+        return picture;
+    }
 
     public void RequestQuit() => QuitRequested = true;
 }

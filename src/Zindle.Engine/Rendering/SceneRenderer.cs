@@ -96,8 +96,13 @@ public sealed class SceneRenderer
         var camera = MainCamera;
         list.ClearColor = camera?.BackgroundColor ?? Color.Black;
         if (camera is null) return;
+        Collect(list, camera.View);
+    }
+
+    /// <summary>Adds every drawable's commands as seen through <paramref name="view"/>, a framing of the caller's own.</summary>
+    internal void Collect(DrawList list, in CameraView view)
+    {
         Tidy();
-        var view = camera.View;
         for (var i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];

@@ -12,6 +12,9 @@ public static class AddressNoticeContent
     public const string StoreFailed = "The store page could not be opened. Copy its address into your browser:";
     public const string FolderFailed = "The folder could not be opened. It is here:";
 
+    /// <summary>Characters of an address or path on one line of the card, at the address's size.</summary>
+    public const int AddressLineChars = 32;
+
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 CardSize = new(900f, 760f);
 

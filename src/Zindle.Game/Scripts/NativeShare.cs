@@ -9,9 +9,10 @@ using Zindle.Platform.Sharing;
 namespace Zindle.Game;
 
 /// <summary>
-/// Shares a picture of the screen with a boast of the best score: the picture goes, as PNG, to
-/// <see cref="FileName"/> in the app's cache folder (<see cref="CacheFolder"/> of the data folder), replacing the
-/// last one, then both go to the share sheet. The outcome is the share sheet's business.
+/// Shares a picture of the board with a boast of the best score: the picture (<see cref="SharePicture"/>: the
+/// board and the score, framed for sharing) goes, as PNG, to <see cref="FileName"/> in the app's cache folder
+/// (<see cref="CacheFolder"/> of the data folder), replacing the last one, then both go to the share sheet. The
+/// outcome is the share sheet's business.
 /// </summary>
 public sealed class NativeShare : Component
 {
@@ -42,9 +43,11 @@ public sealed class NativeShare : Component
         World.Log.Info("Processing screenshot");
         yield return Wait.EndOfFrame;
         string? written = null;
-        if (World.Services.Get<IHostServices>().CaptureScreen() is not { } screen)
-            World.Log.Warning("Sharing: the screen could not be read; the text goes alone.");
-        else if (World.Storage.WriteBytes(SharedFilePath, PictureCodec.EncodePngOpaque(screen)))
+        var game = World.Game.Manager;
+        var drawing = SharePicture.Compose(World, game?.CurrentScore ?? 0, game?.HighScore ?? 0);
+        if (World.Services.Get<IHostServices>().DrawPicture(drawing, ShareContent.PictureWidth, ShareContent.PictureHeight) is not { } picture)
+            World.Log.Warning("Sharing: the picture could not be drawn; the text goes alone.");
+        else if (World.Storage.WriteBytes(SharedFilePath, PictureCodec.EncodePngOpaque(picture)))
             written = World.Storage.Files.TryResolve(SharedFilePath, out _);
         World.Services.Get<IShareSheet>().Share(new ShareRequest(written, Subject, ShareMessage));
     }

@@ -49,7 +49,7 @@ public class FocusNavigationTests
         ["leaderboard"] = new(s => { s.AtMainMenu(); s.TapButton(s.Find<MainMenuScreen>()._leaderBoardButton!); },
             "CloseButton", "Page1", "", "Page0", "Page2", "MainMenu/-", "MainMenu/-"),
         ["share panel"] = new(s => { s.InRun(); s.Game.GameOver(); s.Find<RevivePopup>().OnCloseClicked(); s.Host.StepSeconds(1f); s.TapButton(s.Find<GameOverScreen>().ShareButton!); },
-            "CopyButton", "", "CloseButton", "", "CloseButton", "GameOver/Panel", "GameOver/-"),
+            "CopyButton", "", "CloseButton", "", "ShowFileButton", "GameOver/Panel", "GameOver/-"),
         ["rating card"] = new(s => { s.AtMainMenu(); RatingPopupHandler.Instance!.RequestReview(); },
             "Star1", "", "NotNowButton", "", "Star2", "MainMenu/Card", "MainMenu/-"),
         ["revive"] = new(s => { s.InRun(); s.Game.GameOver(); },

@@ -85,4 +85,32 @@ public class ReplayFileTests
         Assert.Null(ReplayFile.Read(bytes, Version, out var problem));
         Assert.Equal($"it is {bytes.Length / 1024} KB, more than a replay's {ReplayFile.MaxBytes / 1024} KB", problem);
     }
+
+    [Fact]
+    public void Damaged_copies_of_a_good_file_are_read_or_refused_and_never_throw()
+    {
+        var good = ReplayFile.Write(Full());
+        var random = new Random(23);
+        byte[] marks = "{}[]\",:\"0-.e\\u\xd8"u8.ToArray();
+        for (var i = 0; i < 3000; i++)
+        {
+            var bytes = new List<byte>(good);
+            for (var edits = random.Next(1, 4); edits > 0; edits--)
+            {
+                var at = random.Next(bytes.Count);
+                switch (random.Next(4))
+                {
+                    case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
+                    case 1: bytes.RemoveAt(at); break;
+                    case 2: bytes.Insert(at, marks[random.Next(marks.Length)]); break;
+                    default: bytes.RemoveRange(at, bytes.Count - at); break;
+                }
+                if (bytes.Count == 0) bytes.Add((byte)'{');
+            }
+
+            var read = ReplayFile.Read(bytes.ToArray(), Version, out var problem);
+
+            Assert.True(read is null != (problem == ""), $"copy {i}: '{problem}'");
+        }
+    }
 }

@@ -28,13 +28,10 @@ public sealed class ShareAndRatingTests
     }
 
     [Fact]
-    public void Share_writes_the_screen_as_an_opaque_png_in_the_cache_folder_and_the_panel_shows_it_with_the_boast()
+    public void Share_writes_the_board_and_the_score_framed_as_an_opaque_png_in_the_cache_folder_and_the_panel_shows_it_with_the_boast()
     {
         var (run, over) = LostForGood();
         var host = run.Scene.Host;
-        var screen = new Picture(54, 96, "screen");
-        screen.SetPixel(3, 5, new Zindle.Engine.Color(1f, 0.5f, 0f, 0.2f));
-        host.Services!.Screen = screen;
         var oldFile = Path.Combine(run.Folder, NativeShare.CacheFolder, NativeShare.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(oldFile)!);
         File.WriteAllText(oldFile, "an earlier share");
@@ -48,12 +45,21 @@ public sealed class ShareAndRatingTests
         var bytes = File.ReadAllBytes(oldFile);
         Assert.Equal(2, bytes[25]); // PNG colour type 2: red, green and blue, no alpha
         var written = PictureCodec.Decode(bytes)!;
-        Assert.Equal((54, 96), (written.Width, written.Height));
-        Assert.Equal((255, 128, 0, 255), Bytes(written.GetPixel(3, 5)));
-        Assert.Equal((54, 96), (panel.Picture!.Picture!.Width, panel.Picture.Picture.Height));
+        Assert.Equal((ShareContent.PictureWidth, ShareContent.PictureHeight), (written.Width, written.Height));
+        Assert.Equal((written.Width, written.Height), (panel.Picture!.Picture!.Width, panel.Picture.Picture.Height));
         Assert.Equal(shared.Text, panel.MessageText!.Text);
         foreach (var line in (string[])["NativeShare.Sharing for Android initiated.", "Processing screenshot"])
             Assert.True(host.World.Log.Contains(line), line);
+
+        // Drawn: the board's bricks and the score, none of the screens' words, the banner's or the developer read-out's.
+        var (commands, _, _) = host.Services!.DrawnPictures.Single();
+        var texts = commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!.PlainText).ToList();
+        Assert.Contains(run.Scene.Game.CurrentScore.ToString(), texts);
+        Assert.Contains("SCORE", texts);
+        var brick = run.Scene.Board.LiveRows.SelectMany(r => r.InstantiatedObjectsInRow)
+            .Select(c => c.Value.InstantiatedItem.GetComponent<Obstacle>()).First(b => b is { NumberText: not null });
+        Assert.Contains(brick!.NumberText!.Text, texts);
+        Assert.DoesNotContain(texts, t => t.Contains("PLAY AGAIN") || t.Contains("GAME OVER") || t.Contains("thanks for playing") || t.Contains("FPS"));
     }
 
     [Fact]
@@ -61,7 +67,6 @@ public sealed class ShareAndRatingTests
     {
         var (run, over) = LostForGood();
         var host = run.Scene.Host;
-        host.Services!.Screen = new Picture(54, 96, "screen");
         run.Press(over.ShareButton);
         var panel = host.World.FindObjectOfType<SharePanel>()!;
 
@@ -69,9 +74,9 @@ public sealed class ShareAndRatingTests
         Assert.Equal(NoClipboard.Problem, panel.StatusText!.Text);
         run.Press(panel.ShowFileButton);
         var folder = Path.Combine(run.Folder, NativeShare.CacheFolder);
-        Assert.Equal([new Uri(Path.GetFullPath(folder) + Path.DirectorySeparatorChar).AbsoluteUri], host.Services.OpenedUrls);
+        Assert.Equal([new Uri(Path.GetFullPath(folder) + Path.DirectorySeparatorChar).AbsoluteUri], host.Services!.OpenedUrls);
         host.Step();
-        Assert.Equal("Opened the folder " + Path.GetFullPath(folder), panel.StatusText.Text);
+        Assert.Equal(SharePanel.OpenedText, panel.StatusText.Text);
         Assert.False(host.World.FindObjectOfType<AddressNotice>()!.IsOpen);
 
         host.World.Services.Install<IClipboard>(new Clipboard());
@@ -89,8 +94,7 @@ public sealed class ShareAndRatingTests
     {
         var (run, over) = LostForGood();
         var host = run.Scene.Host;
-        host.Services!.Screen = new Picture(54, 96, "screen");
-        host.Services.OpenFailure = "nothing here opens folders";
+        host.Services!.OpenFailure = "nothing here opens folders";
         run.Press(over.ShareButton);
         var panel = host.World.FindObjectOfType<SharePanel>()!;
 
@@ -98,20 +102,30 @@ public sealed class ShareAndRatingTests
         host.Step();
 
         var folder = Path.GetDirectoryName(panel.Showing!.FilePath)!;
-        Assert.Equal("Could not open the folder " + folder, panel.StatusText!.Text);
+        Assert.Equal(SharePanel.NotOpenedText, panel.StatusText!.Text);
         var notice = host.World.FindObjectOfType<AddressNotice>()!;
         Assert.True(notice.IsOpen);
-        Assert.Equal((AddressNoticeContent.FolderFailed, folder), (notice.Message!.Text, notice.AddressText!.Text));
+        Assert.Equal((AddressNoticeContent.FolderFailed, folder), (notice.Message!.Text, notice.AddressText!.Text.Replace("\n", "")));
+        Assert.Equal(folder, notice.Showing);
         Assert.True(host.World.Log.Contains("nothing here opens folders"));
         run.Press(notice.OkButton);
         Assert.False(notice.IsOpen);
         Assert.True(panel.IsOpen);
     }
 
+    [Theory]
+    [InlineData("https://x.com/quilletgames", "https://x.com/quilletgames")]
+    [InlineData("/home/player/.local/share/Zindle/Cache", "/home/player/.local/share/\nZindle/Cache")]
+    [InlineData("C:\\Users\\player\\AppData\\Roaming\\Zindle\\Cache", "C:\\Users\\player\\AppData\\Roaming\\\nZindle\\Cache")]
+    [InlineData("/tmp/a-folder-name-longer-than-any-line-of-the-card/x", "/tmp/\na-folder-name-longer-than-any-line-of-the-card/\nx")]
+    public void An_address_on_the_notice_breaks_after_its_slashes_into_lines_that_fit(string address, string shown) =>
+        Assert.Equal(shown, AddressNotice.Broken(address, 32));
+
     [Fact]
-    public void Without_a_readable_screen_the_text_is_shared_alone()
+    public void Where_no_picture_can_be_drawn_the_text_is_shared_alone()
     {
         var (run, over) = LostForGood();
+        run.Scene.Host.Services!.CanDrawPictures = false;
         run.Press(over.ShareButton);
         var panel = run.Scene.Host.World.FindObjectOfType<SharePanel>()!;
         Assert.Null(panel.Showing!.FilePath);

@@ -115,6 +115,12 @@ public static class ReplayFile
             problem = e.Message;
             return null;
         }
+        // The parser leaves a text's bytes unchecked until the text is read.
+        catch (InvalidOperationException)
+        {
+            problem = "it is damaged: a text in it is not UTF-8";
+            return null;
+        }
     }
 
     private static Replay? Read(JsonElement root, string gameVersion, out string problem)

@@ -74,9 +74,32 @@ public sealed class AddressNotice : Component
     {
         Showing = address;
         if (Message is not null) Message.Text = message;
-        if (AddressText is not null) AddressText.Text = address;
+        if (AddressText is not null) AddressText.Text = Broken(address, Content.AddressNoticeContent.AddressLineChars);
         if (StatusText is not null) StatusText.Text = "";
         Card?.SetActive(true);
+    }
+
+    /// <summary>
+    /// <paramref name="address"/> in lines of about <paramref name="lineChars"/> characters, broken after its
+    /// slashes: an address or a path has no spaces to break at, and would run off the card.
+    /// </summary>
+    public static string Broken(string address, int lineChars)
+    {
+        var text = new System.Text.StringBuilder(address.Length + 8);
+        var line = 0;
+        for (var i = 0; i < address.Length; i++)
+        {
+            text.Append(address[i]);
+            line++;
+            var slash = address[i] is '/' or '\\';
+            var nextPart = address.IndexOfAny(['/', '\\'], i + 1) is var next and >= 0 ? next - i : address.Length - 1 - i;
+            if (slash && i < address.Length - 1 && line + nextPart > lineChars)
+            {
+                text.Append('\n');
+                line = 0;
+            }
+        }
+        return text.ToString();
     }
 
     public void Copy()

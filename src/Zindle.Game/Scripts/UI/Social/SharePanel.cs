@@ -15,7 +15,12 @@ namespace Zindle.Game;
 public sealed class SharePanel : Component
 {
     public const string CopiedText = "The text is on the clipboard.";
-    public const string NoPictureText = "The screen could not be read: only the text is shared.";
+    public const string OpeningText = "Opening the picture's folder…";
+    public const string OpenedText = "The picture's folder is open.";
+    public const string NotOpenedText = "The picture's folder could not be opened.";
+    /// <summary>Where the picture went, in words that fit the line: SHOW FILE opens the folder itself. The name's space never breaks.</summary>
+    public static readonly string SavedText = "Saved as " + NativeShare.SharedFilePath.Replace(' ', '\u00A0') + " in the game's data folder.";
+    public const string NoPictureText = "The picture could not be made: only the text is shared.";
 
     public GameObject? Panel;
     public Image? Picture;
@@ -55,7 +60,7 @@ public sealed class SharePanel : Component
             Picture.Picture = picture;
             Picture.GameObject.SetActive(picture is not null);
         }
-        Say(request.FilePath is { } file ? "Saved as " + file : NoPictureText);
+        Say(request.FilePath is not null ? SavedText : NoPictureText);
         if (ShowFileButton is not null) ShowFileButton.Interactable = request.FilePath is not null;
         Panel?.SetActive(true);
     }
@@ -75,9 +80,9 @@ public sealed class SharePanel : Component
     public void ShowFile()
     {
         if (Showing?.FilePath is not { } path || Path.GetDirectoryName(path) is not { } folder) return;
-        Say("Opening the folder " + folder);
+        Say(OpeningText);
         AddressNotice.Open(World, new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri, AddressNoticeContent.FolderFailed, folder,
-            opened => Say((opened ? "Opened the folder " : "Could not open the folder ") + folder));
+            opened => Say(opened ? OpenedText : NotOpenedText));
     }
 
     public void Close()
