@@ -318,16 +318,16 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>
-    /// Full screen fills the monitor the window is on; leaving it gives the window back the size and place it had,
-    /// which <see cref="placement"/> kept while in full screen.
-    /// </summary>
     /// <summary>Full screen now, or as the game asked for it this frame.</summary>
     internal bool FullScreen => askedFullScreen ?? graphics.IsFullScreen;
 
     /// <summary>The game's full-screen key: the switch is made once the frame is over.</summary>
     internal void AskFullScreen(bool on) => askedFullScreen = on;
 
+    /// <summary>
+    /// Full screen fills the monitor the window is on; leaving it gives the window back the size and place it had,
+    /// which <see cref="placement"/> kept while in full screen.
+    /// </summary>
     private void SetFullScreen(bool on)
     {
         if (on == graphics.IsFullScreen) return;
