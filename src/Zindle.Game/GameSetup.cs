@@ -23,6 +23,7 @@ public static class GameSetup
     {
         options ??= new GameOptions();
         AutoInitialization.RunBeforeFirstScene(world);
+        InterfaceSize.Apply(world);
         world.Scenes.Register(Content.BootScene.Index, Content.BootScene.Name, w => Content.BootScene.Build(w, () => InstallPlatform(w, options)));
         world.Scenes.Register(Boot.GameSceneIndex, Content.GameScene.Name, w => Content.GameScene.Build(w, options));
         world.Scenes.LoadSceneNow(Content.BootScene.Index);

@@ -53,6 +53,13 @@ public sealed class DesktopServices : IHostServices
         }
     }
 
+    /// <summary>Full screen on the monitor the window is on; a change waits for the end of the frame.</summary>
+    public bool FullScreen
+    {
+        get => window?.FullScreen ?? false;
+        set => window?.AskFullScreen(value);
+    }
+
     /// <summary>
     /// Seconds the system's opener may run before the address counts as opened: an opener that hands the address to
     /// a browser ends at once, one that stays with it (a browser started by it) is taken to have opened it.

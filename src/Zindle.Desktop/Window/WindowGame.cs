@@ -18,8 +18,9 @@ namespace Zindle.Desktop.Window;
 /// <summary>
 /// The game in a MonoGame window: a resizable window, portrait at first, paced by the player's vsync and frame-rate
 /// limit. Each tick reads input, runs one engine frame and draws its draw list. Focus, minimising and closing the
-/// window reach the world as app focus, pause and quit; so do Alt+F4, SIGTERM and SIGINT. F11 and Alt+Enter switch
-/// full screen on the monitor the window is on, and back to the window's size and place. The window opens where and
+/// window reach the world as app focus, pause and quit; so do Alt+F4, SIGTERM and SIGINT. Alt+Enter, and the game's
+/// full-screen key (F11 unless the player chose another), switch full screen on the monitor the window is on, and
+/// back to the window's size and place. The window opens where and
 /// as large as it was when last closed (see <see cref="WindowPlacement"/>), on that monitor when it is still there,
 /// unless the command line gives it a size; the first window fits the screen (see <see cref="WindowFit"/>).
 /// </summary>
@@ -47,6 +48,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
     private InputReader? input;
     private StartupClock? startup;
     private long framesRun;
+    private bool? askedFullScreen;
     private int hostErrors;
     private readonly Microsoft.Xna.Framework.Color firstColour;
     private double? shownAt;
@@ -196,8 +198,13 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             NotePlacement();
             // Under --autoplay the bot holds the pointer; the mouse would take it back every frame.
             if (!options.Autoplay) input.Poll(world.Screen.Height);
-            if (input.WentDown(Keys.F11) || input.FullScreenAsked) SetFullScreen(!graphics.IsFullScreen);
+            if (input.FullScreenAsked) SetFullScreen(!graphics.IsFullScreen);
             world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, launchedBefore + realTime.Elapsed.TotalSeconds, drawList);
+            if (askedFullScreen is { } asked)
+            {
+                askedFullScreen = null;
+                SetFullScreen(asked);
+            }
         }
         catch (Exception e)
         {
@@ -310,6 +317,12 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
             resizing = false;
         }
     }
+
+    /// <summary>Full screen now, or as the game asked for it this frame.</summary>
+    internal bool FullScreen => askedFullScreen ?? graphics.IsFullScreen;
+
+    /// <summary>The game's full-screen key: the switch is made once the frame is over.</summary>
+    internal void AskFullScreen(bool on) => askedFullScreen = on;
 
     /// <summary>
     /// Full screen fills the monitor the window is on; leaving it gives the window back the size and place it had,

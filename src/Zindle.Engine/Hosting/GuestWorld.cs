@@ -129,6 +129,9 @@ internal sealed class GuestHostServices(IHostServices host) : IHostServices
 
     public bool KeepAwake { get => keepAwake; set => keepAwake = value; }
 
+    /// <summary>The window's full screen is the player's wherever they are, so the guest's full-screen key switches it.</summary>
+    public bool FullScreen { get => host.FullScreen; set => host.FullScreen = value; }
+
     public OpenAttempt OpenUrl(string url) => host.OpenUrl(url);
 
     public Picture? CaptureScreen() => host.CaptureScreen();

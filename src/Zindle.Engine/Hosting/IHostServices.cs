@@ -26,6 +26,9 @@ public interface IHostServices : IWorldService<IHostServices>
     /// <summary>Keeps the screen from dimming while true.</summary>
     bool KeepAwake { get; set; }
 
+    /// <summary>The window covers its monitor; set, it switches after the current frame. A host without a window keeps the value.</summary>
+    bool FullScreen { get; set; }
+
     /// <summary>Opens a web or store address, or a folder, outside the game; the attempt says how it went.</summary>
     OpenAttempt OpenUrl(string url);
 
@@ -50,6 +53,7 @@ public sealed class HeadlessServices : IHostServices
     public bool VSync { get; set; } = true;
     public int FrameRateLimit { get; set; } = 60;
     public bool KeepAwake { get; set; }
+    public bool FullScreen { get; set; }
     public List<string> OpenedUrls { get; } = [];
     public bool QuitRequested { get; private set; }
 

@@ -127,6 +127,17 @@ public sealed class PointerInput
     /// <summary>The keys that went down this frame, in the order they went down (typing within one frame keeps its order).</summary>
     public IReadOnlyList<string> KeysPressed => pressedInOrder;
 
+    /// <summary>
+    /// While true the keys and buttons go to <see cref="CapturedKeys"/> alone, from the next frame on: nothing else
+    /// sees them pressed or held (a control waiting for the key to bind to an action).
+    /// </summary>
+    public bool CapturesKeys { get; set; }
+
+    /// <summary>The keys that went down this frame while <see cref="CapturesKeys"/>, in the order they went down.</summary>
+    public IReadOnlyList<string> CapturedKeys => captured;
+
+    private readonly List<string> captured = [];
+
     private readonly HashSet<string> pressedThisFrame = [];
     private readonly List<string> pressOrder = [];
     private readonly List<string> pressedInOrder = [];
@@ -158,5 +169,11 @@ public sealed class PointerInput
         pressOrder.Clear();
         keysDown.Clear();
         keysDown.UnionWith(reportedKeys);
+        captured.Clear();
+        if (!CapturesKeys) return;
+        captured.AddRange(pressedInOrder);
+        pressedInOrder.Clear();
+        pressedThisFrame.Clear();
+        keysDown.Clear();
     }
 }

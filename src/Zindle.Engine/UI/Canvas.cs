@@ -51,8 +51,10 @@ public sealed class Canvas : Component
     /// <summary>The screen pixels the canvas covers: the whole screen, or its safe area.</summary>
     public Rect PixelRect => KeepInSafeArea ? World.UI.SafeArea : new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
 
-    /// <summary>Pixels per reference unit for the current screen.</summary>
-    public float ScaleFactor
+    /// <summary>Pixels per reference unit for the current screen, times the world's <see cref="UiSystem.InterfaceScale"/>.</summary>
+    public float ScaleFactor => ScreenScale * World.UI.InterfaceScale;
+
+    private float ScreenScale
     {
         get
         {

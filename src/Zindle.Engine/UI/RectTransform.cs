@@ -26,6 +26,19 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the anchors' span, in reference units (the plain size when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// When set, the element shrinks (never grows), evenly about its pivot, until its rectangle lies this many
+    /// reference units inside its parent's on every side: a card larger than a small window, or than a large
+    /// interface size allows, is shown whole at the largest size that fits.
+    /// </summary>
+    public float? FitMargin { get; set; }
+
+    /// <summary>A scale a layout gives the element, about its pivot, on top of its transform's (which tweens may own).</summary>
+    public float LayoutScale { get; set; } = 1f;
+
+    /// <summary>When set, the rectangle is held to at most this size, in reference units (a bar stretched across a wide canvas, say), its pivot kept in place.</summary>
+    public Vector2? MaxSize { get; set; }
+
     /// <summary>The lower-left corner's offset from the lower-left anchor, in reference units.</summary>
     public Vector2 OffsetMin
     {

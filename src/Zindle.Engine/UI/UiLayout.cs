@@ -36,6 +36,7 @@ internal static class UiLayout
         var anchorMin = parentRect.min + rt.AnchorMin * parentRect.size;
         var anchorMax = parentRect.min + rt.AnchorMax * parentRect.size;
         var size = anchorMax - anchorMin + rt.SizeDelta;
+        if (rt.MaxSize is { } max) size = Vector2.Min(size, max);
         var offset = go.Transform.LocalPosition;
         var pivotPosition = anchorMin + (anchorMax - anchorMin) * rt.Pivot + rt.AnchoredPosition + new Vector2(offset.X, offset.Y);
         var corner = -rt.Pivot * size;
@@ -45,8 +46,17 @@ internal static class UiLayout
         var scale = go.Transform.LocalScale;
         var q = go.Transform.LocalRotation;
         var angle = 2f * MathF.Atan2(q.Z, q.W);
-        toParent = Matrix3x2.CreateScale(scale.X * rt.stateScale, scale.Y * rt.stateScale) *
+        var fit = FitScale(rt, size, parentRect) * rt.LayoutScale;
+        toParent = Matrix3x2.CreateScale(scale.X * rt.stateScale * fit, scale.Y * rt.stateScale * fit) *
                    Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivotPosition);
+    }
+
+    /// <summary>The shrink that keeps an element with a <see cref="RectTransform.FitMargin"/> inside its parent; 1 without one.</summary>
+    private static float FitScale(RectTransform rt, Vector2 size, in Rect parentRect)
+    {
+        if (rt.FitMargin is not { } margin || size.X <= 0f || size.Y <= 0f) return 1f;
+        var room = parentRect.size - new Vector2(2f * margin);
+        return Math.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), 1e-3f, 1f);
     }
 
     /// <summary>The root canvas of an object: the topmost canvas among its ancestors (or itself).</summary>

@@ -39,6 +39,18 @@ public sealed class UiSystem
     /// <summary>Pixels a press must travel before a scroll view takes it as a drag (and buttons let go).</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>
+    /// The player's interface size: every canvas's <see cref="Canvas.ScaleFactor"/> is multiplied by it, so text
+    /// and controls grow (above 1) or shrink, and a canvas holds that many times fewer reference units.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private float interfaceScale = 1f;
+
     /// <summary>Reference units of its viewport a scroll list moves for one notch of the mouse wheel.</summary>
     public float WheelStep { get; set; } = 160f;
 

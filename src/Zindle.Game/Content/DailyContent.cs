@@ -45,13 +45,14 @@ public static class DailyContent
         var confirm = ui.Layer("DailyConfirm", root);
         confirm.AddComponent<Modal>();
         ui.Backdrop("Dim", confirm.Transform, Look.Dim);
-        ui.Card("Card", confirm.Transform, Centre, new Vector2(860f, 560f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        ui.Label("Question", confirm.Transform, "Play today's challenge?", 66f, Palette.Text, Centre, new Vector2(0f, 170f), 800f);
-        ui.Label("Warning", confirm.Transform, "The run you left will end.", 46f, Palette.TextDim, Centre, new Vector2(0f, 70f), 800f);
-        daily.ConfirmYes = ui.Button("YesButton", confirm.Transform, Centre, new Vector2(340f, 150f), new Vector2(-185f, -120f), Palette.ButtonPrimary, "PLAY", 62f,
+        var at = PopupFrame.Box(ui, confirm.Transform, "Box", new Vector2(860f, 560f));
+        ui.Card("Card", at, Centre, new Vector2(860f, 560f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        ui.Label("Question", at, "Play today's challenge?", 66f, Palette.Text, Centre, new Vector2(0f, 170f), 800f);
+        ui.Label("Warning", at, "The run you left will end.", 46f, Palette.TextDim, Centre, new Vector2(0f, 70f), 800f);
+        daily.ConfirmYes = ui.Button("YesButton", at, Centre, new Vector2(340f, 150f), new Vector2(-185f, -120f), Palette.ButtonPrimary, "PLAY", 62f,
             captionColor: Look.OnBrightButton);
         daily.ConfirmYes.GameObject.AddComponent<DefaultFocus>();
-        daily.ConfirmNo = ui.Button("NoButton", confirm.Transform, Centre, new Vector2(340f, 150f), new Vector2(185f, -120f), Palette.ButtonSecondary, "CANCEL", 62f);
+        daily.ConfirmNo = ui.Button("NoButton", at, Centre, new Vector2(340f, 150f), new Vector2(185f, -120f), Palette.ButtonSecondary, "CANCEL", 62f);
         daily.ConfirmNo.GameObject.AddComponent<BackControl>();
         daily.Confirm = confirm;
         // Hidden from the start: the button's own steps run only once the main menu is first shown.

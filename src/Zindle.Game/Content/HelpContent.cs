@@ -21,7 +21,14 @@ public static class HelpContent
     private const float PagesY = -20f;
     private const float MarkerSide = 44f, MarkerGap = 80f, MarkersY = -600f;
 
-    public const string KeysHelp = "Keyboard: ← → turn the aim, Space fires\nGamepad: the stick aims, A fires";
+    /// <summary>"Keyboard: ← → turn the aim, Space fires" and the gamepad's line, with the player's keys and buttons.</summary>
+    public static string KeysHelp(ControlBindings keys)
+    {
+        var padFire = keys.Pad(GameAction.Fire);
+        return $"Keyboard: {ControlsContent.Shown(keys.Key(GameAction.AimLeft))} {ControlsContent.Shown(keys.Key(GameAction.AimRight))} turn the aim, "
+               + $"{ControlsContent.Shown(keys.Key(GameAction.Fire))} fires\nGamepad: the stick aims"
+               + (padFire.Length > 0 ? $", {ControlsContent.Shown(padFire)} fires" : "");
+    }
 
     /// <summary>The "?" beside the gear on the main menu, and the help screen it opens.</summary>
     public static HelpScreen Build(UiKit ui, Transform root, GameObject mainMenu)
@@ -51,8 +58,9 @@ public static class HelpContent
         var aiming = Page(ui, content.Transform, "AimingPage", 0);
         help._slignShotControllerObject = AimingHelp(ui, aiming, EControlsScheme.Slingshot, ControllerContent.SlingshotHelp);
         help._directControllerObject = AimingHelp(ui, aiming, EControlsScheme.Direct, ControllerContent.DirectHelp);
-        var keys = ui.Label("Keys", aiming, KeysHelp, 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), PageSize.X - 40f);
+        var keys = ui.Label("Keys", aiming, "", 40f, Palette.TextDim, new Vector2(0.5f, 0f), new Vector2(0f, 70f), PageSize.X - 40f);
         keys.Wrap = true;
+        help._keysText = keys;
         BoardPage(ui, Page(ui, content.Transform, "BoardPage", 1));
 
         help.HelpPage1 = Marker(ui, card, -MarkerGap / 2f);

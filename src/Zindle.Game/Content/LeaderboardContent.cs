@@ -42,9 +42,9 @@ public static class LeaderboardContent
         var panel = ui.Layer("Panel", holder.Transform);
         panel.AddComponent<Modal>();
         ui.Backdrop("Dim", panel.Transform, Look.Dim);
-        var card = ui.Card("Card", panel.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        var at = PopupFrame.Box(ui, panel.Transform, "Box", CardSize);
+        var card = ui.Card("Card", at, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
         card.GameObject.AddComponent<Zeptar.NotchHandler>();
-        var at = panel.Transform;
 
         var screen = holder.AddComponent<LeaderboardScreen>();
         screen.Panel = panel;

@@ -5,8 +5,8 @@ using Zindle.Engine.UI;
 namespace Zindle.Game.Content;
 
 /// <summary>
-/// What lies over the screens: the gear and its settings panel, the aiming popups, the help screen, and the
-/// in-run speed lines, and the keyboard's and gamepad's shortcuts. Built after every screen, so they draw over all
+/// What lies over the screens: the gear and its settings panel, the aiming popups, the controls page, the help
+/// screen, and the in-run speed lines, and the keyboard's and gamepad's shortcuts. Built after every screen, so they draw over all
 /// of them.
 /// </summary>
 public static class MenusContent
@@ -18,9 +18,11 @@ public static class MenusContent
         gm._settingsButton = SettingsContent.Gear(ui, root);
         HelpContent.Build(ui, root, switcher.Screen<MainMenuScreen>()!.GameObject);
         var controllerPopup = ControllerContent.Popup(ui, root);
-        gm.SettingsPopup = SettingsContent.Panel(ui, root, controllerPopup);
-        // The aiming popup opens from the panel, so it draws over it.
+        var controlsPage = ControlsContent.Page(ui, root);
+        gm.SettingsPopup = SettingsContent.Panel(ui, root, controllerPopup, controlsPage);
+        // The aiming popup and the controls page open from the panel, so they draw over it.
         controllerPopup.Transform.SetAsLastSibling();
+        controlsPage.Transform.SetAsLastSibling();
         var newScheme = ControllerContent.NewSchemePopup(ui, root);
         if (ui.World.FindObjectOfType<ControlsHandler>(includeInactive: true) is { } controls) controls._newControllerPopup = newScheme;
 

@@ -19,6 +19,8 @@ public sealed class PopupFrame
     public const float CloseSide = 120f;
     /// <summary>Reference units from the card's top-right corner to the cross's centre.</summary>
     public const float CloseInset = 85f;
+    /// <summary>Reference units a card keeps clear of the canvas's edges when it has to shrink to fit.</summary>
+    public const float CardMargin = 24f;
 
     public required GameObject Root { get; init; }
     public required Button Backdrop { get; init; }
@@ -27,7 +29,8 @@ public sealed class PopupFrame
     public required Button? Close { get; init; }
 
     /// <param name="withClose">Give the card a close cross; without one the popup offers its own way out.</param>
-    public static PopupFrame Build(UiKit ui, Transform parent, string name, Vector2 cardSize, string title, bool withClose = true)
+    /// <param name="scrolls">The card's rows scroll: it is as tall as the canvas allows, up to <paramref name="cardSize"/>, and only its width shrinks it.</param>
+    public static PopupFrame Build(UiKit ui, Transform parent, string name, Vector2 cardSize, string title, bool withClose = true, bool scrolls = false)
     {
         var root = ui.Layer(name, parent);
         root.AddComponent<Modal>();
@@ -35,6 +38,16 @@ public sealed class PopupFrame
         backdrop.Focusable = false;
         var container = ui.Layer("Container", root.Transform).Transform;
         var card = ui.Card("Card", container, new Vector2(0.5f), cardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        // A card larger than the window allows (a small window, a large interface size) is shown whole, smaller.
+        card.RectTransform.FitMargin = CardMargin;
+        if (scrolls)
+        {
+            var rect = card.RectTransform;
+            rect.AnchorMin = new Vector2(0.5f, 0f);
+            rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.SizeDelta = new Vector2(cardSize.X, -2f * CardMargin);
+            rect.MaxSize = cardSize;
+        }
         ui.Label("Title", card.Transform, title, TitleSize, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -TitleFromTop), cardSize.X - 2f * CloseSide - 40f);
         Button? close = null;
         if (withClose)
@@ -44,5 +57,17 @@ public sealed class PopupFrame
             close.GameObject.AddComponent<BackControl>();
         }
         return new PopupFrame { Root = root, Backdrop = backdrop, Container = container, Card = card, Close = close };
+    }
+
+    /// <summary>
+    /// An empty box <paramref name="size"/> big at the middle of <paramref name="parent"/>, for a card and what lies
+    /// on it to hang in (anchored at its middle, as they were on the full-screen layer): in a window too small for
+    /// it at the interface's size it shrinks, whole, to fit.
+    /// </summary>
+    public static Transform Box(UiKit ui, Transform parent, string name, Vector2 size)
+    {
+        var box = ui.World.Create(name, parent).AddComponent<RectTransform>().Place(new Vector2(0.5f), size, Vector2.Zero);
+        box.FitMargin = CardMargin;
+        return box.Transform;
     }
 }

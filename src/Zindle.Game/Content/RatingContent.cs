@@ -23,8 +23,8 @@ public static class RatingContent
         var card = ui.Layer("Card", holder.Transform);
         card.AddComponent<Modal>();
         ui.Backdrop("Dim", card.Transform, Look.Dim);
-        ui.Card("Panel", card.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        var at = card.Transform;
+        var at = PopupFrame.Box(ui, card.Transform, "Box", CardSize);
+        ui.Card("Panel", at, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
 
         var rating = holder.AddComponent<RatingCard>();
         rating.Card = card;

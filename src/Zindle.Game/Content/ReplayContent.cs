@@ -71,10 +71,11 @@ public static class ReplayContent
         var card = ui.Layer("Card", holder.Transform);
         card.AddComponent<Modal>();
         ui.Backdrop("Dim", card.Transform, Look.Dim);
-        var panel = ui.Card("Panel", card.Transform, Centre, new Vector2(860f, 620f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        ui.Label("Title", card.Transform, "REPLAY", 76f, Palette.Text, Centre, new Vector2(0f, 220f), 800f);
+        var at = PopupFrame.Box(ui, card.Transform, "Box", new Vector2(860f, 620f));
+        var panel = ui.Card("Panel", at, Centre, new Vector2(860f, 620f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        ui.Label("Title", at, "REPLAY", 76f, Palette.Text, Centre, new Vector2(0f, 220f), 800f);
         notice.Message = ui.Paragraph("Message", panel.Transform, "", 44f, 170f, 240f, Palette.TextDim, sideMargin: 50f);
-        notice.OkButton = ui.Button("OkButton", card.Transform, Centre, new Vector2(360f, 140f), new Vector2(0f, -200f), Palette.ButtonPrimary, "OK", 64f,
+        notice.OkButton = ui.Button("OkButton", at, Centre, new Vector2(360f, 140f), new Vector2(0f, -200f), Palette.ButtonPrimary, "OK", 64f,
             captionColor: Look.OnBrightButton);
         notice.OkButton.GameObject.AddComponent<BackControl>();
         notice.OkButton.GameObject.AddComponent<DefaultFocus>();
@@ -103,25 +104,35 @@ public static class ReplayContent
 
         var bar = ui.Layer("Bar", layer.Transform);
         controls.Bar = bar;
-        var strip = ScreensContent.BottomStripHeight / 2f;
         var widths = new[] { ButtonSize.X, ButtonSize.X, ButtonSize.X, ButtonSize.X, NextSize.X, LeaveSize.X };
-        var x = -(widths.Sum() + ButtonGap * (widths.Length - 1)) / 2f;
+        var rowWidth = widths.Sum() + ButtonGap * (widths.Length - 1);
+        // The buttons' row in the bottom strip, shown whole and smaller when the canvas is narrower than it.
+        var row = ui.World.Create("Row", bar.Transform).AddComponent<RectTransform>()
+            .Place(Bottom, new Vector2(rowWidth, ButtonSize.Y), new Vector2(0f, ScreensContent.BottomStripHeight / 2f));
+        row.FitMargin = ButtonGap;
+        var x = -rowWidth / 2f;
         float Next(float width)
         {
             var centre = x + width / 2f;
             x += width + ButtonGap;
             return centre;
         }
-        controls.PauseButton = ui.Button("PauseButton", bar.Transform, Bottom, ButtonSize, new Vector2(Next(ButtonSize.X), strip), Palette.ButtonSecondary, icon: GameArt.IconPause);
+        controls.PauseButton = ui.Button("PauseButton", row.Transform, Centre, ButtonSize, new Vector2(Next(ButtonSize.X), 0f), Palette.ButtonSecondary, icon: GameArt.IconPause);
         controls.PauseButton.GameObject.AddComponent<DefaultFocus>();
         controls.PauseIcon = controls.PauseButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
-        controls.SpeedButtons = [.. Speeds.Select(speed => ui.Button("Speed" + speed, bar.Transform, Bottom, ButtonSize, new Vector2(Next(ButtonSize.X), strip),
+        controls.SpeedButtons = [.. Speeds.Select(speed => ui.Button("Speed" + speed, row.Transform, Centre, ButtonSize, new Vector2(Next(ButtonSize.X), 0f),
             Palette.ButtonSecondary, "×" + speed.ToString(CultureInfo.InvariantCulture), 60f))];
-        controls.NextTurnButton = ui.Button("NextTurnButton", bar.Transform, Bottom, NextSize, new Vector2(Next(NextSize.X), strip), Palette.ButtonSecondary, "NEXT", 52f);
-        controls.LeaveButton = ui.Button("LeaveButton", bar.Transform, Bottom, LeaveSize, new Vector2(Next(LeaveSize.X), strip), Palette.Danger, "LEAVE", 52f);
+        controls.NextTurnButton = ui.Button("NextTurnButton", row.Transform, Centre, NextSize, new Vector2(Next(NextSize.X), 0f), Palette.ButtonSecondary, "NEXT", 52f);
+        controls.LeaveButton = ui.Button("LeaveButton", row.Transform, Centre, LeaveSize, new Vector2(Next(LeaveSize.X), 0f), Palette.Danger, "LEAVE", 52f);
         controls.LeaveButton.GameObject.AddComponent<BackControl>();
-        var corner = ui.World.Create("Caption", layer.Transform).AddComponent<RectTransform>()
-            .Place(new Vector2(0.5f, 1f), new Vector2(ScreensContent.BarColumnWidth, ScreensContent.TopBarHeight), new Vector2(0f, -ScreensContent.TopBarHeight / 2f)).Transform;
+        // Where the in-run bar is: as wide as the canvas, up to the column over the board.
+        var cornerRect = ui.World.Create("Caption", layer.Transform).AddComponent<RectTransform>();
+        cornerRect.AnchorMin = new Vector2(0f, 1f);
+        cornerRect.AnchorMax = Vector2.One;
+        cornerRect.Pivot = new Vector2(0.5f, 1f);
+        cornerRect.SizeDelta = new Vector2(0f, ScreensContent.TopBarHeight);
+        cornerRect.MaxSize = new Vector2(ScreensContent.BarColumnWidth, ScreensContent.TopBarHeight);
+        var corner = cornerRect.Transform;
         controls.TitleText = ui.Label("Title", corner, "", 38f, Palette.TextDim, TopRight, TitlePosition, 380f);
         controls.TurnText = ui.Label("Turn", corner, "", 40f, Palette.Text, TopRight, TurnPosition, 380f);
         controls.ReviveText = ui.Label("Revive", layer.Transform, "", 80f, Palette.CoinGold, Centre, new Vector2(0f, 120f), 1000f);
@@ -130,10 +141,11 @@ public static class ReplayContent
         controls.EndPanel = end;
         end.AddComponent<Modal>();
         ui.Backdrop("Dim", end.Transform, Look.Dim);
-        ui.Card("Card", end.Transform, Centre, new Vector2(820f, 620f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        ui.Label("Title", end.Transform, "END OF REPLAY", 84f, Palette.Text, Centre, new Vector2(0f, 180f), 760f);
-        controls.EndScoreText = ui.Label("Score", end.Transform, "", 54f, Palette.TextDim, Centre, new Vector2(0f, 50f), 760f);
-        controls.EndLeaveButton = ui.Button("LeaveButton", end.Transform, Centre, new Vector2(480f, 170f), new Vector2(0f, -150f), Palette.ButtonPrimary, "LEAVE", 72f,
+        var card = PopupFrame.Box(ui, end.Transform, "Box", new Vector2(820f, 620f));
+        ui.Card("Card", card, Centre, new Vector2(820f, 620f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        ui.Label("Title", card, "END OF REPLAY", 84f, Palette.Text, Centre, new Vector2(0f, 180f), 760f);
+        controls.EndScoreText = ui.Label("Score", card, "", 54f, Palette.TextDim, Centre, new Vector2(0f, 50f), 760f);
+        controls.EndLeaveButton = ui.Button("LeaveButton", card, Centre, new Vector2(480f, 170f), new Vector2(0f, -150f), Palette.ButtonPrimary, "LEAVE", 72f,
             captionColor: Look.OnBrightButton);
         controls.EndLeaveButton.GameObject.AddComponent<BackControl>();
         controls.EndLeaveButton.GameObject.AddComponent<DefaultFocus>();

@@ -20,8 +20,9 @@ public static class RewardsContent
         root.AddComponent<Modal>();
         ui.Backdrop("Dim", root.Transform, Look.Dim);
         var popup = root.AddComponent<RevivePopup>();
-        var container = ui.Layer("Container", root.Transform).Transform;
-        popup._popupContainer = container;
+        popup._popupContainer = ui.Layer("Container", root.Transform).Transform;
+        // The card reaches from 520 below the middle to 600 above it.
+        var container = PopupFrame.Box(ui, popup._popupContainer, "Box", new Vector2(820, 1200));
         var card = ui.Card("Card", container, Centre, new Vector2(820, 1120), new Vector2(0, 40), Palette.PanelFill);
         var title = ui.Label("Title", container, "CONTINUE?", 100f, Palette.Text, Centre, new Vector2(0, 480));
         popup._remainingRevivesText = ui.Label("RemainingRevives", container, "", 54f, Palette.Text, Centre, new Vector2(0, 360), 780f);
@@ -102,34 +103,36 @@ public static class RewardsContent
         var screen = ui.Layer(GameOverScreen.ScreenName, root);
         ui.Backdrop("Dim", screen.Transform, Look.Dim);
         var over = screen.AddComponent<GameOverScreen>();
-        ui.Card("Card", screen.Transform, Centre, new Vector2(800, 1420), new Vector2(0, -100), Palette.PanelFill);
-        ui.Label("Title", screen.Transform, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
-        ui.Label("ScoreCaption", screen.Transform, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
-        over.CurrentScoreText = ui.Label("Score", screen.Transform, "0", 180f, Palette.Text, Centre, new Vector2(0, 230));
-        over.HighScoreText = ui.Label("Best", screen.Transform, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, 80));
+        // The card reaches from 810 below the middle to 610 above it.
+        var at = PopupFrame.Box(ui, screen.Transform, "Box", new Vector2(800, 1620));
+        ui.Card("Card", at, Centre, new Vector2(800, 1420), new Vector2(0, -100), Palette.PanelFill);
+        ui.Label("Title", at, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
+        ui.Label("ScoreCaption", at, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
+        over.CurrentScoreText = ui.Label("Score", at, "0", 180f, Palette.Text, Centre, new Vector2(0, 230));
+        over.HighScoreText = ui.Label("Best", at, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, 80));
 
-        var offer = ui.Button("VideoCoins", screen.Transform, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
+        var offer = ui.Button("VideoCoins", at, Centre, new Vector2(560, 150), new Vector2(0, -60), Palette.CoinGold);
         ui.Image("Coin", offer.Transform, Centre, new Vector2(80, 80), new Vector2(-200, 0), Color.White, GameArt.Coin);
         LeftOf(ui.Label("Caption", offer.Transform, "<sprite name=IconPlay> +" + Economy.VideoCoins + " COINS", 60f, Look.OnBrightButton, Centre,
             new Vector2(CoinCaptionCentre(-200f, 404f), 0), 404f));
         over.VideoCoins = offer.GameObject;
         over.VideoCoinsButton = offer;
-        var won = ui.Layer("VideoCoinsWon", screen.Transform);
+        var won = ui.Layer("VideoCoinsWon", at);
         ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-250, -60), Color.White, GameArt.Coin);
         LeftOf(ui.Label("Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre,
             new Vector2(CoinCaptionCentre(-250f, 560f), -60), 560f));
         over.VideoCoinsWon = won;
-        over.GetOneMoreChance = ui.Layer("GetOneMoreChance", screen.Transform);
-        over.ContinuePlaying = ui.Layer("ContinuePlaying", screen.Transform);
+        over.GetOneMoreChance = ui.Layer("GetOneMoreChance", at);
+        over.ContinuePlaying = ui.Layer("ContinuePlaying", at);
 
-        over.ReplayButton = ui.Button("ReplayButton", screen.Transform, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
+        over.ReplayButton = ui.Button("ReplayButton", at, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
         over.ReplayButton.GameObject.AddComponent<DefaultFocus>();
-        over.HomeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
+        over.HomeButton = ui.Button("HomeButton", at, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
         over.HomeButton.GameObject.AddComponent<BackControl>();
-        over.ShareButton = ui.Button("ShareButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
+        over.ShareButton = ui.Button("ShareButton", at, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
         over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
-        over.ReviewButton = ui.Button("ReviewButton", screen.Transform, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
-        over.WatchButton = ui.Button("WatchButton", screen.Transform, Centre, new Vector2(720, 130), new Vector2(0, -625), Palette.ButtonSecondary,
+        over.ReviewButton = ui.Button("ReviewButton", at, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
+        over.WatchButton = ui.Button("WatchButton", at, Centre, new Vector2(720, 130), new Vector2(0, -625), Palette.ButtonSecondary,
             "<sprite name=IconPlay> WATCH THIS RUN", 52f);
         return over;
     }

@@ -21,6 +21,8 @@ public static class ScreensContent
     /// <summary>Width of the in-run bar that holds the score, best and pause: in a wide window they stay over the board.</summary>
     public const float BarColumnWidth = 1080f;
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    /// <summary>Reference units at the top of the canvas that the gear takes, with room below it.</summary>
+    public const float GearBand = -SettingsContent.GearPositionY + SettingsContent.GearSide / 2f + 40f;
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), Bottom = new(0.5f, 0f);
 
     /// <summary>The notices' canvas draws over the screens' and every popup on it, and under the SDK's overlays.</summary>
@@ -48,6 +50,7 @@ public static class ScreensContent
         switcher.Add(RewardsContent.GameOver(ui, root));
         switcher.Add(StatsContent.Build(ui, root));
         WalletContent.Build(ui, root, switcher);
+        MainMenuContent.Lay(switcher.Screen<MainMenuScreen>()!);
         foreach (var (_, screen) in switcher.MenuScreens) screen.SetActive(false);
         LeaderboardContent.Build(ui, root);
         ShareContent.Build(ui, root);
@@ -113,8 +116,14 @@ public static class ScreensContent
         if (playedByKeys) screen.AddComponent<PlayArea>();
         // No backing of its own: the ceiling's cover hides the row waiting above the board, and in a wide window the
         // scene beside the board shows on either side of the bar.
-        var column = ui.World.Create("TopBar", screen.Transform).AddComponent<RectTransform>()
-            .Place(Top, new Vector2(BarColumnWidth, TopBarHeight), new Vector2(0, -TopBarHeight / 2f)).Transform;
+        // As wide as the canvas, up to the column over the board.
+        var bar = ui.World.Create("TopBar", screen.Transform).AddComponent<RectTransform>();
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = Vector2.One;
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SizeDelta = new Vector2(0f, TopBarHeight);
+        bar.MaxSize = new Vector2(BarColumnWidth, TopBarHeight);
+        var column = bar.Transform;
         ui.Label("BestCaption", column, "<sprite name=IconTrophy> BEST", 40f, Palette.TextDim, new Vector2(0f, 0.5f), new Vector2(150, 40), 260f);
         hud.HighScoreText = ui.Label("HighScore", column, "0", 64f, Palette.CoinGold, new Vector2(0f, 0.5f), new Vector2(150, -25), 260f);
         hud.CurrentScoreText = ui.Label("Score", column, "1", 130f, Palette.Text, Centre, new Vector2(0, -5), 500f);
@@ -133,8 +142,8 @@ public static class ScreensContent
 
         var help = ui.Layer("Tutorial", screen.Transform);
         var tutorial = help.AddComponent<Tutorial>();
-        tutorial._slingshotTutorial = ui.Label("SlingshotHelp", help.Transform, "drag down anywhere, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
-        tutorial._aiTmTutorial = ui.Label("DirectHelp", help.Transform, "hold the mouse button above the ball to aim, let go to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80)).GameObject;
+        tutorial._slingshotTutorial = Hint(ui.Label("SlingshotHelp", help.Transform, "drag down anywhere, release to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80))).GameObject;
+        tutorial._aiTmTutorial = Hint(ui.Label("DirectHelp", help.Transform, "hold the mouse button above the ball to aim, let go to shoot", 50f, Palette.TextDim, Centre, new Vector2(0, -80))).GameObject;
         gm.FirstGamePlayHelp = tutorial;
 
         gm.SlideToLaunchObject = ui.Label("SlideToLaunch", screen.Transform, "drag to launch", 50f, Palette.TextDim, Centre, new Vector2(0, -200)).GameObject;
@@ -145,18 +154,36 @@ public static class ScreensContent
         return hud;
     }
 
+    /// <summary>A line of help over the board: as wide as the canvas allows, up to its own width, broken into lines when narrower.</summary>
+    private static Label Hint(Label label)
+    {
+        var rect = label.RectTransform;
+        var size = rect.SizeDelta;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        rect.SizeDelta = new Vector2(-80f, 2.5f * label.FontSize);
+        rect.MaxSize = new Vector2(size.X, 2.5f * label.FontSize);
+        label.Wrap = true;
+        return label;
+    }
+
     private static PauseScreen Pause(UiKit ui, Transform root)
     {
         var screen = ui.Layer(PauseScreen.ScreenName, root);
         ui.Backdrop("Dim", screen.Transform, Look.Dim);
         var pause = screen.AddComponent<PauseScreen>();
-        ui.Card("Card", screen.Transform, Centre, new Vector2(760, 950), new Vector2(0, 70), Palette.PanelFill);
-        ui.Label("Title", screen.Transform, "PAUSED", 110f, Palette.Text, Centre, new Vector2(0, 400));
-        pause.ResumeButton = ui.Button("ResumeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, 170), Palette.ButtonPrimary, "RESUME", 72f, captionColor: Palette.Background);
+        // Below the gear's band, so a large interface size never has the card under the gear; the card and the shop
+        // button under it reach 635 either side of the middle.
+        var area = ui.Layer("Area", screen.Transform).GetComponent<RectTransform>()!;
+        area.OffsetMax = new Vector2(0f, -GearBand);
+        var at = PopupFrame.Box(ui, area.Transform, "Box", new Vector2(760, 1270));
+        ui.Card("Card", at, Centre, new Vector2(760, 950), new Vector2(0, 70), Palette.PanelFill);
+        ui.Label("Title", at, "PAUSED", 110f, Palette.Text, Centre, new Vector2(0, 400));
+        pause.ResumeButton = ui.Button("ResumeButton", at, Centre, new Vector2(560, 170), new Vector2(0, 170), Palette.ButtonPrimary, "RESUME", 72f, captionColor: Palette.Background);
         pause.ResumeButton.GameObject.AddComponent<BackControl>();
         pause.ResumeButton.GameObject.AddComponent<DefaultFocus>();
-        pause.RestartButton = ui.Button("RestartButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
-        pause._homeButton = ui.Button("HomeButton", screen.Transform, Centre, new Vector2(560, 170), new Vector2(0, -230), Palette.ButtonSecondary, "HOME", 72f);
+        pause.RestartButton = ui.Button("RestartButton", at, Centre, new Vector2(560, 170), new Vector2(0, -30), Palette.ButtonSecondary, "RESTART", 72f);
+        pause._homeButton = ui.Button("HomeButton", at, Centre, new Vector2(560, 170), new Vector2(0, -230), Palette.ButtonSecondary, "HOME", 72f);
         pause._restartConfirmationPanel = RestartConfirmation(ui, screen.Transform);
         return pause;
     }
@@ -168,14 +195,15 @@ public static class ScreensContent
         var group = panel.AddComponent<CanvasGroup>();
         var backgroundButton = ui.Backdrop("Background", panel.Transform, Look.Dim).GameObject.AddComponent<Button>();
         backgroundButton.Focusable = false;
-        ui.Card("Card", panel.Transform, Centre, new Vector2(820, 560), Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        ui.Label("Question", panel.Transform, "Restart the run?", 72f, Palette.Text, Centre, new Vector2(0, 140), 760f);
+        var at = PopupFrame.Box(ui, panel.Transform, "Box", new Vector2(820, 560));
+        ui.Card("Card", at, Centre, new Vector2(820, 560), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        ui.Label("Question", at, "Restart the run?", 72f, Palette.Text, Centre, new Vector2(0, 140), 760f);
         var confirm = panel.AddComponent<RestartConfirmationPanel>();
         confirm._canvasGroup = group;
         confirm._backgroundButton = backgroundButton;
-        confirm._yesButton = ui.Button("YesButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(-185, -110), Palette.Danger, "YES", 68f);
+        confirm._yesButton = ui.Button("YesButton", at, Centre, new Vector2(330, 160), new Vector2(-185, -110), Palette.Danger, "YES", 68f);
         confirm._yesButton.GameObject.AddComponent<DefaultFocus>();
-        confirm._noButton = ui.Button("NoButton", panel.Transform, Centre, new Vector2(330, 160), new Vector2(185, -110), Palette.ButtonSecondary, "NO", 68f);
+        confirm._noButton = ui.Button("NoButton", at, Centre, new Vector2(330, 160), new Vector2(185, -110), Palette.ButtonSecondary, "NO", 68f);
         confirm._noButton.GameObject.AddComponent<BackControl>();
         return confirm;
     }

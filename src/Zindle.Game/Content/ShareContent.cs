@@ -37,8 +37,8 @@ public static class ShareContent
         var panel = ui.Layer("Panel", holder.Transform);
         panel.AddComponent<Modal>();
         ui.Backdrop("Dim", panel.Transform, Look.Dim);
-        ui.Card("Card", panel.Transform, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        var at = panel.Transform;
+        var at = PopupFrame.Box(ui, panel.Transform, "Box", CardSize);
+        ui.Card("Card", at, Centre, CardSize, Vector2.Zero, Palette.PanelFill, takesTouches: true);
 
         var share = holder.AddComponent<SharePanel>();
         share.Panel = panel;

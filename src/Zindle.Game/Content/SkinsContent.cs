@@ -93,6 +93,8 @@ public static class SkinsContent
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(ColumnWidth, 0f);
+        // In a canvas narrower than the column (a large interface size) the column is shown whole, smaller.
+        rect.FitMargin = 0f;
         return column.Transform;
     }
 
@@ -310,16 +312,17 @@ public static class SkinsContent
         ui.Backdrop("Dim", root.Transform, Look.Dim);
         var popup = root.AddComponent<ColorPickerPopup>();
         popup._addedAngle = MenuPictures.HueOffsetDegrees;
-        ui.Card("Card", root.Transform, Centre, new Vector2(900f, 1250f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
-        ui.Label("Title", root.Transform, "CUSTOM COLOUR", 80f, Palette.Text, Centre, new Vector2(0f, 520f), 860f);
-        var wheel = ui.Image("Wheel", root.Transform, Centre, new Vector2(660f), new Vector2(0f, 110f), Color.White, GameArt.HueWheel);
+        var at = PopupFrame.Box(ui, root.Transform, "Box", new Vector2(900f, 1250f));
+        ui.Card("Card", at, Centre, new Vector2(900f, 1250f), Vector2.Zero, Palette.PanelFill, takesTouches: true);
+        ui.Label("Title", at, "CUSTOM COLOUR", 80f, Palette.Text, Centre, new Vector2(0f, 520f), 860f);
+        var wheel = ui.Image("Wheel", at, Centre, new Vector2(660f), new Vector2(0f, 110f), Color.White, GameArt.HueWheel);
         popup._colorWheelRect = wheel.RectTransform;
         var cursor = ui.Image("Cursor", wheel.Transform, Centre, new Vector2(72f), Vector2.Zero, Color.White, GameArt.CoinRing);
         ui.Image("Core", cursor.Transform, Centre, new Vector2(34f), Vector2.Zero, Palette.Background.WithAlpha(0.5f), GameArt.Ball);
         popup._cursorRect = cursor.RectTransform;
-        popup._ballImage = ui.Image("Preview", root.Transform, Centre, new Vector2(190f), new Vector2(-230f, -400f), Color.White, SkinArt.Plain);
-        popup._resetButton = ui.Button("ResetButton", root.Transform, Centre, new Vector2(340f, 120f), new Vector2(170f, -330f), Palette.ButtonSecondary, "RESET", 56f);
-        popup._closeButton = ui.Button("DoneButton", root.Transform, Centre, new Vector2(340f, 120f), new Vector2(170f, -470f), Palette.ButtonPrimary, "DONE", 56f, captionColor: Look.OnBrightButton);
+        popup._ballImage = ui.Image("Preview", at, Centre, new Vector2(190f), new Vector2(-230f, -400f), Color.White, SkinArt.Plain);
+        popup._resetButton = ui.Button("ResetButton", at, Centre, new Vector2(340f, 120f), new Vector2(170f, -330f), Palette.ButtonSecondary, "RESET", 56f);
+        popup._closeButton = ui.Button("DoneButton", at, Centre, new Vector2(340f, 120f), new Vector2(170f, -470f), Palette.ButtonPrimary, "DONE", 56f, captionColor: Look.OnBrightButton);
         popup._closeButton.GameObject.AddComponent<BackControl>();
         popup._closeButton.GameObject.AddComponent<DefaultFocus>();
         root.SetActive(false);

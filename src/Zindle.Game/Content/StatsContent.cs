@@ -63,7 +63,8 @@ public static class StatsContent
         var layer = ui.Layer(StatsScreen.ScreenName, root);
         ui.Backdrop("Background", layer.Transform, Palette.Background.WithAlpha(0.96f));
         var screen = layer.AddComponent<StatsScreen>();
-        var at = layer.Transform;
+        // Everything lies within 500 either side of the middle, from the title's top to the back control's foot.
+        var at = PopupFrame.Box(ui, layer.Transform, "Box", new Vector2(1000f, 1840f));
         ui.Label("Title", at, "STATISTICS", 96f, Palette.Text, Centre, new Vector2(0f, TitleY), 1000f);
 
         var perColumn = Rows.Length / 2;

@@ -20,7 +20,7 @@ public static class WalletContent
         var shop = ShopContent.Build(ui, root, SkinCatalogue.ClassicColourTable());
         switcher.Add(shop);
         if (switcher.Screen<MainMenuScreen>() is { } menu) MainMenu(ui, menu, skins, shop);
-        if (switcher.Screen<PauseScreen>() is { } pause) PauseShopButton(ui, pause.Transform);
+        if (switcher.Screen<PauseScreen>() is { } pause) PauseShopButton(ui, pause.Transform.Find("Area")?.Find("Box") ?? pause.Transform);
     }
 
     private static void MainMenu(UiKit ui, MainMenuScreen menu, SkinsMenu skins, ShopMenu shop)

@@ -349,4 +349,29 @@ public class FocusTests
         Assert.True(m.Side.IsHovered);
         Assert.Equal(0, Allocations.Settled(() => m.Scene.Host.Step(), repeats: 60));
     }
+
+    [Fact]
+    public void While_the_keys_are_captured_they_reach_the_capture_alone_and_afterwards_act_again()
+    {
+        var m = new Menu();
+        m.Middle.GameObject.AddComponent<DefaultFocus>();
+        m.Key("Down");
+        var input = m.Scene.World.Input;
+
+        input.CapturesKeys = true;
+        input.ReportKey("Down", true);
+        m.Scene.Host.Step();
+        Assert.Equal(["Down"], input.CapturedKeys);
+        Assert.False(input.WasKeyPressed("Down"));
+        Assert.False(input.IsKeyHeld("Down"));
+        Assert.Empty(input.KeysPressed);
+        input.ReportKey("Down", false);
+        m.Scene.Host.Step();
+        Assert.Empty(input.CapturedKeys);
+        Assert.Equal("middle", m.Focused);
+
+        input.CapturesKeys = false;
+        m.Key("Down");
+        Assert.Equal("bottom", m.Focused);
+    }
 }

@@ -22,6 +22,40 @@ public class LayoutTests
         Assert.Equal(new Vector2(width, height) / expected, scene.Canvas.Size);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(0.8f)]
+    public void The_interface_scale_multiplies_every_canvas_scale_so_a_canvas_holds_fewer_or_more_units(float scale)
+    {
+        var scene = new UiScene(540, 960);
+        var second = scene.NewCanvas("Other", 1);
+
+        scene.World.UI.InterfaceScale = scale;
+
+        Assert.Equal(0.5f * scale, scene.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1080f, 1920f) / scale, scene.Canvas.Size);
+        Assert.Equal(0.5f * scale, second.ScaleFactor, 4);
+    }
+
+    [Theory]
+    // element size, margin → its scale in a 1080×1920 canvas
+    [InlineData(800f, 1000f, 40f, 1f)]
+    [InlineData(2000f, 1000f, 40f, 0.5f)]
+    [InlineData(800f, 3680f, 40f, 0.5f)]
+    [InlineData(1080f, 1920f, 0f, 1f)]
+    public void An_element_with_a_fit_margin_shrinks_evenly_to_stay_inside_its_parent_and_never_grows(float width, float height, float margin, float expected)
+    {
+        var scene = new UiScene();
+        var card = scene.Element("Card", size: new Vector2(width, height));
+        var child = scene.Element("Child", card.Transform, new Vector2(100f, 100f), new Vector2(200f, 0f));
+
+        card.FitMargin = margin;
+
+        Assert.Equal(width * expected, card.ScreenRect.width, 2);
+        Assert.Equal(height * expected, card.ScreenRect.height, 2);
+        Assert.Equal(540f + 200f * expected, child.ScreenRect.center.X, 2);
+    }
+
     public static TheoryData<string, Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Layouts => new()
     {
         // name, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta → rect in the 400×300 parent (origin at its centre)

@@ -134,7 +134,7 @@ public class AimingInputTests
         scene.Host.World.Input.ReportKey("Left", false);
 
         Assert.Equal(180f - Aiming.MinElevationDegrees, ControlsHandler.Instance!.KeysController!.AngleDegrees);
-        scene.Host.KeyPress("Enter");
+        scene.Host.KeyPress("Space");
         Assert.Equal(180f - Aiming.MinElevationDegrees, MathF.Atan2(Fired(scene)!.Value.Y, Fired(scene)!.Value.X) * Mathf.Rad2Deg, 1);
     }
 

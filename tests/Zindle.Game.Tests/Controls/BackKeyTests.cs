@@ -24,6 +24,8 @@ public class BackKeyTests
             s => !s.Settings().GameObject.ActiveSelf && s.Screen == MainMenuScreen.ScreenName),
         ["the aiming popup over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings(); s.Find<ControllerMenuPopup>().GameObject.SetActive(true); },
             s => !s.Find<ControllerMenuPopup>().GameObject.ActiveSelf && s.Settings().GameObject.ActiveSelf),
+        ["the controls page over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings().OpenControls(); },
+            s => !s.Find<ControlsPage>().GameObject.ActiveSelf && s.Settings().GameObject.ActiveSelf),
         ["the privacy menu over the settings: closes it alone"] = new(s => { s.AtMainMenu(); s.OpenSettings().OnGDPRClicked(); },
             s => !QuilletSDK.Privacy.IsOpen && s.Settings().GameObject.ActiveSelf),
         ["the help screen: closes it"] = new(s => { s.AtMainMenu(); s.Find<HelpScreen>().GameObject.SetActive(true); },
@@ -75,7 +77,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Start_pauses_and_resumes_and_space_takes_the_fast_forward_offer()
+    public void Start_pauses_and_resumes_and_f_takes_the_fast_forward_offer()
     {
         var scene = new GameSceneFixture().InRun();
         scene.Press(PointerInput.Gamepad.Start);
@@ -86,7 +88,7 @@ public class BackKeyTests
         scene.Balls.NumberOfAvailableBalls = 400;
         scene.Sling(new(0f, -150f));
         Assert.True(scene.Host.RunUntil(() => scene.Game.IsFastForwardOffered, 60 * 15), "no offer came");
-        scene.Press("Space");
+        scene.Press("F");
         Assert.True(scene.Game.FastForwardEnabled);
         Assert.Equal(scene.Game.FastForwardTimeScale, scene.Host.World.Time.TimeScale);
     }

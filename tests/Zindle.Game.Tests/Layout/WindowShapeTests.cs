@@ -8,7 +8,7 @@ using Zindle.Platform.Sdk;
 
 namespace Zindle.Game.Tests;
 
-/// <summary>The game in windows of every shape, from tall portrait to 21:9 landscape.</summary>
+/// <summary>The game in windows of every shape, from tall portrait to 21:9 landscape, at the smallest, the shipped and the largest interface size.</summary>
 public class WindowShapeTests
 {
     public static TheoryData<int, int> Shapes => new()
@@ -22,18 +22,33 @@ public class WindowShapeTests
         { 2520, 1080 }, // 21:9
     };
 
-    private static GameSceneFixture At(int width, int height)
+    /// <summary>The interface sizes the table is checked at, in percent.</summary>
+    public static readonly int[] Sizes = [80, 100, 150];
+
+    private static GameSceneFixture At(int width, int height, int size = 100)
     {
         var scene = new GameSceneFixture();
-        scene.Host.World.Screen.Set(width, height, 96f);
+        var world = scene.Host.World;
+        world.Screen.Set(width, height, 96f);
+        world.Storage.Preferences.SetInt(InterfaceSize.UiScaleKey, size);
+        InterfaceSize.Apply(world);
         return scene;
     }
 
-    [Theory]
-    [MemberData(nameof(Shapes))]
-    public void Every_brick_and_the_floor_show_whole_clear_of_the_bar_the_offer_and_the_banner_and_as_large_as_the_window_allows(int width, int height)
+    public static TheoryData<int, int, int> ShapesAndSizes()
     {
-        var scene = At(width, height).InRun();
+        var data = new TheoryData<int, int, int>();
+        foreach (var shape in Shapes)
+            foreach (var size in Sizes)
+                data.Add((int)shape[0], (int)shape[1], size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndSizes))]
+    public void Every_brick_and_the_floor_show_whole_clear_of_the_bar_the_offer_and_the_banner_and_as_large_as_the_window_allows(int width, int height, int size)
+    {
+        var scene = At(width, height, size).InRun();
         scene.FillBoard();
         scene.Host.Step();
         var camera = Camera.Main!;
@@ -69,25 +84,27 @@ public class WindowShapeTests
 
     public enum Showing
     {
-        MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, AimingPopup, NewAimPopup, Help,
+        MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, Controls, AimingPopup, NewAimPopup, Help,
         Skins, ColourPicker, Purchase, Shop, Leaderboard, Rating, Share, AddressNotice, Privacy, DeveloperPanel, AdCard,
+        Stats, DailyQuestion, Replay,
     }
 
-    public static TheoryData<int, int, Showing> ShapesAndScreens()
+    public static TheoryData<int, int, int, Showing> ShapesSizesAndScreens()
     {
-        var data = new TheoryData<int, int, Showing>();
+        var data = new TheoryData<int, int, int, Showing>();
         foreach (var shape in Shapes)
-            foreach (var showing in Enum.GetValues<Showing>())
-                data.Add((int)shape[0], (int)shape[1], showing);
+            foreach (var size in Sizes)
+                foreach (var showing in Enum.GetValues<Showing>())
+                    data.Add((int)shape[0], (int)shape[1], size, showing);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(ShapesAndScreens))]
-    public void No_two_controls_or_texts_of_a_screen_overlap_and_all_lie_clear_of_the_banner(int width, int height, Showing showing)
+    [MemberData(nameof(ShapesSizesAndScreens))]
+    public void No_two_controls_or_texts_of_a_screen_overlap_and_all_lie_clear_of_the_banner(int width, int height, int size, Showing showing)
     {
-        var scene = At(width, height);
-        var top = Show(scene, showing);
+        var scene = showing == Showing.Replay ? Watching(width, height, size) : At(width, height, size);
+        var top = showing == Showing.Replay ? [scene.Find<ReplayControls>().GameObject] : Show(scene, showing);
         scene.Host.StepSeconds(0.6f);
         // The skins and the shop take the banner down; elsewhere it is up and the safe area stops above it.
         var safe = scene.Host.World.UI.SafeArea;
@@ -95,11 +112,29 @@ public class WindowShapeTests
         var widgets = Widgets.Of(top);
         Assert.NotEmpty(widgets);
         foreach (var w in widgets)
-            Assert.True(Inside(w.Rect, safe), $"'{w.Name}' at {w.Rect} leaves the safe area {safe} of the {width}×{height} window");
+            Assert.True(Inside(w.Rect, safe), $"'{w.Name}' at {w.Rect} leaves the safe area {safe} of the {width}×{height} window at {size}%");
         for (var i = 0; i < widgets.Count; i++)
             for (var j = i + 1; j < widgets.Count; j++)
                 Assert.False(Widgets.Cross(widgets[i], widgets[j]),
-                    $"'{widgets[i].Name}' {widgets[i].Rect} and '{widgets[j].Name}' {widgets[j].Rect} overlap in the {width}×{height} window");
+                    $"'{widgets[i].Name}' {widgets[i].Rect} and '{widgets[j].Name}' {widgets[j].Rect} overlap in the {width}×{height} window at {size}%");
+    }
+
+    private static readonly Lazy<Replay> ShortReplay = new(() =>
+    {
+        var scene = new GameSceneFixture().InRun();
+        scene.PlayTurn(new Vector2(0.2f, 1f));
+        return scene.Find<ReplayRecorder>().Current!;
+    });
+
+    /// <summary>A replay being watched, its controls over the run, in a window of that shape at that interface size.</summary>
+    private static GameSceneFixture Watching(int width, int height, int size)
+    {
+        var watched = new ReplayWorld(ShortReplay.Value);
+        var world = watched.Host.World;
+        world.Screen.Set(width, height, 96f);
+        world.Storage.Preferences.SetInt(InterfaceSize.UiScaleKey, size);
+        InterfaceSize.Apply(world);
+        return new GameSceneFixture(watched.Host);
     }
 
     /// <summary>Brings up <paramref name="showing"/>; returns the objects whose widgets are seen together.</summary>
@@ -140,6 +175,10 @@ public class WindowShapeTests
             case Showing.Settings:
                 scene.AtMainMenu();
                 return [scene.OpenSettings().GameObject];
+            case Showing.Controls:
+                scene.AtMainMenu();
+                scene.OpenSettings().OpenControls();
+                return [scene.Find<ControlsPage>().GameObject];
             case Showing.AimingPopup:
                 scene.AtMainMenu();
                 scene.OpenSettings();
@@ -190,6 +229,15 @@ public class WindowShapeTests
                 scene.AtMainMenu();
                 scene.Find<AddressNotice>().Show(AddressNoticeContent.FolderFailed, "/home/player/.local/share/Zindle/Cache");
                 return [scene.Find<AddressNotice>().Card!];
+            case Showing.Stats:
+                scene.AtMainMenu();
+                scene.Find<MainMenuScreen>().OpenStats();
+                return [Screen(StatsScreen.ScreenName)];
+            case Showing.DailyQuestion:
+                scene.AtMainMenu();
+                var daily = scene.Find<DailyButton>();
+                daily.Confirm!.SetActive(true);
+                return [daily.Confirm];
             case Showing.Shop:
                 scene.AtMainMenu();
                 scene.Find<MainMenuScreen>().OpenShop();

@@ -13,9 +13,12 @@ internal static class MenuSteps
 
     public static Button Gear(this GameSceneFixture scene) => scene.Game._settingsButton!.GetComponent<Button>()!;
 
+    /// <summary>Taps a button, first scrolling the list it is in (the settings' rows, say) until it shows, as a player would.</summary>
     public static void TapButton(this GameSceneFixture scene, Button button)
     {
         Assert.True(button.CanBeClicked, $"'{button.GameObject.Name}' cannot be pressed");
+        for (var t = button.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollView>() is { } list) list.ScrollIntoView(button.RectTransform);
         scene.Host.Tap(button.RectTransform.ScreenCenter);
     }
 

@@ -49,9 +49,9 @@ public sealed class CloudCountsTests : IDisposable
         }
     }
 
-    private void WriteCloud(string computer, string file, string content)
+    private void WriteCloud(string computer, string file, string content, string copy = "cloud")
     {
-        var folder = Path.Join(root, computer, "cloud");
+        var folder = Path.Join(root, computer, copy);
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Join(folder, file), content);
     }
@@ -148,11 +148,13 @@ public sealed class CloudCountsTests : IDisposable
         Assert.Equal(expected, Launch("laptop").GetInt(CloudVariables.Coins));
     }
 
-    [Fact]
-    public void A_copy_stamped_far_ahead_counts_as_written_when_read_so_newer_writes_win_and_it_is_said_once()
+    [Theory]
+    [InlineData("cloud")]
+    [InlineData("data/Cloud")] // the local copy
+    public void A_copy_stamped_far_ahead_counts_as_written_when_read_so_newer_writes_win_and_it_is_said_once(string copy)
     {
-        WriteCloud("laptop", "text.PlayerSave.json", "{\"writtenAt\":253402300799000,\"value\":\"from a wrong clock\"}");
-        WriteCloud("laptop", "int.HighScore.json", "{\"writtenAt\":253402300799000,\"value\":4}");
+        WriteCloud("laptop", "text.PlayerSave.json", "{\"writtenAt\":253402300799000,\"value\":\"from a wrong clock\"}", copy);
+        WriteCloud("laptop", "int.HighScore.json", "{\"writtenAt\":253402300799000,\"value\":4}", copy);
         var plugin = Launch("laptop");
         Assert.Equal("from a wrong clock", plugin.GetText("PlayerSave"));
 

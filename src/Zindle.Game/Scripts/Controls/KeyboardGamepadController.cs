@@ -7,18 +7,14 @@ using Zindle.Game.Content;
 namespace Zindle.Game;
 
 /// <summary>
-/// Aiming without a pointer, beside whichever scheme is chosen: the arrow keys (or the gamepad's pad) turn the aim,
-/// the left stick points it, and Enter, Space or the gamepad's A fires. The aim starts straight up and is kept from
+/// Aiming without a pointer, beside whichever scheme is chosen: the player's aim keys and buttons (the arrows and
+/// the gamepad's pad unless changed, see <see cref="ControlBindings"/>) turn the aim or set it straight up, the left
+/// stick points it, and the fire key or button (Space, A) fires. The aim starts straight up and is kept from
 /// one turn to the next; a press of the pointer hands the arrow back to the pointer's scheme. It never acts while
 /// the interface covers the gathering ball or has the keys (a popup, a panel).
 /// </summary>
 public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseController(world, aim)
 {
-    private static readonly string[] TurnLeft = ["Left", PointerInput.Gamepad.Left];
-    private static readonly string[] TurnRight = ["Right", PointerInput.Gamepad.Right];
-    private static readonly string[] Straighten = ["Up", PointerInput.Gamepad.Up];
-    private static readonly string[] FireKeys = ["Enter", "Space", PointerInput.Gamepad.A];
-
     private float _angle = 90f;
     private bool _engaged;
 
@@ -41,13 +37,14 @@ public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseC
         var ball = balls.FirstBall!.Transform.Position;
         if (_world.Renderer.MainCamera is { } camera && _world.UI.IsOverElement(ToPixels(camera.WorldToScreenPoint(ball)))) return;
 
-        var turn = (AnyHeld(input, TurnLeft) ? 1f : 0f) - (AnyHeld(input, TurnRight) ? 1f : 0f);
+        var keys = ControlBindings.Of(_world);
+        var turn = (keys.Held(input, GameAction.AimLeft) ? 1f : 0f) - (keys.Held(input, GameAction.AimRight) ? 1f : 0f);
         if (turn != 0f)
         {
             _angle += turn * Aiming.KeyTurnDegreesPerSecond * _world.Time.UnscaledDeltaTime;
             _engaged = true;
         }
-        if (AnyPressed(input, Straighten))
+        if (keys.Pressed(input, GameAction.StraightUp))
         {
             _angle = 90f;
             _engaged = true;
@@ -61,7 +58,7 @@ public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseC
         _angle = Math.Clamp(_angle, Aiming.MinElevationDegrees, 180f - Aiming.MinElevationDegrees);
         var direction = AimModel.FromDegrees(_angle);
 
-        if (AnyPressed(input, FireKeys))
+        if (keys.Pressed(input, GameAction.Fire))
         {
             _engaged = false;
             HideArrow();
@@ -74,18 +71,4 @@ public sealed class KeyboardGamepadController(World world, AimModel aim) : BaseC
     }
 
     private static Vector2 ToPixels(Vector3 screen) => new(screen.X, screen.Y);
-
-    private static bool AnyHeld(PointerInput input, string[] keys)
-    {
-        foreach (var key in keys)
-            if (input.IsKeyHeld(key)) return true;
-        return false;
-    }
-
-    private static bool AnyPressed(PointerInput input, string[] keys)
-    {
-        foreach (var key in keys)
-            if (input.WasKeyPressed(key)) return true;
-        return false;
-    }
 }

@@ -124,11 +124,17 @@ public sealed class DesktopAdvertisement : IAdvertisement
             edge.AddComponent<Image>().Color = OverlayLook.PanelEdge;
             var tag = overlay.Kit.Card("Tag", strip.Transform, new Vector2(0f, 0.5f), new Vector2(44f, 28f), new Vector2(32f, 0f), OverlayLook.Accent);
             overlay.Kit.Caption("Text", tag.Transform, "Ad", OverlayLook.SmallSize);
-            overlay.Kit.Caption("Text", strip.Transform, options.BannerText, OverlayLook.BodySize);
+            // Right of the tag, so a large interface size never has the two meet.
+            var text = overlay.Kit.Caption("Text", strip.Transform, options.BannerText, OverlayLook.BodySize).RectTransform;
+            text.OffsetMin = new Vector2(TagRoomLeft, 0f);
+            text.OffsetMax = new Vector2(-TagGap, 0f);
         });
         return strip;
     }
 
     /// <summary>Height of the banner strip in reference units.</summary>
     public const float BannerHeight = 50f;
+
+    /// <summary>Reference units between the tag and the text, and from the strip's left edge to where the text's room starts (past the tag, 44 wide at 32).</summary>
+    private const float TagGap = 8f, TagRoomLeft = 32f + 44f / 2f + TagGap;
 }

@@ -35,6 +35,8 @@ internal static class OverlayLook
 
     /// <summary>The close cross in a panel's corner: its side, the distance of its middle from the corner, its glyph's size.</summary>
     public const float CloseSide = 52f, CloseInset = 38f, CloseCrossSize = 36f;
+    /// <summary>Reference units a dialog keeps clear of the window's edges when it has to shrink to fit.</summary>
+    public const float PanelMargin = 12f;
 
     /// <summary>Corner radius of the rounded picture in its pixels, drawn as reference units.</summary>
     public const int CornerRadius = 18;

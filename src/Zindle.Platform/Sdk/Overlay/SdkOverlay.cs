@@ -56,7 +56,10 @@ internal sealed class SdkOverlay
         var root = Kit.Layer(name, layer.Transform);
         root.AddComponent<Modal>();
         Kit.Backdrop("Backdrop", root.Transform, OverlayLook.Backdrop);
-        var panel = Kit.Card(panelName, root.Transform, new Vector2(0.5f), size, Vector2.Zero, OverlayLook.Panel, takesTouches: true).Transform;
+        var card = Kit.Card(panelName, root.Transform, new Vector2(0.5f), size, Vector2.Zero, OverlayLook.Panel, takesTouches: true);
+        // Larger than the window allows at the player's interface size, it is shown whole, smaller.
+        card.RectTransform.FitMargin = OverlayLook.PanelMargin;
+        var panel = card.Transform;
         Kit.Paragraph("Title", panel, title.ToUpperInvariant(), OverlayLook.TitleSize, OverlayLook.TitleFromTop, OverlayLook.TitleSize * 1.4f,
             sideMargin: OverlayLook.CloseSide + 8f);
         Button? cross = null;

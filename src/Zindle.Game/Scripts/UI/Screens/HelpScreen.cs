@@ -19,6 +19,8 @@ public sealed class HelpScreen : Component
     public GameObject? _slignShotControllerObject, _directControllerObject;
     /// <summary>The close control; scene data.</summary>
     public Button? CloseButton;
+    /// <summary>The line naming the keys and buttons that aim and fire, as the player has them; scene data.</summary>
+    public Label? _keysText;
     private Button? _page1Button, _page2Button;
 
     protected override void OnShown()
@@ -26,6 +28,7 @@ public sealed class HelpScreen : Component
         var scheme = World.Game.PlayerSave.Controls;
         _slignShotControllerObject?.SetActive(scheme == EControlsScheme.Slingshot);
         _directControllerObject?.SetActive(scheme == EControlsScheme.Direct);
+        if (_keysText is not null) _keysText.Text = HelpContent.KeysHelp(ControlBindings.Of(World));
         if (HowToPlayScroll is { } scroll)
         {
             scroll.HorizontalNormalizedPosition = 0f;

@@ -10,8 +10,9 @@ using Zindle.Platform.Sdk;
 namespace Zindle.Game;
 
 /// <summary>
-/// The settings panel: sound, vibration, cloud saving, the aiming scheme, the privacy menu and rating. It fades
-/// and slides in on real time, so it works over the paused game, and fades out when closed.
+/// The settings panel: sound and volume, vibration, reduced motion, the interface size, the controls page, the
+/// aiming scheme, cloud saving, the display, the privacy menu and rating. It fades and slides in on real time (with
+/// reduced motion it only fades), so it works over the paused game, and fades out when closed.
 /// </summary>
 public sealed partial class SettingsMenu : Component
 {
@@ -68,6 +69,7 @@ public sealed partial class SettingsMenu : Component
         _frameRateButton?.OnClick.AddListener(OnFrameRateClicked);
         _frameRateButton?.GetComponent<ValueStepper>()?.OnStep.AddListener(OnFrameRateStepped);
         ShowFrameRate();
+        ShowAccessibilityRows();
         World.Game.MenuEvents.SchemeChanged += OnSchemeChosen;
         _rateButton?.OnClick.AddListener(Rate);
         foreach (var close in _closeButtons) close.OnClick.AddListener(OnCloseClicked);
@@ -82,7 +84,7 @@ public sealed partial class SettingsMenu : Component
         if (_container is { } container)
         {
             container.DOKill();
-            container.LocalPosition = container.LocalPosition with { Y = SettingsContent.SlideFromY };
+            container.LocalPosition = container.LocalPosition with { Y = MotionSettings.Reduced(World) ? 0f : SettingsContent.SlideFromY };
             container.DOLocalMoveY(0f, SettingsContent.FadeSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         }
     }
@@ -175,6 +177,7 @@ public sealed partial class SettingsMenu : Component
         if (_vsyncSetting is not null) _vsyncSetting.Clicked -= OnVSyncClicked;
         _frameRateButton?.OnClick.RemoveListener(OnFrameRateClicked);
         _frameRateButton?.GetComponent<ValueStepper>()?.OnStep.RemoveListener(OnFrameRateStepped);
+        UnregisterAccessibilityRows();
         World.Game.MenuEvents.SchemeChanged -= OnSchemeChosen;
         _rateButton?.OnClick.RemoveListener(Rate);
         foreach (var close in _closeButtons) close.OnClick.RemoveListener(OnCloseClicked);
