@@ -97,12 +97,14 @@ public static class HelpContent
             (GameArt.BallPlusRing, Palette.BallPlusGreen, "A ring adds a ball to your next volley."),
             (GameArt.Coin, Color.White, "Coins buy new balls."),
             (GameArt.IconFastForward, Palette.CoinGold, "A long volley can be sped up."),
-            (GameArt.IconHeart, Palette.Danger, "Every turn the rows step down: a brick that reaches the bottom ends the run."),
+            (GameArt.ArrowHead, Palette.Danger, "Every turn the rows step down: a brick that reaches the bottom ends the run."),
         ];
         for (var i = 0; i < lines.Length; i++)
         {
             var y = -200f - i * 180f;
-            ui.Image("Icon", page, new Vector2(0f, 1f), new Vector2(110f), new Vector2(90f, y), lines[i].tint, lines[i].picture);
+            var icon = ui.Image("Icon", page, new Vector2(0f, 1f), new Vector2(110f), new Vector2(90f, y), lines[i].tint, lines[i].picture);
+            // The rows' step down, pointed at: the heart this line once had stands for the lives, which it is not about.
+            if (lines[i].picture == GameArt.ArrowHead) icon.Transform.LocalAngle = 180f;
             var text = ui.Label("Line", page, lines[i].text, 40f, Palette.Text, new Vector2(0f, 1f), new Vector2(490f, y), 620f);
             text.Wrap = true;
             text.Alignment = TextAlign.MiddleLeft;

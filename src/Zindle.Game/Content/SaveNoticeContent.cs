@@ -19,10 +19,10 @@ public static class SaveNoticeContent
     /// Reference units of the 1080×1920 canvas: the card (two lines of text), its rim, its gap below the top bar (it
     /// stays clear of the main menu's best score), the text's size and its room inside the card.
     /// </summary>
-    public static readonly Vector2 Size = new(760f, 108f);
+    public static readonly Vector2 Size = new(800f, 130f);
     public const float Rim = 4f;
     public const float GapBelowTopBar = 4f;
-    public const float TextSize = 33f;
+    public const float TextSize = 40f;
     public const float Padding = 14f;
 
     public static readonly Color Fill = Palette.PanelFill.WithAlpha(0.94f);
@@ -38,6 +38,8 @@ public static class SaveNoticeContent
         group.BlocksRaycasts = false;
         var card = ui.FramedCard("Card", toast.Transform, new Vector2(0.5f, 1f), Size,
             new Vector2(0f, -(ScreensContent.TopBarHeight + GapBelowTopBar + Size.Y / 2f)), Fill, Edge, Rim);
+        // A large interface size in a narrow window shows the notice whole, smaller.
+        card.RectTransform.FitMargin = 10f;
         var message = ui.Paragraph("Message", card.Transform, FailingText, TextSize, Padding, Size.Y - 2f * Padding, Palette.Text, Padding);
         toast.SetActive(false);
 

@@ -86,7 +86,7 @@ public class WindowShapeTests
     {
         MainMenu, Gameplay, Pause, RestartQuestion, Revive, GameOver, Settings, Controls, AimingPopup, NewAimPopup, Help,
         Skins, ColourPicker, Purchase, Shop, Leaderboard, Rating, Share, AddressNotice, Privacy, DeveloperPanel, AdCard,
-        Stats, DailyQuestion, Replay,
+        Stats, DailyQuestion, Replay, SaveNotice,
     }
 
     public static TheoryData<int, int, int, Showing> ShapesSizesAndScreens()
@@ -289,6 +289,11 @@ public class WindowShapeTests
                 QuilletSDK.Advertisement.ShowInterstitial("Test");
                 scene.Host.Step();
                 return [scene.Host.World.FindObjectsOfType<Zindle.Engine.UI.Modal>().Last().GameObject];
+            case Showing.SaveNotice:
+                scene.AtMainMenu();
+                scene.OpenSettings();
+                SaveNotice.Say(scene.Host.World, SaveNoticeContent.FailingText);
+                return [scene.Find<SaveNotice>().Toast!];
             case Showing.AddressNotice:
                 scene.AtMainMenu();
                 scene.Find<AddressNotice>().Show(AddressNoticeContent.FolderFailed, "/home/player/.local/share/Zindle/Cache");
