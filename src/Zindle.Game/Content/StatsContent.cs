@@ -29,7 +29,7 @@ public static class StatsContent
         var stats = player.Stats;
         return
         [
-            Whole(player.Runs), Whole(player.HighScore), Decimal(stats.AverageScore), Decimal(stats.MedianScore),
+            Whole(player.Runs), Whole(player.ScoredBest), Decimal(stats.AverageScore), Decimal(stats.MedianScore),
             Whole(stats.TurnsPlayed), Duration(playSeconds),
             Whole(stats.BallsFired), Whole(stats.BricksBroken), Whole(stats.CoinsEarned), Whole(stats.CoinsSpent),
             Whole(stats.Revives), stats.LongestVolley == 1 ? "1 ball" : Whole(stats.LongestVolley) + " balls",

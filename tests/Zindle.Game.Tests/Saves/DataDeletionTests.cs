@@ -22,7 +22,7 @@ public sealed class DataDeletionTests
     {
         var first = Seen(new GameSceneFixture().AtMainMenu());
         // A record's best is never below 1; a profile with no run boasts of none.
-        Assert.StartsWith("best '', 0 runs", first);
+        Assert.StartsWith("best '', 0 runs, best in the statistics 0,", first);
 
         var run = new LosingRun();
         run.Lose();
@@ -68,7 +68,8 @@ public sealed class DataDeletionTests
         var menu = world.FindObjectOfType<MainMenuScreen>()!;
         var scores = -1;
         world.Services.Get<IGamesService>().LoadScores(SocialContent.LeaderboardId, entries => scores = entries.Count);
-        return $"best '{menu.BestScoreText!.Text}', {SaveMaster.PlayerSave.Runs} runs, {ShopManager.Instance!.NumberOfCoins} coins, "
+        return $"best '{menu.BestScoreText!.Text}', {SaveMaster.PlayerSave.Runs} runs, best in the statistics {StatsContent.Values(SaveMaster.PlayerSave, 0)[1]}, "
+               + $"{ShopManager.Instance!.NumberOfCoins} coins, "
                + $"{scores} scores, volume {world.Storage.Preferences.GetFloat(AudioManager.MasterVolumeKey, 1f)}";
     }
 

@@ -40,6 +40,12 @@ public sealed class PlayerSave : ScriptableSaveData, ICloudSaveSwitch
     public int CurrentScore => Services.GetInt(_currentScoreOldPlayerPref);
     public bool IsPlayerFirstRun => Runs == 0 || HighScore == 0;
 
+    /// <summary>
+    /// The best as the screens show it: none (0) before the first run, since <see cref="HighScore"/> is never below 1
+    /// and a fresh profile would boast of a 1 nobody scored; a best carried over from older builds counts at once.
+    /// </summary>
+    public int ScoredBest => Runs > 0 || HighScore > 1 ? HighScore : 0;
+
     private RecordServices Services => new(this);
 
     public override void ResetData()
