@@ -107,9 +107,9 @@ public static class RewardsContent
         var over = screen.AddComponent<GameOverScreen>();
         // The card reaches from 810 below the middle to 610 above it.
         var at = PopupFrame.Box(ui, screen.Transform, "Box", new Vector2(800, 1620));
-        ui.Card("Card", at, Centre, new Vector2(800, 1420), new Vector2(0, -100), Palette.PanelFill);
-        ui.Label("Title", at, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
-        ui.Label("ScoreCaption", at, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
+        var card = ui.Card("Card", at, Centre, new Vector2(800, 1420), new Vector2(0, -100), Palette.PanelFill);
+        var title = ui.Label("Title", at, "GAME OVER", 104f, Palette.Danger, Centre, new Vector2(0, 480));
+        var scoreCaption = ui.Label("ScoreCaption", at, "SCORE", 48f, Palette.TextDim, Centre, new Vector2(0, 360));
         over.CurrentScoreText = ui.Label("Score", at, "0", 180f, Palette.Text, Centre, new Vector2(0, 230));
         over.HighScoreText = ui.Label("Best", at, "BEST 0", 64f, Palette.CoinGold, Centre, new Vector2(0, 80));
 
@@ -119,11 +119,11 @@ public static class RewardsContent
             new Vector2(CoinCaptionCentre(-200f, 404f), 0), 404f));
         over.VideoCoins = offer.GameObject;
         over.VideoCoinsButton = offer;
-        var won = ui.Layer("VideoCoinsWon", at);
-        ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-250, -60), Color.White, GameArt.Coin);
+        var won = ui.World.Create("VideoCoinsWon", at).AddComponent<RectTransform>().Place(Centre, new Vector2(560, 150), new Vector2(0, -60));
+        ui.Image("Coin", won.Transform, Centre, new Vector2(80, 80), new Vector2(-250, 0), Color.White, GameArt.Coin);
         LeftOf(ui.Label("Caption", won.Transform, "+" + Economy.VideoCoins + " COINS WON", 60f, Palette.CoinGold, Centre,
-            new Vector2(CoinCaptionCentre(-250f, 560f), -60), 560f));
-        over.VideoCoinsWon = won;
+            new Vector2(CoinCaptionCentre(-250f, 560f), 0), 560f));
+        over.VideoCoinsWon = won.GameObject;
         over.GetOneMoreChance = ui.Layer("GetOneMoreChance", at);
         over.ContinuePlaying = ui.Layer("ContinuePlaying", at);
 
@@ -137,6 +137,13 @@ public static class RewardsContent
         over.ReviewButton = ui.Button("ReviewButton", at, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", RowCaptionSize);
         over.WatchButton = ui.Button("WatchButton", at, Centre, new Vector2(720, 130), new Vector2(0, -625), Palette.ButtonSecondary,
             "<sprite name=IconPlay> WATCH THIS RUN", 52f);
+        // No coins offer (none ready, or the ad-free build) and no replay to watch leave no hole: the card closes up.
+        var column = at.GameObject.AddComponent<CollapsingColumn>();
+        column.Card = card.RectTransform;
+        column.Items = [title.RectTransform, scoreCaption.RectTransform, over.CurrentScoreText.RectTransform, over.HighScoreText.RectTransform,
+            offer.RectTransform, won, over.ReplayButton.RectTransform, over.HomeButton.RectTransform, over.ShareButton.RectTransform,
+            over.ReviewButton.RectTransform, over.WatchButton.RectTransform];
+        over._column = column;
         return over;
     }
 }

@@ -63,6 +63,21 @@ public class AdFreeBuildTests
         }
     }
 
+    [Fact]
+    public void The_game_over_card_closes_up_where_the_coins_offer_would_stand()
+    {
+        var game = new MenuScene(adFree: true);
+        Screens["game over"](game);
+        game.Host.StepSeconds(1f);
+        var over = game.Find<GameOverScreen>();
+
+        // PLAY AGAIN stands under the best as it stands over the row of buttons under it: no hole between.
+        float Gap(Component above, Component below) =>
+            above.GetComponent<RectTransform>()!.ScreenRect.yMin - below.GetComponent<RectTransform>()!.ScreenRect.yMax;
+        Assert.False(over.VideoCoins!.ActiveSelf);
+        Assert.InRange(Gap(over.HighScoreText!, over.ReplayButton!), 0f, 2f * Gap(over.ReplayButton!, over.HomeButton!));
+    }
+
     private static bool IsReplayControl(GameObject go)
     {
         for (var at = go.Transform; at is not null; at = at.Parent)

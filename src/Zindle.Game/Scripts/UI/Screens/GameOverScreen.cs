@@ -23,6 +23,8 @@ public sealed class GameOverScreen : Component, IMenuScreen
     public GameObject? GetOneMoreChance, ContinuePlaying;
     public GameObject? VideoCoins;
     public GameObject? VideoCoinsWon;
+    /// <summary>Closes the card up round what it shows; scene data.</summary>
+    public CollapsingColumn? _column;
     public Button? ReplayButton, HomeButton, VideoCoinsButton, ReviewButton;
     /// <summary>Plays the run just lost again; shown when its replay is kept.</summary>
     public Button? WatchButton;
@@ -64,6 +66,7 @@ public sealed class GameOverScreen : Component, IMenuScreen
             VideoCoins?.SetActive(true);
         }
         if (ads.IsInterstitialAvailable()) ads.ShowInterstitial(InterstitialPlacement);
+        _column?.Apply();
     }
 
     protected override void OnHidden()
