@@ -111,6 +111,23 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_replay_played_at_a_pace_that_never_meets_its_recorded_lag_still_fires_every_turn()
+    {
+        var host = BootedGame.Start(BootedGame.NewDataFolder());
+        host.FrameDelta = (float)TimeSpan.FromSeconds(1.0 / 144).TotalSeconds;
+        var scene = new GameSceneFixture(host).InRun();
+        foreach (var aim in Aims[..3]) scene.PlayTurn(aim);
+        var replay = Recorder(scene).Current!;
+        Assert.Contains(replay.Turns, turn => turn.Lag > ReplayContent.LagTolerance);
+        // Whole physics steps a frame: the lag at a release is always 0.
+        replay.FrameSeconds = 1f / 60f;
+
+        var watched = new ReplayWorld(replay).ToTheEnd();
+
+        Assert.Equal(replay.Turns.Count, watched.Player.Turn);
+    }
+
+    [Fact]
     public void A_replay_with_one_aim_changed_plays_out_differently()
     {
         var scene = new GameSceneFixture().InRun();
