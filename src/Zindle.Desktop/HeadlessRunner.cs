@@ -18,14 +18,14 @@ public static class HeadlessRunner
             SavesLandEachStep = false,
         };
         var services = host.Services;
-        var world = host.World;
         // Ctrl+C and SIGTERM end the run between frames, saved, as the window's close box does.
         using var stop = new Window.QuitSignals();
         try
         {
-            WorldSetup.GameFor(options)(world);
-            var run = options.Autoplay ? AutoplayRun.Attach(world, options.Turns) : null;
-            for (long frame = 0; !stop.Asked && !world.IsQuitting && services?.QuitRequested != true; frame++)
+            host.Setup = WorldSetup.GameFor(options);
+            host.Setup(host.World);
+            var run = options.Autoplay ? AutoplayRun.Attach(host.World, options.Turns) : null;
+            for (long frame = 0; !stop.Asked && !host.World.IsQuitting && services?.QuitRequested != true; frame++)
             {
                 if (options.Frames is { } frames && frame >= frames) break;
                 if (run?.IsOver == true) break;
@@ -35,7 +35,7 @@ public static class HeadlessRunner
         }
         finally
         {
-            world.Quit();
+            host.World.Quit();
         }
         return 0;
     }

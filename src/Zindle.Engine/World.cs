@@ -346,6 +346,20 @@ public sealed class World
         Lifecycle.SendAppEvent(Step.AppFocus, focused);
     }
 
+    /// <summary>
+    /// The host is done with this world without a quit, to start a new one in its place: nothing of it is heard
+    /// again, the saves it has asked for and not made are dropped, so nothing it still holds reaches the disk (the
+    /// writes already on their way finish), and its sound stops.
+    /// </summary>
+    public void LetGo()
+    {
+        Guest?.Leave();
+        MakeCurrent();
+        IsQuitting = true;
+        Saves.DropWaiting();
+        Audio.StopAll();
+    }
+
     /// <summary>The app is closing: every component hears it once, then the preference store is written and every save is on disk.</summary>
     public void Quit()
     {

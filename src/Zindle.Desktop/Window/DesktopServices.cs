@@ -123,6 +123,8 @@ public sealed class DesktopServices : IHostServices
 
     public void RequestQuit() => window?.Exit();
 
+    public void Restart() => window?.RequestRestart();
+
     internal void Attach(WindowGame game, Log worldLog)
     {
         window = game;

@@ -19,7 +19,7 @@ internal sealed class InputReader
 {
     private const int NoFinger = -1;
 
-    private readonly PointerInput input;
+    private PointerInput input;
     private readonly bool[] held = new bool[256];
     private readonly bool[] wentDown = new bool[256];
     private int primaryFinger = NoFinger;
@@ -45,6 +45,9 @@ internal sealed class InputReader
         window.KeyUp += (_, e) => OnKey(e.Key, false);
         SdlNative.WatchMousePresses();
     }
+
+    /// <summary>Reports to <paramref name="next"/> from now on: the world the game started again on.</summary>
+    public void Feed(PointerInput next) => input = next;
 
     /// <summary>Whether the key went down since the previous <see cref="Poll"/>.</summary>
     public bool WentDown(Keys key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];

@@ -159,18 +159,41 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
         // Full screen after the window is in place, so it fills the monitor it was closed on.
         if (placement.FullScreen) SetFullScreen(true);
         ShowAtOnce();
-        var w = new World(worldOptions);
-        world = w;
-        w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
-        renderer = new DrawListRenderer(GraphicsDevice, w.Log);
+        var w = StartWorld();
         startup = new StartupClock(w, shownAt);
-        input = new InputReader(Window, w.Input);
-        services.Attach(this, w.Log);
-        UpdateScreenSize();
         if (sizeWarning is not null) w.Log.Warning(sizeWarning);
         configure(w);
         launchedBefore = StartupClock.SecondsSinceLaunch;
         realTime.Start();
+    }
+
+    /// <summary>A new world on the window, the renderer and the input: at the launch, and when the game starts again.</summary>
+    private World StartWorld()
+    {
+        var w = new World(worldOptions);
+        world = w;
+        w.Screen.DisplayWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
+        renderer?.Dispose();
+        renderer = new DrawListRenderer(GraphicsDevice, w.Log);
+        if (input is null) input = new InputReader(Window, w.Input);
+        else input.Feed(w.Input);
+        services.Attach(this, w.Log);
+        UpdateScreenSize();
+        return w;
+    }
+
+    private bool restartAsked;
+
+    /// <summary>The game asked to start again: after this frame, on a new world.</summary>
+    internal void RequestRestart() => restartAsked = true;
+
+    private void Restart()
+    {
+        restartAsked = false;
+        world?.LetGo();
+        // The launch's timings are taken; the new world's splash and menu are not a start-up.
+        startup = null;
+        configure(StartWorld());
     }
 
     protected override void Update(GameTime gameTime)
@@ -205,6 +228,7 @@ internal sealed class WindowGame : Microsoft.Xna.Framework.Game
                 askedFullScreen = null;
                 SetFullScreen(asked);
             }
+            if (restartAsked) Restart();
         }
         catch (Exception e)
         {

@@ -34,6 +34,12 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Silences every channel.</summary>
+    internal void StopAll()
+    {
+        foreach (var channel in sounding.ToArray()) channel.Stop();
+    }
+
     /// <summary>Channels holding voices, so that a master change reaches them.</summary>
     internal void SetSounding(AudioChannel channel, bool sounds)
     {

@@ -139,4 +139,7 @@ internal sealed class GuestHostServices(IHostServices host) : IHostServices
     public Picture? DrawPicture(DrawList list, int width, int height) => host.DrawPicture(list, width, height);
 
     public void RequestQuit() => QuitAsked = true;
+
+    /// <summary>A guest never starts the app again; asking ends the guest.</summary>
+    public void Restart() => QuitAsked = true;
 }

@@ -10,10 +10,12 @@ namespace Zindle.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly WorldOptions options;
     private double realTime;
 
     public HeadlessHost(WorldOptions options, float frameDelta = 1f / 60f)
     {
+        this.options = options;
         FrameDelta = frameDelta;
         Services = options.Services as HeadlessServices;
         World = new World(options);
@@ -28,8 +30,15 @@ public sealed class HeadlessHost
             LogToConsole = false,
         });
 
-    public World World { get; }
+    /// <summary>The world running now: a new one after each restart.</summary>
+    public World World { get; private set; }
     public HeadlessServices? Services { get; }
+
+    /// <summary>
+    /// What readies a world, as at a launch, when the app asks to start again (<see cref="IHostServices.Restart"/>);
+    /// without it such a request is refused with a warning.
+    /// </summary>
+    public Action<World>? Setup { get; set; }
 
     /// <summary>Seconds of one frame.</summary>
     public float FrameDelta { get; set; }
@@ -53,8 +62,22 @@ public sealed class HeadlessHost
         {
             realTime += FrameDelta;
             World.Frame(FrameDelta, realTime, Drawn);
+            if (Services is { RestartRequested: true }) Restart();
             if (SavesLandEachStep) World.Saves.Drain();
         }
+    }
+
+    private void Restart()
+    {
+        Services!.RestartRequested = false;
+        if (Setup is not { } setup)
+        {
+            World.Log.Warning("The app asked to start again, but this host has no set-up to start it with.");
+            return;
+        }
+        World.LetGo();
+        World = new World(options);
+        setup(World);
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>

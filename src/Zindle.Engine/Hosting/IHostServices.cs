@@ -43,6 +43,12 @@ public interface IHostServices : IWorldService<IHostServices>
 
     /// <summary>Asks the host to end the app after the current frame.</summary>
     void RequestQuit();
+
+    /// <summary>
+    /// Asks the host to start the app again after the current frame, on a new world over the same folders, as a
+    /// launch does; this world is let go (<see cref="World.LetGo"/>), not quit.
+    /// </summary>
+    void Restart();
 }
 
 /// <summary>Host services of the headless loop: they record what was asked of them.</summary>
@@ -92,4 +98,9 @@ public sealed class HeadlessServices : IHostServices
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Set by <see cref="Restart"/>; the host clears it once the new world runs.</summary>
+    public bool RestartRequested { get; set; }
+
+    public void Restart() => RestartRequested = true;
 }

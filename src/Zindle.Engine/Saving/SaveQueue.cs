@@ -124,6 +124,14 @@ public sealed class SaveQueue : IThreadPoolWorkItem
         Report();
     }
 
+    /// <summary>Forgets the saves asked for and not yet made, and waits until the writes already on their way are on disk.</summary>
+    public void DropWaiting()
+    {
+        deferred.Clear();
+        DrainWrites();
+        Report();
+    }
+
     internal void BeginFrame() => inFrame = true;
 
     /// <summary>The end of a frame: tells what finished writes came to, then makes the saves asked for in earlier frames.</summary>

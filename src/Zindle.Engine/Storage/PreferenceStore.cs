@@ -75,6 +75,18 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
+    /// Forgets every value and deletes the file, so that the next start finds no settings; a write on its way
+    /// finishes first, and nothing is left to write. True when the file is gone.
+    /// </summary>
+    public bool Erase()
+    {
+        saves.Drain();
+        values.Clear();
+        askedVersion = savedVersion = version;
+        return files.Delete(FileName);
+    }
+
+    /// <summary>
     /// Writes the changes: at once between frames; during a frame, at its end (so a group of settings made in
     /// one frame is never written half done).
     /// </summary>

@@ -29,8 +29,8 @@ public static class ControlsContent
         page._closeButton = frame.Close;
         page._backdrop = frame.Backdrop;
         var card = frame.Card.Transform;
-        ui.Label("KeyHeading", card, "KEY", 34f, Palette.TextDim, Top, new Vector2(KeyCellX, -HeadingsFromTop), CellSize.X);
-        ui.Label("PadHeading", card, "GAMEPAD", 34f, Palette.TextDim, Top, new Vector2(PadCellX, -HeadingsFromTop), CellSize.X + 20f);
+        ui.Label("KeyHeading", card, "KEY", 40f, Palette.TextDim, Top, new Vector2(KeyCellX, -HeadingsFromTop), CellSize.X);
+        ui.Label("PadHeading", card, "GAMEPAD", 40f, Palette.TextDim, Top, new Vector2(PadCellX, -HeadingsFromTop), CellSize.X + 20f);
 
         var count = ActionNames.Length;
         var rows = ui.ScrollList("Actions", card, ListFromTop, ListFromBottom, 2f * ListGap + count * RowPitch).Content!.Transform;
@@ -48,7 +48,7 @@ public static class ControlsContent
             page._padTexts[i] = Cell(ui, row.Transform, "Pad", PadCellX);
         }
 
-        page._message = ui.Label("Message", card, ControlsPage.Hint, 36f, Palette.TextDim, Bottom, new Vector2(0f, 240f), RowSize.X);
+        page._message = ui.Label("Message", card, ControlsPage.Hint, 40f, Palette.TextDim, Bottom, new Vector2(0f, 240f), RowSize.X);
         page._message.Wrap = true;
         page._message.RectTransform.SizeDelta = new Vector2(RowSize.X, 110f);
         page._resetButton = ui.Button("ResetButton", card, Bottom, new Vector2(360f, 120f), new Vector2(0f, 110f), Palette.ButtonSecondary, "RESET", 56f);

@@ -40,7 +40,7 @@ public static class DailyContent
         var daily = button.GameObject.AddComponent<DailyButton>();
         daily.Button = button;
         daily.CaptionText = ui.Label("Caption", button.Transform, Caption, 56f, Palette.CoinGold, Centre, new Vector2(0f, 28f), 720f);
-        daily.StatusText = ui.Label("Status", button.Transform, Waiting, 36f, Palette.TextDim, Centre, new Vector2(0f, -40f), 720f);
+        daily.StatusText = ui.Label("Status", button.Transform, Waiting, 40f, Palette.TextDim, Centre, new Vector2(0f, -40f), 720f);
 
         var confirm = ui.Layer("DailyConfirm", root);
         confirm.AddComponent<Modal>();

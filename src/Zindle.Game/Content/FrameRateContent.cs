@@ -12,8 +12,8 @@ public static class FrameRateContent
 
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 CardSize = new(300f, 96f);
-    /// <summary>The card's centre from the canvas's bottom-left corner.</summary>
-    private static readonly Vector2 CardPosition = new(30f + 150f, 230f);
+    /// <summary>The card's centre from the canvas's bottom-left corner: low in the corner, under the floor line of a narrow window.</summary>
+    private static readonly Vector2 CardPosition = new(30f + 150f, 30f + 48f);
     private const float CloseSize = 64f;
 
     public static FrameRateOverlay Build(UiKit ui, Transform root)

@@ -20,8 +20,8 @@ public static class LeaderboardContent
     private const float PlaceX = -360f, ScoreX = -225f, DateX = 30f, WatchX = 335f;
     private static readonly Vector2 WatchSize = new(150f, 58f);
     private const float AchievementY = -225f, PagesCaptionY = -335f, PagesY = -435f, RewardY = -550f;
-    private const float PageSpacing = 280f;
-    private static readonly Vector2 PageButtonSize = new(260f, 110f);
+    private const float PageSpacing = 290f;
+    private static readonly Vector2 PageButtonSize = new(270f, 110f);
     private const float RewardBallSize = 64f, RewardMarkSize = 92f;
     private const float CloseY = -715f;
     private static readonly Vector2 CloseSize = new(420f, 130f);
@@ -64,7 +64,7 @@ public static class LeaderboardContent
         {
             var x = (page - 1) * PageSpacing;
             var (caption, open) = Pages[page];
-            var button = ui.Button("Page" + page, at, Centre, PageButtonSize, new Vector2(x, PagesY), Palette.ButtonSecondary, caption, 44f);
+            var button = ui.Button("Page" + page, at, Centre, PageButtonSize, new Vector2(x, PagesY), Palette.ButtonSecondary, caption, 40f);
             button.OnClick.AddListener(() => open(social));
             if (page == 0) social.QuilletFacebookObject = button.GameObject;
             var mark = ui.Image("Selected" + page, at, Centre, new Vector2(RewardMarkSize), new Vector2(x, RewardY), Palette.Text, GameArt.BallPlusRing);

@@ -12,6 +12,8 @@ public static class Look
 
     /// <summary>Covers a locked colour tile, its colour still showing through.</summary>
     public static readonly Color LockCover = Palette.Background.WithAlpha(0.5f);
+    /// <summary>The cover of a lock the coins held open: lighter, so the colour under it shows what a press gives.</summary>
+    public static readonly Color OpenableLockCover = Palette.Background.WithAlpha(0.15f);
 
     /// <summary>The last-shot warning band pulses between these.</summary>
     public static readonly Color WarningA = Palette.Danger.WithAlpha(0.06f);

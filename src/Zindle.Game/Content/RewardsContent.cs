@@ -10,6 +10,8 @@ namespace Zindle.Game.Content;
 public static class RewardsContent
 {
     private static readonly Vector2 Centre = new(0.5f);
+    /// <summary>The caption size of the game-over screen's row of HOME, SHARE and RATE US.</summary>
+    private const float RowCaptionSize = 44f;
     /// <summary>Seconds of game time the popup's card takes to spring in.</summary>
     public const float EntrySeconds = 0.3f;
     public const float EntryStartScale = 0.8f;
@@ -127,11 +129,12 @@ public static class RewardsContent
 
         over.ReplayButton = ui.Button("ReplayButton", at, Centre, new Vector2(560, 180), new Vector2(0, -250), Palette.ButtonPrimary, "PLAY AGAIN", 72f, captionColor: Look.OnBrightButton);
         over.ReplayButton.GameObject.AddComponent<DefaultFocus>();
-        over.HomeButton = ui.Button("HomeButton", at, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", 52f);
+        // The row's captions leave room at either side: "RATE US" at the game's button size filled its button.
+        over.HomeButton = ui.Button("HomeButton", at, Centre, new Vector2(230, 140), new Vector2(-245, -450), Palette.ButtonSecondary, "HOME", RowCaptionSize);
         over.HomeButton.GameObject.AddComponent<BackControl>();
-        over.ShareButton = ui.Button("ShareButton", at, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", 52f);
+        over.ShareButton = ui.Button("ShareButton", at, Centre, new Vector2(230, 140), new Vector2(0, -450), Palette.ButtonSecondary, "SHARE", RowCaptionSize);
         over.ShareButton.OnClick.AddListener(over.ShareButton.GameObject.AddComponent<NativeShare>().Share);
-        over.ReviewButton = ui.Button("ReviewButton", at, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", 52f);
+        over.ReviewButton = ui.Button("ReviewButton", at, Centre, new Vector2(230, 140), new Vector2(245, -450), Palette.ButtonSecondary, "RATE US", RowCaptionSize);
         over.WatchButton = ui.Button("WatchButton", at, Centre, new Vector2(720, 130), new Vector2(0, -625), Palette.ButtonSecondary,
             "<sprite name=IconPlay> WATCH THIS RUN", 52f);
         return over;

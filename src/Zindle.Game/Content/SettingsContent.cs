@@ -37,7 +37,7 @@ public static class SettingsContent
     private const float ListFromTop = 180f, ListFromBottom = 80f;
     private const int RowCount = 12;
     /// <summary>The game's version in the card's bottom-right corner: its text size, and its place from that corner.</summary>
-    private const float VersionTextSize = 30f;
+    private const float VersionTextSize = 40f;
     private static readonly Vector2 VersionPosition = new(-160f, 40f);
 
     /// <summary>The interface sizes the player can choose, in percent of the screens' own size.</summary>
@@ -49,7 +49,7 @@ public static class SettingsContent
     public const int DefaultFrameRateLimit = 60;
     private const float RowTextSize = 50f;
     /// <summary>The small name over a row that shows its value on a line of its own (aiming, volume, interface size).</summary>
-    private const float CaptionSize = 34f;
+    private const float CaptionSize = 40f;
     private static readonly Vector2 VolumeTrackSize = new(400f, 22f);
     private const float SchemeTextSize = 40f;
     private const float InfoSide = 88f;
@@ -198,9 +198,11 @@ public static class SettingsContent
         row.GameObject.AddComponent<ValueStepper>();
         ui.Label("Caption", row.Transform, "AIMING", CaptionSize, Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0f, -22f), 300f);
         const float lineY = -18f;
-        var slingshot = ui.Label("Slingshot", row.Transform, "SLINGSHOT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(-225f, lineY), 270f);
+        var slingshot = ui.Label("Slingshot", row.Transform, "SLINGSHOT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(-245f, lineY), 270f);
         slingshot.Alignment = TextAlign.MiddleRight;
-        Slider(ui, row.Transform, new Vector2(0.5f), new Vector2(0f, lineY), item);
+        // A choice between two schemes, not a switch: the track keeps one colour either way.
+        var choice = Slider(ui, row.Transform, new Vector2(0.5f), new Vector2(0f, lineY), item);
+        choice._onColor = choice._offColor;
         var direct = ui.Label("Direct", row.Transform, "DIRECT", SchemeTextSize, Color.White, new Vector2(0.5f), new Vector2(190f, lineY), 180f);
         direct.Alignment = TextAlign.MiddleLeft;
         var names = row.GameObject.AddComponent<ControllerSettingTextUpdater>();

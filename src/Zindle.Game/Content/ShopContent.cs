@@ -54,6 +54,8 @@ public static class ShopContent
     private const float Gap = 30f;
     private const float TileSize = 230f;
     private const float TileGap = 20f;
+    /// <summary>Tiles an offer card is wide: <see cref="ListWidth"/>.</summary>
+    private const int OfferSpan = 4;
     private const float ColoursTitleHeight = 110f;
     private const float ColoursNoteHeight = 130f;
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f), TopRight = new(1f, 1f);
@@ -67,17 +69,19 @@ public static class ShopContent
         ui.Label("Title", column, "SHOP", SkinsContent.TitleSize, Palette.Text, Top, new Vector2(0f, -SkinsContent.HeaderHeight / 2f), 500f);
         Balances(ui, column);
 
-        var rows = (Tiles.Count + 3) / 4;
-        var height = Gap + 2 * (OfferHeight + Gap) + ColoursTitleHeight + ColoursNoteHeight + rows * TileSize + (rows - 1) * TileGap + 2 * Gap;
-        var list = ui.ScrollList("Offers", column, HeaderHeight, 0f, height);
+        var list = ui.ScrollList("Offers", column, HeaderHeight, 0f, 0f);
         shop._scrollRect = list;
         var content = list.Content!.Transform;
-        var y = Gap;
-        LivesOffer(ui, content, y);
-        y += OfferHeight + Gap;
-        CoinsOffer(ui, content, y);
-        y += OfferHeight + Gap;
-        ClassicColours(ui, content, y, colourTable);
+        // Cells of a tile's width: an offer spans four, so a wide window shows both offers side by side.
+        var flow = list.GameObject.AddComponent<FlowLayout>();
+        flow.Content = list.Content;
+        (flow.CellWidth, flow.Gap, flow.SideMargin) = (TileSize, TileGap, (SkinsContent.ColumnWidth - ListWidth) / 2f);
+        (flow.TopRoom, flow.SectionGap, flow.BottomRoom) = (Gap, Gap, 2 * Gap);
+        (flow.MinColumns, flow.MaxColumns) = (4, 8);
+        flow.Add(LivesOffer(ui, content), OfferSpan);
+        flow.Add(CoinsOffer(ui, content), OfferSpan);
+        ClassicColours(ui, content, flow, colourTable);
+        flow.LayOut();
 
         shop._closeButton = SkinsContent.BackButton(ui, column);
         screen.SetActive(false);
@@ -96,8 +100,8 @@ public static class ShopContent
         balances._heartsText = ui.Label("Count", hearts.Transform, "0", 60f, Palette.Text, Centre, new Vector2(35f, 0f), 200f);
     }
 
-    private static Image OfferCard(UiKit ui, Transform content, string name, float fromTop) =>
-        ui.Card(name, content, Top, new Vector2(ListWidth, OfferHeight), new Vector2(0f, -fromTop - OfferHeight / 2f), Palette.PanelFill);
+    private static Image OfferCard(UiKit ui, Transform content, string name) =>
+        ui.Card(name, content, Top, new Vector2(ListWidth, OfferHeight), Vector2.Zero, Palette.PanelFill);
 
     /// <summary>A video button at the right of an offer card, its caption traded for "LOADING" while no video is ready.</summary>
     private static RVButton VideoButton(UiKit ui, Transform card, string placement)
@@ -117,15 +121,16 @@ public static class ShopContent
         return rv;
     }
 
-    private static void LivesOffer(UiKit ui, Transform content, float fromTop)
+    private static RectTransform LivesOffer(UiKit ui, Transform content)
     {
-        var card = OfferCard(ui, content, "ExtraLivesOffer", fromTop).Transform;
+        var offer = OfferCard(ui, content, "ExtraLivesOffer");
+        var card = offer.Transform;
         ui.Image("Heart", card, Centre, new Vector2(130f), new Vector2(-380f, 0f), Palette.Danger, GameArt.IconHeart);
         ui.Label("Caption", card, "+" + Economy.ExtraLivesPerVideo + " EXTRA LIFE", 60f, Palette.Text, Centre, new Vector2(-95f, 35f), 440f);
         if (ui.World.Game.Sdk.IsAdFree)
         {
             ClaimButton(ui, card, FreeClaim.Reward.ExtraLife).GameObject.AddComponent<DefaultFocus>();
-            return;
+            return offer.RectTransform;
         }
         var claim = card.GameObject.AddComponent<ClaimLivesRV>();
         ui.Label("Today", card, "LEFT TODAY", 40f, Palette.TextDim, Centre, new Vector2(-140f, -45f), 300f);
@@ -134,21 +139,24 @@ public static class ShopContent
         claim._rvButton.GameObject.AddComponent<DefaultFocus>();
         claim._blocker = ComeBackTomorrow(ui, card);
         claim._notification = Badge(ui, card);
+        return offer.RectTransform;
     }
 
-    private static void CoinsOffer(UiKit ui, Transform content, float fromTop)
+    private static RectTransform CoinsOffer(UiKit ui, Transform content)
     {
-        var card = OfferCard(ui, content, "CoinsOffer", fromTop).Transform;
+        var offer = OfferCard(ui, content, "CoinsOffer");
+        var card = offer.Transform;
         ui.Image("Coin", card, Centre, new Vector2(130f), new Vector2(-380f, 0f), Color.White, GameArt.Coin);
         ui.Label("Caption", card, "+" + Economy.VideoCoins + " COINS", 60f, Palette.Text, Centre, new Vector2(-95f, 35f), 440f);
         if (ui.World.Game.Sdk.IsAdFree)
         {
             ClaimButton(ui, card, FreeClaim.Reward.Coins);
-            return;
+            return offer.RectTransform;
         }
         var claim = card.GameObject.AddComponent<ClaimMoneyRV>();
         ui.Label("Note", card, "FOR ONE VIDEO", 40f, Palette.TextDim, Centre, new Vector2(-95f, -45f), 440f);
         claim._rvButton = VideoButton(ui, card, CoinsPlacement);
+        return offer.RectTransform;
     }
 
     /// <summary>The ad-free build's offer: the reward free with a press, once a day, and its badge while it waits.</summary>
@@ -182,19 +190,21 @@ public static class ShopContent
         return badge.GameObject;
     }
 
-    private static void ClassicColours(UiKit ui, Transform content, float fromTop, Color[] colourTable)
+    private static void ClassicColours(UiKit ui, Transform content, FlowLayout flow, Color[] colourTable)
     {
         var section = ui.Layer("ClassicColours", content);
         var counter = section.AddComponent<ShopScreen>();
-        ui.Label("Title", section.Transform, "CLASSIC COLOURS", 52f, Palette.TextDim, Top, new Vector2(-120f, -fromTop - ColoursTitleHeight / 2f), 600f);
-        var held = ui.Card("Held", section.Transform, Top, new Vector2(240f, 90f), new Vector2(370f, -fromTop - ColoursTitleHeight / 2f), Palette.PanelFill);
+        // The title, the coins held and the note stand over the tiles, as wide as the narrow column.
+        var header = ui.World.Create("Header", section.Transform).AddComponent<RectTransform>()
+            .Place(Top, new Vector2(SkinsContent.ColumnWidth, ColoursTitleHeight + ColoursNoteHeight));
+        ui.Label("Title", header.Transform, "CLASSIC COLOURS", 52f, Palette.TextDim, Top, new Vector2(-120f, -ColoursTitleHeight / 2f), 600f);
+        var held = ui.Card("Held", header.Transform, Top, new Vector2(240f, 90f), new Vector2(370f, -ColoursTitleHeight / 2f), Palette.PanelFill);
         ui.Image("Coin", held.Transform, Centre, new Vector2(56f), new Vector2(-70f, 0f), Color.White, GameArt.Coin);
         counter.CoinText = ui.Label("Count", held.Transform, "0", 48f, Palette.Text, Centre, new Vector2(30f, 0f), 150f);
-        fromTop += ColoursTitleHeight;
-        var note = ui.Paragraph("Note", section.Transform, "Tints the +1 balls as they join you. Hold enough coins to open a tile: nothing is spent.",
-            38f, fromTop, ColoursNoteHeight, Palette.TextDim, sideMargin: 80f);
+        var note = ui.Paragraph("Note", header.Transform, "Tints the +1 balls as they join you. Hold enough coins to open a tile: nothing is spent.",
+            38f, ColoursTitleHeight, ColoursNoteHeight, Palette.TextDim, sideMargin: 80f);
         note.Alignment = TextAlign.MiddleCenter;
-        fromTop += ColoursNoteHeight;
+        flow.Section(header, header.SizeDelta.Y);
 
         var tiles = ui.Layer("Tiles", section.Transform).Transform;
         var videoTiles = 0;
@@ -202,16 +212,14 @@ public static class ShopContent
         {
             var (colour, kind, needs) = Tiles[i];
             if (kind == TileKind.Videos && ui.World.Game.Sdk.IsAdFree) (kind, needs) = (TileKind.Coins, AdFreeVideoTileCoins[videoTiles++]);
-            var rowWidth = 4 * TileSize + 3 * TileGap;
-            var position = new Vector2(-rowWidth / 2f + TileSize / 2f + i % 4 * (TileSize + TileGap), -fromTop - TileSize / 2f - i / 4 * (TileSize + TileGap));
-            Tile(ui, tiles, position, colour, kind, needs, colourTable[colour]);
+            flow.Add(Tile(ui, tiles, colour, kind, needs, colourTable[colour]));
         }
     }
 
     /// <summary>One tile: a tap chooses its colour; while locked, its lock covers it and a tap tries to open it.</summary>
-    private static void Tile(UiKit ui, Transform parent, Vector2 position, int colourIndex, TileKind kind, int needs, Color colour)
+    private static RectTransform Tile(UiKit ui, Transform parent, int colourIndex, TileKind kind, int needs, Color colour)
     {
-        var face = ui.Button("Colour" + colourIndex, parent, Top, new Vector2(TileSize), position, Color.White);
+        var face = ui.Button("Colour" + colourIndex, parent, Top, new Vector2(TileSize), Vector2.Zero, Color.White);
         face.GetComponent<Image>()!.Sprite = SkinsContent.SlotFace();
         ShopSetTile tile = kind switch
         {
@@ -220,9 +228,10 @@ public static class ShopContent
             _ => face.GameObject.AddComponent<ShopSetVideo>(),
         };
         tile.numberOfBallColor = colourIndex;
-        tile.BallColor = ui.Image("Preview", face.Transform, Centre, new Vector2(130f), Vector2.Zero, colour,
+        // A +1 token is drawn as large as a plain ball, so the lock and the price sit on either alike.
+        tile.BallColor = ui.Image("Preview", face.Transform, Centre, new Vector2(kind == TileKind.Token ? 100f : 130f), Vector2.Zero, colour,
             kind == TileKind.Token ? GameArt.BallPlusCore : SkinArt.Plain);
-        if (kind == TileKind.Token) ui.Image("Ring", tile.BallColor.Transform, Centre, new Vector2(170f), Vector2.Zero, colour, GameArt.BallPlusRing);
+        if (kind == TileKind.Token) ui.Image("Ring", tile.BallColor.Transform, Centre, new Vector2(130f), Vector2.Zero, colour, GameArt.BallPlusRing);
         var mark = ui.Image("Selected", face.Transform, TopRight, new Vector2(60f), new Vector2(-28f, -28f), Palette.Accent, GameArt.Ball);
         ui.Image("Check", mark.Transform, Centre, new Vector2(38f), Vector2.Zero, Palette.Background, GameArt.IconCheck);
         mark.GameObject.SetActive(false);
@@ -230,7 +239,7 @@ public static class ShopContent
         face.OnClick.AddListener(tile.SelectThisBall);
 
         var locked = ui.Button("Locked", face.Transform, Centre, new Vector2(TileSize), Vector2.Zero, Look.LockCover);
-        ui.Image("Lock", locked.Transform, Centre, new Vector2(70f), new Vector2(0f, 25f), Palette.Text, GameArt.IconLock);
+        var lockIcon = ui.Image("Lock", locked.Transform, Centre, new Vector2(70f), new Vector2(0f, 25f), Palette.Text, GameArt.IconLock);
         var requirement = ui.Label("Needs", locked.Transform, "", 44f, Palette.Text, Centre, new Vector2(18f, -60f), 150f);
         ui.Image("Icon", locked.Transform, Centre, new Vector2(44f), new Vector2(-58f, -60f), kind == TileKind.Videos ? Palette.CoinGold : Color.White,
             kind == TileKind.Videos ? GameArt.IconPlay : GameArt.Coin);
@@ -247,6 +256,8 @@ public static class ShopContent
         {
             coins.NumberOfCoinsRequiredToUnlock = needs;
             coins.NumberOfCoinsRequiredToUnlockText = requirement;
+            coins.LockIcon = lockIcon;
         }
+        return face.RectTransform;
     }
 }

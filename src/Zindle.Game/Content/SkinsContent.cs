@@ -10,8 +10,9 @@ namespace Zindle.Game.Content;
 /// <summary>
 /// The skins screen: a header with the back control and the coins, the main page of slots (the free balls and
 /// the way to the colours, the video skins, the coin skins), the colour page of the 33 colour skins under the
-/// custom colour's slot and the control that opens the colour picker. Everything hangs in a column
-/// <see cref="ColumnWidth"/> wide down the middle of the canvas, its lists taking whatever height there is.
+/// custom colour's slot and the control that opens the colour picker. Everything hangs in a column down the middle
+/// of the canvas, <see cref="ColumnWidth"/> wide in a portrait window and wider in a landscape one, its lists taking
+/// whatever height there is and as many slots a row as its width holds.
 /// </summary>
 public static class SkinsContent
 {
@@ -85,7 +86,7 @@ public static class SkinsContent
         return button;
     }
 
-    /// <summary>A band <see cref="ColumnWidth"/> wide down the middle of the canvas, as tall as the canvas.</summary>
+    /// <summary>A band <see cref="ColumnWidth"/> wide down the middle of the canvas, wider in a landscape window, as tall as the canvas.</summary>
     public static Transform Column(UiKit ui, Transform parent)
     {
         var column = ui.World.Create("Column", parent);
@@ -95,79 +96,81 @@ public static class SkinsContent
         rect.SizeDelta = new Vector2(ColumnWidth, 0f);
         // In a canvas narrower than the column (a large interface size) the column is shown whole, smaller.
         rect.FitMargin = 0f;
+        column.AddComponent<WideColumn>().NarrowWidth = ColumnWidth;
         return column.Transform;
     }
 
     private static void MainPage(UiKit ui, Transform page, SkinsMenu menu)
     {
-        float SectionHeight(int rows) => SectionTitleHeight + rows * SlotSize.Y + (rows - 1) * Gap + SectionGap;
-        var height = Gap + SectionHeight(1) + 2 * SectionHeight(2);
-        var list = ui.ScrollList("Slots", page, HeaderHeight, 0f, height);
+        var list = ui.ScrollList("Slots", page, HeaderHeight, 0f, 0f);
         menu._scrollRect = list;
         var content = list.Content!.Transform;
-        var y = Gap;
+        var flow = Flow(list, SlotSize.X, 4, 8);
 
-        SectionTitle(ui, content, "FREE", y);
-        y += SectionTitleHeight;
-        menu._defaultSkinSlot = RegularSlot(ui, content, Cell(0, y, SlotSize));
+        flow.Section(SectionTitle(ui, content, "FREE"), SectionTitleHeight);
+        menu._defaultSkinSlot = RegularSlot(ui, content, Vector2.Zero);
         menu._defaultSkinSlot.GameObject.AddComponent<DefaultFocus>();
-        menu._giftSkinSlot = GiftSlot(ui, content, Cell(1, y, SlotSize));
+        flow.Add(RectOf(menu._defaultSkinSlot));
+        menu._giftSkinSlot = GiftSlot(ui, content, Vector2.Zero);
+        flow.Add(RectOf(menu._giftSkinSlot));
         var wide = new Vector2(2 * SlotSize.X + Gap, SlotSize.Y);
-        (menu._openColorSkinsButton, menu._colorSkinsSelectedObject) = ColoursButton(ui, content, CellOf(2, y, SlotSize, wide), wide);
-        y += SlotSize.Y + SectionGap;
+        (menu._openColorSkinsButton, menu._colorSkinsSelectedObject) = ColoursButton(ui, content, Vector2.Zero, wide);
+        flow.Add(menu._openColorSkinsButton.RectTransform, 2);
 
         var adFree = ui.World.Game.Sdk.IsAdFree;
-        SectionTitle(ui, content, adFree ? "PREMIUM" : "WATCH VIDEOS", y);
-        y += SectionTitleHeight;
-        menu._premiumSkins = Grid(8, 4, y, SlotSize, position => adFree ? PremiumForCoins(ui, content, position) : PremiumSlot(ui, content, position));
-        y += 2 * SlotSize.Y + Gap + SectionGap;
+        flow.Section(SectionTitle(ui, content, adFree ? "PREMIUM" : "WATCH VIDEOS"), SectionTitleHeight);
+        menu._premiumSkins = Grid(flow, 8, () => adFree ? PremiumForCoins(ui, content, Vector2.Zero) : PremiumSlot(ui, content, Vector2.Zero));
 
-        SectionTitle(ui, content, "BUY WITH COINS", y);
-        y += SectionTitleHeight;
-        menu._regularSkins = Grid(8, 4, y, SlotSize, position => RegularSlot(ui, content, position));
+        flow.Section(SectionTitle(ui, content, "BUY WITH COINS"), SectionTitleHeight);
+        menu._regularSkins = Grid(flow, 8, () => RegularSlot(ui, content, Vector2.Zero));
+        flow.LayOut();
     }
 
     private static ShowOnClick ColorPage(UiKit ui, Transform page, SkinsMenu menu)
     {
-        const int columns = 3;
-        var rows = 1 + (SkinCatalogue.ColorSkinCount + columns - 1) / columns;
-        var list = ui.ScrollList("Colours", page, HeaderHeight, 0f, Gap + rows * ColorSlotSize.Y + (rows - 1) * Gap + SectionGap);
+        var list = ui.ScrollList("Colours", page, HeaderHeight, 0f, 0f);
         menu._colorSkinsScrollRect = list;
         var content = list.Content!.Transform;
+        var flow = Flow(list, ColorSlotSize.X, 3, 6);
 
         // The first row: the custom colour, worn like any other, and the way to the wheel that picks it.
-        menu._customSkinSlot = Slot<CustomColourSlot>(ui, content, "CustomSlot", CellOf(0, Gap, ColorSlotSize, ColorSlotSize, columns), ColorSlotSize);
+        menu._customSkinSlot = Slot<CustomColourSlot>(ui, content, "CustomSlot", Vector2.Zero, ColorSlotSize);
+        flow.Add(RectOf(menu._customSkinSlot));
         var wide = new Vector2(2 * ColorSlotSize.X + Gap, ColorSlotSize.Y);
-        var custom = ui.Button("CustomColour", content, Top, wide, CellOf(1, Gap, ColorSlotSize, wide, columns), Palette.ButtonSecondary);
+        var custom = ui.Button("CustomColour", content, Top, wide, Vector2.Zero, Palette.ButtonSecondary);
         custom.GameObject.AddComponent<DefaultFocus>();
         ui.Image("Wheel", custom.Transform, Centre, new Vector2(120f), new Vector2(0f, 40f), Color.White, GameArt.HueWheel);
         ui.Label("Caption", custom.Transform, "CUSTOM COLOUR", 56f, Palette.Text, Centre, new Vector2(0f, -80f), wide.X - 40f);
         var open = custom.GameObject.AddComponent<ShowOnClick>();
+        flow.Add(custom.RectTransform, 2);
 
-        menu._colorSkins = Grid(SkinCatalogue.ColorSkinCount, columns, 2 * Gap + ColorSlotSize.Y, ColorSlotSize,
-            position => RegularSlot(ui, content, position, ColorSlotSize));
+        flow.Section();
+        menu._colorSkins = Grid(flow, SkinCatalogue.ColorSkinCount, () => RegularSlot(ui, content, Vector2.Zero, ColorSlotSize));
+        flow.LayOut();
         return open;
     }
 
-    private static void SectionTitle(UiKit ui, Transform content, string text, float fromTop) =>
-        ui.Label(text, content, text, 52f, Palette.TextDim, Top, new Vector2(0f, -fromTop - SectionTitleHeight / 2f), 900f);
-
-    private static T[] Grid<T>(int count, int columns, float fromTop, Vector2 cell, Func<Vector2, T> make)
+    /// <summary>The flow of a list's slots, <paramref name="cellWidth"/> wide, from four (or three) to eight a row as the width allows.</summary>
+    private static FlowLayout Flow(ScrollView list, float cellWidth, int minColumns, int maxColumns)
     {
-        var made = new T[count];
-        for (var i = 0; i < count; i++) made[i] = make(CellOf(i % columns, fromTop + i / columns * (cell.Y + Gap), cell, cell, columns));
-        return made;
+        var flow = list.GameObject.AddComponent<FlowLayout>();
+        flow.Content = list.Content;
+        (flow.CellWidth, flow.Gap, flow.SideMargin) = (cellWidth, Gap, SideMargin);
+        (flow.TopRoom, flow.SectionGap, flow.BottomRoom) = (Gap, SectionGap, SectionGap);
+        (flow.MinColumns, flow.MaxColumns) = (minColumns, maxColumns);
+        return flow;
     }
 
-    /// <summary>The centre, from the content's top middle, of a slot in column <paramref name="column"/> of a row of four.</summary>
-    private static Vector2 Cell(int column, float fromTop, Vector2 cell) => CellOf(column, fromTop, cell, cell);
+    private static RectTransform RectOf(Component slot) => slot.GetComponent<RectTransform>()!;
 
-    /// <summary>The centre of something <paramref name="size"/> big whose left edge is that of column <paramref name="column"/>.</summary>
-    private static Vector2 CellOf(int column, float fromTop, Vector2 cell, Vector2 size, int columns = 4)
+    private static RectTransform SectionTitle(UiKit ui, Transform content, string text) =>
+        ui.Label(text, content, text, 52f, Palette.TextDim, Top, Vector2.Zero, 900f).RectTransform;
+
+    private static T[] Grid<T>(FlowLayout flow, int count, Func<T> make) where T : Component
     {
-        var rowWidth = columns * cell.X + (columns - 1) * Gap;
-        var left = -rowWidth / 2f + column * (cell.X + Gap);
-        return new Vector2(left + size.X / 2f, -fromTop - size.Y / 2f);
+        var made = new T[count];
+        for (var i = 0; i < count; i++) flow.Add(RectOf(made[i] = make()));
+        return made;
     }
 
     /// <summary>What every slot has: the face, the picture, the "USE" line, the mark of the worn skin.</summary>

@@ -72,11 +72,11 @@ public static class StatsContent
         {
             var x = i < perColumn ? -ColumnX : ColumnX;
             var y = FirstRowY - i % perColumn * RowStep;
-            LeftAligned(ui.Label(Rows[i], at, Rows[i], 38f, Palette.TextDim, Centre, new Vector2(x + LabelX, y), 300f));
+            LeftAligned(ui.Label(Rows[i], at, Rows[i], 40f, Palette.TextDim, Centre, new Vector2(x + LabelX, y), 300f));
             screen.Values.Add(RightAligned(ui.Label(Rows[i] + " value", at, "0", 44f, Palette.Text, Centre, new Vector2(x + ValueX, y), 200f)));
         }
         ui.Card("DailyBand", at, Centre, new Vector2(1000f, 80f), new Vector2(0f, DailyY), Palette.PanelFill);
-        screen.DailyText = ui.Label("Daily", at, "", 36f, Palette.Text, Centre, new Vector2(0f, DailyY), 980f);
+        screen.DailyText = ui.Label("Daily", at, "", 40f, Palette.Text, Centre, new Vector2(0f, DailyY), 980f);
         screen.SinceText = ui.Label("Since", at, "", 30f, Palette.TextDim, Centre, new Vector2(0f, SinceY), 1000f);
 
         ui.Label("BestRuns", at, "<sprite name=IconTrophy> BEST RUNS", 56f, Palette.CoinGold, Centre, new Vector2(0f, RunsTitleY), 1000f);
@@ -87,7 +87,7 @@ public static class StatsContent
             var line = ui.Layer("Run" + i, at);
             var place = ui.Label("Place", line.Transform, "", 40f, Palette.TextDim, Centre, new Vector2(PlaceX, y), 100f);
             var score = ui.Label("Score", line.Transform, "", 48f, Palette.Text, Centre, new Vector2(ScoreX, y), 220f);
-            var date = ui.Label("Date", line.Transform, "", 36f, Palette.TextDim, Centre, new Vector2(DateX, y), 360f);
+            var date = ui.Label("Date", line.Transform, "", 40f, Palette.TextDim, Centre, new Vector2(DateX, y), 360f);
             var watch = ui.Button("WatchButton", line.Transform, Centre, new Vector2(200f, 56f), new Vector2(WatchX, y), Palette.ButtonSecondary,
                 "<sprite name=IconPlay> WATCH", 34f);
             screen.Runs.Add(new StatsScreen.RunLine(line, place, score, date, watch));

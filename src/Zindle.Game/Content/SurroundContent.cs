@@ -30,8 +30,10 @@ public static class SurroundContent
 
     public static void Build(World world, GameObject environment)
     {
-        var height = Playfield.CeilingY - Playfield.FloorLine;
-        var midY = (Playfield.CeilingY + Playfield.FloorLine) * 0.5f;
+        // From the ceiling down to the floor line drawn under the resting balls, so the edges meet it.
+        var floor = Playfield.FloorLine - BallContent.BallRadius;
+        var height = Playfield.CeilingY - floor;
+        var midY = (Playfield.CeilingY + floor) * 0.5f;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var edge = world.Create(side < 0 ? "LeftEdge" : "RightEdge", environment.Transform);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zindle.Engine;
 using Zindle.Engine.Hosting;
 using Zindle.Engine.Imaging;
 using Zindle.Engine.Routines;
@@ -27,6 +28,9 @@ public sealed class NativeShare : Component
 
     /// <summary>The data folder's path of the shared picture.</summary>
     public static string SharedFilePath => CacheFolder + "/" + FileName;
+
+    /// <summary>Deletes the last share's picture; true when there was one and it is gone.</summary>
+    public static bool DeletePicture(World world) => world.Storage.Files.Exists(SharedFilePath) && world.Storage.Files.Delete(SharedFilePath);
 
     public static string BoastText(int bestScore) =>
         BoastStart + bestScore.ToString(CultureInfo.InvariantCulture) + BoastEnd + SocialContent.StoreLink;

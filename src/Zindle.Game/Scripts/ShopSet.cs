@@ -12,6 +12,10 @@ public class ShopSet : ShopSetTile
     public Label? NumberOfCoinsRequiredToUnlockText;
     /// <summary>Coins the player must hold.</summary>
     public int NumberOfCoinsRequiredToUnlock;
+    /// <summary>The lock's picture: bright on a light cover while the coins held open the tile, dim on a darker one while they fall short.</summary>
+    public Image? LockIcon;
+
+    private bool? shownOpenable;
 
     /// <summary>Whether the preview is tinted from the colour table (a sprite tile shows its own picture).</summary>
     protected virtual bool TintsPreview => true;
@@ -27,6 +31,18 @@ public class ShopSet : ShopSetTile
     {
         if (NumberOfCoinsRequiredToUnlockText is not null)
             NumberOfCoinsRequiredToUnlockText.Text = NumberOfCoinsRequiredToUnlock.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Follows the coins held, so a lock the player can open now looks it, whatever the balance did since.</summary>
+    protected override void OnFrame()
+    {
+        if (LockedObject is not { ActiveSelf: true }) return;
+        var openable = ShopManager.CanAfford(World.Game.Shop?.NumberOfCoins ?? 0, NumberOfCoinsRequiredToUnlock);
+        if (openable == shownOpenable) return;
+        shownOpenable = openable;
+        if (LockIcon is not null) LockIcon.Color = openable ? Content.Palette.Text : Content.Palette.TextDim;
+        if (NumberOfCoinsRequiredToUnlockText is not null) NumberOfCoinsRequiredToUnlockText.Color = openable ? Content.Palette.Text : Content.Palette.TextDim;
+        if (LockedObject.GetComponent<Image>() is { } cover) cover.Color = openable ? Content.Look.OpenableLockCover : Content.Look.LockCover;
     }
 
     public override void UnlockThisBall()

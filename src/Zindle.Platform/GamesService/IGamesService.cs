@@ -42,6 +42,9 @@ public interface IGamesService : IWorldService<IGamesService>
     /// <summary>The achievements the player has made progress on.</summary>
     void LoadAchievements(Action<IReadOnlyList<AchievementProgress>> completed);
 
+    /// <summary>Forgets every score and achievement of the player, kept and in memory; true when none is kept any more.</summary>
+    bool DeleteAll();
+
     /// <summary>Opens the service's screen of one leaderboard, signed in only.</summary>
     void ShowLeaderboardUI(string leaderboardId);
 

@@ -56,6 +56,9 @@ internal sealed class LeaderboardFile(FileStore files, Log log, Func<DateTime> n
         files.WriteText(FileName, new JsonObject { ["scores"] = scores, ["achievements"] = achievements }.ToJsonString());
     }
 
+    /// <summary>True when the file is gone.</summary>
+    public bool Delete() => files.Delete(FileName);
+
     private static void Fill(LocalBoards boards, JsonObject root)
     {
         if (root["scores"] is JsonObject scores)

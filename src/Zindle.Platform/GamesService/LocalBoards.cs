@@ -44,6 +44,12 @@ internal sealed class LocalBoards
         return true;
     }
 
+    public void Clear()
+    {
+        scores.Clear();
+        achievements.Clear();
+    }
+
     /// <summary>Puts back what a file held, best first, at most <paramref name="kept"/> per leaderboard.</summary>
     public void Restore(string leaderboardId, IEnumerable<LeaderboardEntry> entries, int kept)
     {

@@ -78,6 +78,12 @@ public sealed class LocalGamesService : IGamesService
 
     public void LoadAchievements(Action<IReadOnlyList<AchievementProgress>> completed) => completed(boards.Achievements);
 
+    public bool DeleteAll()
+    {
+        boards.Clear();
+        return file?.Delete() ?? true;
+    }
+
     public void ShowLeaderboardUI(string leaderboardId)
     {
         if (LeaderboardScreen is { } screen) screen(leaderboardId);

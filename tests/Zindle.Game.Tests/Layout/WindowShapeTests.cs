@@ -137,6 +137,70 @@ public class WindowShapeTests
         return new GameSceneFixture(watched.Host);
     }
 
+    /// <summary>The smallest text, in pixels of its line's height, any screen may draw in a window this large or larger.</summary>
+    public const float SmallestTextPixels = 14f;
+
+    public static TheoryData<int, int, Showing> LargeShapesAndScreens()
+    {
+        var data = new TheoryData<int, int, Showing>();
+        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (1920, 1080), (2560, 1080)])
+            foreach (var showing in Enum.GetValues<Showing>())
+                data.Add(width, height, showing);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LargeShapesAndScreens))]
+    public void No_text_is_drawn_under_14_pixels_high_at_1280x720_or_larger(int width, int height, Showing showing)
+    {
+        var scene = At(width, height);
+        Show(scene, showing);
+        scene.Host.StepSeconds(0.6f);
+
+        var drawn = scene.Host.Drawn;
+        var small = new List<string>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            ref var command = ref drawn[i];
+            if (command.Kind != DrawKind.Text || command.Text is not { } text || command.Color.a <= 0f) continue;
+            foreach (var run in text.Runs)
+            {
+                var pixels = command.FontSize * (run.SizeScale > 0f ? run.SizeScale : 1f);
+                if (run.Sprite is null && run.SpriteName is null && run.Text.Trim().Length > 0 && pixels < SmallestTextPixels - 0.05f)
+                    small.Add($"\"{run.Text}\" at {pixels:F1} px");
+            }
+        }
+        Assert.True(small.Count == 0, $"{small.Count} texts under {SmallestTextPixels} px in the {width}×{height} window: " + string.Join("; ", small.Distinct()));
+    }
+
+    /// <summary>A landscape window lays more slots a row on the skins page, the colour page and the shop, so they take more of its width.</summary>
+    [Theory]
+    [InlineData(540, 960, 4, 3, 4)]
+    [InlineData(1280, 960, 8, 6, 8)]
+    [InlineData(2520, 1080, 8, 6, 8)]
+    public void The_skins_the_colours_and_the_shop_lay_as_many_slots_a_row_as_the_window_is_wide(int width, int height, int skins, int colours, int tiles)
+    {
+        var scene = At(width, height).AtMainMenu();
+        scene.Find<MainMenuScreen>().OpenSkinsMenu();
+        scene.Host.Step();
+        var menu = scene.Find<SkinsMenu>();
+        Assert.Equal(skins, InTopRow(menu._regularSkins));
+        scene.TapButton(menu._openColorSkinsButton!);
+        scene.Host.StepSeconds(0.6f);
+        Assert.Equal(colours, InTopRow(menu._colorSkins));
+
+        var shop = At(width, height).AtMainMenu();
+        shop.Find<MainMenuScreen>().OpenShop();
+        shop.Host.Step();
+        Assert.Equal(tiles, InTopRow(shop.Host.World.FindObjectsOfType<ShopSetTile>()));
+    }
+
+    private static int InTopRow(IEnumerable<Component> slots)
+    {
+        var tops = slots.Select(s => s.GetComponent<RectTransform>()!.ScreenRect.yMax).ToList();
+        return tops.Count(top => MathF.Abs(top - tops.Max()) < 1f);
+    }
+
     /// <summary>Brings up <paramref name="showing"/>; returns the objects whose widgets are seen together.</summary>
     private static GameObject[] Show(GameSceneFixture scene, Showing showing)
     {

@@ -49,6 +49,9 @@ public class ColourTileTests
         var (game, tile) = ShopWith(6, coins);
         Assert.Equal(100, ((ShopSet)tile).NumberOfCoinsRequiredToUnlock);
         Assert.True(tile.LockedObject!.ActiveSelf);
+        // A lock the coins held open looks it: lighter, its lock bright; one out of reach stays dark and dim.
+        Assert.Equal(opens ? Look.OpenableLockCover : Look.LockCover, tile.LockedObject.GetComponent<Zindle.Engine.UI.Image>()!.Color);
+        Assert.Equal(opens ? Palette.Text : Palette.TextDim, ((ShopSet)tile).LockIcon!.Color);
         Assert.Equal("100", ((ShopSet)tile).NumberOfCoinsRequiredToUnlockText!.Text);
         Assert.Equal(coins.ToString(), game.Find<ShopScreen>().CoinText!.Text);
         Assert.Equal(coins.ToString(), game.Find<ShopCurrencies>()._coinsText!.Text);

@@ -15,7 +15,8 @@ internal static class BootedGame
         Zindle.Platform.Sdk.IAdvertisement? ads = null)
     {
         var host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false });
-        GameSetup.Configure(host.World, new GameOptions { CloudFolder = cloudDir, Autoplay = autoplay, Ads = ads });
+        host.Setup = world => GameSetup.Configure(world, new GameOptions { CloudFolder = cloudDir, Autoplay = autoplay, Ads = ads });
+        host.Setup(host.World);
         return host;
     }
 

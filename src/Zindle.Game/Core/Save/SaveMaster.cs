@@ -111,6 +111,25 @@ public partial class SaveMaster : Component
         }
     }
 
+    /// <summary>
+    /// Deletes every record's file, so that the next start finds none, as on a first launch (a save on its way
+    /// lands first, so it cannot bring one back); the data folder's names of the files that were there.
+    /// </summary>
+    public List<string> DeleteAll()
+    {
+        World.Saves.Drain();
+        var deleted = new List<string>();
+        foreach (var save in _saves)
+        {
+            if (save is null) continue;
+            var path = save.saveFileConfig.GetFilePath(World);
+            var relative = Path.GetRelativePath(World.Storage.DataFolder, path).Replace('\\', '/');
+            var existed = File.Exists(path);
+            if (World.Storage.Files.Delete(relative) && existed) deleted.Add(relative);
+        }
+        return deleted;
+    }
+
     /// <summary>The player's cloud switch: that of the first record that holds one; on when none does.</summary>
     public bool UseCloudSave
     {

@@ -95,6 +95,17 @@ public sealed class ReplayLibrary
         return ReplayFile.Read(bytes, world.Services.Get<IHostServices>().AppVersion, out problem);
     }
 
+    /// <summary>Deletes every replay in the folder (one on its way lands first, so it cannot come back); how many went.</summary>
+    public int DeleteAll()
+    {
+        world.Saves.Drain();
+        lastAdded = 0;
+        var deleted = 0;
+        foreach (var run in Runs())
+            if (world.Storage.Files.Delete(PathOf(run))) deleted++;
+        return deleted;
+    }
+
     /// <summary>Run numbers of the replays in the folder, newest first.</summary>
     public List<int> Runs()
     {

@@ -57,9 +57,15 @@ public sealed class MainMenuScreen : Component, IMenuScreen
         game.Manager?.ShowSettingsButton(true);
         _skinsButton?.OnClick.AddListener(OpenSkinsMenu);
         _shopButton?.OnClick.AddListener(OpenShop);
-        if (BestScoreText is not null)
-            BestScoreText.Text = World.Game.PlayerSave.HighScore > 0 ? "BEST " + World.Game.PlayerSave.HighScore.ToString(CultureInfo.InvariantCulture) : "";
+        if (BestScoreText is not null) BestScoreText.Text = BestText(World.Game.PlayerSave);
     }
+
+    /// <summary>
+    /// The best over the title: none before the first run, since a record's best is never below 1 and a fresh
+    /// profile would boast of a 1 nobody scored (a best carried over from older builds shows at once).
+    /// </summary>
+    public static string BestText(PlayerSave player) =>
+        player.Runs > 0 || player.HighScore > 1 ? "BEST " + player.HighScore.ToString(CultureInfo.InvariantCulture) : "";
 
     protected override void OnStart()
     {

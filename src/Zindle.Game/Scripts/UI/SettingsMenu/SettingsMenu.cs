@@ -115,13 +115,15 @@ public sealed partial class SettingsMenu : Component
 
     public void OnGDPRClicked() => World.Game.Sdk.Privacy.OpenPrivacyMenu(null, OnDataDeletionRequested);
 
-    /// <summary>The cloud copies go first; only then is the SDK told the deletion is done.</summary>
+    /// <summary>
+    /// Everything kept about the player goes, the cloud copies first; only then is the SDK told the deletion is
+    /// done, and the game starts again as on a first launch.
+    /// </summary>
     public void OnDataDeletionRequested()
     {
-        var cloud = World.Game.Cloud;
-        cloud.DeleteAll();
-        cloud.SaveNow();
+        PlayerData.DeleteAll(World);
         World.Game.Sdk.Privacy.ConfirmSavegameDeletion();
+        PlayerData.StartAfresh(World);
     }
 
     /// <summary>The aiming option switches to the scheme that is not stored (the row then flips itself).</summary>
