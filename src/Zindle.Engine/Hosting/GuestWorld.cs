@@ -12,8 +12,11 @@ namespace Zindle.Engine.Hosting;
 /// </summary>
 public sealed class GuestWorld
 {
-    /// <summary>Host frames' share of real time the hurried guest may take, in seconds.</summary>
-    public const double HurryBudgetSeconds = 0.025;
+    /// <summary>
+    /// Real time one host frame lets the hurried guest take, in seconds, so the window keeps drawing while a replay
+    /// runs ahead; the engine's tests lift it, so what they count never rests on the machine's speed.
+    /// </summary>
+    internal double HurryBudgetSeconds { get; set; } = 0.025;
 
     /// <summary>Most frames one host frame runs at a steady pace; the rest is let go, so a stall never snowballs.</summary>
     public const int MostFramesPerHostFrame = 16;

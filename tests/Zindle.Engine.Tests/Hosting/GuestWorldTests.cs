@@ -99,6 +99,7 @@ public class GuestWorldTests
     {
         var (host, guest, counter, _) = Hosted();
         guest.World.Create("hurry").AddComponent<HurryUntilFive>();
+        guest.HurryBudgetSeconds = double.PositiveInfinity;
         guest.Pace.Hurry = true;
 
         host.Step();

@@ -163,6 +163,22 @@ public class RebindingTests
         Assert.False(host.FullScreen);
     }
 
+    [Fact]
+    public void While_a_replay_is_watched_the_player_s_full_screen_key_still_switches_the_window()
+    {
+        var scene = new GameSceneFixture().InRun();
+        var host = (HeadlessServices)scene.Host.World.Services.Get<IHostServices>();
+        ControlBindings.Of(scene.Host.World).Bind(GameAction.FullScreen, "G");
+        scene.PlayTurn(new System.Numerics.Vector2(0.2f, 1f));
+
+        Watching.Start(scene.Host.World, scene.Find<ReplayRecorder>().Current!);
+        var guest = scene.Host.World.Guest!;
+        Assert.True(scene.Host.RunUntil(() => guest.World.FindObjectOfType<ShortcutKeys>() is not null, 60 * 10));
+        scene.Press("G");
+
+        Assert.True(host.FullScreen);
+    }
+
     public static TheoryData<string, GameAction, string> Damaged => new()
     {
         { "\"Key.Fire\":\"Nonsense\"", GameAction.Fire, "Space" },
