@@ -17,8 +17,8 @@ public static class LeaderboardContent
     /// <summary>The first line's height, and the step down to each next one.</summary>
     private const float FirstLineY = 570f, LineStep = 76f;
     private const float LineWidth = 820f, LineHeight = 68f;
-    private const float PlaceX = -360f, ScoreX = -225f, DateX = 30f, WatchX = 335f;
-    private static readonly Vector2 WatchSize = new(150f, 58f);
+    private const float PlaceX = -360f, ScoreX = -225f, DateX = 30f, WatchX = 310f;
+    private static readonly Vector2 WatchSize = new(190f, 62f);
     private const float AchievementY = -225f, PagesCaptionY = -335f, PagesY = -435f, RewardY = -550f;
     private const float PageSpacing = 290f;
     private static readonly Vector2 PageButtonSize = new(270f, 110f);
@@ -88,8 +88,8 @@ public static class LeaderboardContent
         var band = ui.Card("Best", root.Transform, Centre, new Vector2(LineWidth, LineHeight), new Vector2(0, y), BestBand);
         var place = ui.Label("Place", root.Transform, "", 44f, Palette.TextDim, Centre, new Vector2(PlaceX, y), 120f);
         var score = ui.Label("Score", root.Transform, "", 52f, Palette.Text, Centre, new Vector2(ScoreX, y), 260f);
-        var date = ui.Label("Date", root.Transform, "", 34f, Palette.TextDim, Centre, new Vector2(DateX, y), 330f);
-        var watch = ui.Button("WatchButton", root.Transform, Centre, WatchSize, new Vector2(WatchX, y), Palette.ButtonSecondary, "<sprite name=IconPlay> WATCH", 30f);
+        var date = ui.Label("Date", root.Transform, "", 40f, Palette.TextDim, Centre, new Vector2(DateX, y), 330f);
+        var watch = ui.Button("WatchButton", root.Transform, Centre, WatchSize, new Vector2(WatchX, y), Palette.ButtonSecondary, "<sprite name=IconPlay> WATCH", 40f);
         root.SetActive(false);
         return new LeaderboardScreen.Line(root, band, place, score, date, watch);
     }

@@ -313,6 +313,9 @@ public class WindowShapeTests
                 return [scene.Find<ShopMenu>().GameObject];
             case Showing.Leaderboard:
                 scene.AtMainMenu();
+                // Runs on it, so its lines are laid out and read too.
+                var games = scene.Host.World.Services.Get<Zindle.Platform.GamesService.IGamesService>();
+                for (var run = 1; run <= 3; run++) games.ReportScore(1000 * run + 57, SocialContent.LeaderboardId, run);
                 scene.TapButton(scene.Find<MainMenuScreen>()._leaderBoardButton!);
                 return [scene.Find<LeaderboardScreen>().Panel!];
             case Showing.Rating:
