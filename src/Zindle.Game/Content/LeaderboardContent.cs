@@ -20,6 +20,10 @@ public static class LeaderboardContent
     private const float PlaceX = -360f, ScoreX = -225f, DateX = 30f, WatchX = 310f;
     private static readonly Vector2 WatchSize = new(190f, 62f);
     private const float AchievementY = -225f, PagesCaptionY = -335f, PagesY = -435f, RewardY = -550f;
+    /// <summary>The achievement's height beside the runs, in a landscape window; the pages follow it.</summary>
+    private const float WideAchievementY = FirstLineY - 50f;
+    /// <summary>How much nearer the middle the card's top and bottom come beside each other: the close control then stands under the last run.</summary>
+    private const float WideShrink = 210f;
     private const float PageSpacing = 290f;
     private static readonly Vector2 PageButtonSize = new(270f, 110f);
     private const float RewardBallSize = 64f, RewardMarkSize = 92f;
@@ -51,7 +55,7 @@ public static class LeaderboardContent
         screen.AchievementTitle = SocialContent.AchievementTitle;
         screen.HighlightText = Palette.CoinGold;
         screen.PlainText = Palette.Text;
-        ui.Label("Title", at, "<sprite name=IconTrophy> LEADERBOARD", 92f, Palette.Text, Centre, new Vector2(0, TitleY), 860f);
+        var title = ui.Label("Title", at, "<sprite name=IconTrophy> LEADERBOARD", 92f, Palette.Text, Centre, new Vector2(0, TitleY), 860f);
         screen.PlayerText = ui.Label("Player", at, "", 40f, Palette.TextDim, Centre, new Vector2(0, PlayerY), 860f);
         screen.EmptyLabel = ui.Label("Empty", at, LeaderboardScreen.EmptyText, 54f, Palette.TextDim, Centre, new Vector2(0, FirstLineY - 3f * LineStep), 860f);
         for (var i = 0; i < Platform.GamesService.LocalGamesService.KeptScores; i++) screen.Lines.Add(Line(ui, at, i));
@@ -59,7 +63,8 @@ public static class LeaderboardContent
 
         var social = ui.World.Create("SocialManager").AddComponent<SocialManager>();
         social.ColorObtainedAfterSharing = [.. SocialContent.RewardColors];
-        ui.Label("PagesCaption", at, "Visit our pages for a new ball colour", 42f, Palette.TextDim, Centre, new Vector2(0, PagesCaptionY), 860f);
+        var pagesCaption = ui.Label("PagesCaption", at, "Visit our pages for a new ball colour", 42f, Palette.TextDim, Centre, new Vector2(0, PagesCaptionY), 860f);
+        List<RectTransform> pages = [];
         for (var page = 0; page < Pages.Length; page++)
         {
             var x = (page - 1) * PageSpacing;
@@ -69,6 +74,7 @@ public static class LeaderboardContent
             if (page == 0) social.QuilletFacebookObject = button.GameObject;
             var mark = ui.Image("Selected" + page, at, Centre, new Vector2(RewardMarkSize), new Vector2(x, RewardY), Palette.Text, GameArt.BallPlusRing);
             var ball = ui.Image("Ball" + page, at, Centre, new Vector2(RewardBallSize), new Vector2(x, RewardY), social.ColorObtainedAfterSharing[page], GameArt.Ball);
+            pages.AddRange([button.RectTransform, mark.RectTransform, ball.RectTransform]);
             social.SelectedInShare.Add(mark.GameObject);
             social.BallInShare.Add(ball.GameObject);
             mark.GameObject.SetActive(false);
@@ -78,6 +84,16 @@ public static class LeaderboardContent
         screen.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
         screen.CloseButton.GameObject.AddComponent<BackControl>();
         screen.CloseButton.GameObject.AddComponent<DefaultFocus>();
+
+        // A landscape window puts the runs at the left and the achievement and the pages at the right.
+        var sides = panel.AddComponent<SideBySide>();
+        sides.Resized = [at.GameObject.GetComponent<RectTransform>()!, card.RectTransform];
+        sides.Above = [title.RectTransform, screen.PlayerText.RectTransform];
+        sides.First = [screen.EmptyLabel.RectTransform, .. screen.Lines.Select(line => line.Root.GetComponent<RectTransform>()!)];
+        sides.Second = [screen.AchievementText.RectTransform, pagesCaption.RectTransform, .. pages];
+        sides.Below = [screen.CloseButton.RectTransform];
+        (sides.NarrowSize, sides.WideSize) = (CardSize, new Vector2(2f * CardSize.X, CardSize.Y - 2f * WideShrink));
+        (sides.Shift, sides.Lift, sides.Shrink) = (CardSize.X / 2f, WideAchievementY - AchievementY, WideShrink);
         return screen;
     }
 

@@ -173,12 +173,16 @@ public class WindowShapeTests
         Assert.True(small.Count == 0, $"{small.Count} texts under {SmallestTextPixels} px in the {width}×{height} window: " + string.Join("; ", small.Distinct()));
     }
 
-    /// <summary>A landscape window lays more slots a row on the skins page, the colour page and the shop, so they take more of its width.</summary>
+    /// <summary>
+    /// A landscape window lays more slots a row on the skins page, the colour page and the shop, and the leaderboard's
+    /// runs beside its achievement and pages, so they take more of its width.
+    /// </summary>
     [Theory]
-    [InlineData(540, 960, 4, 3, 4)]
-    [InlineData(1280, 960, 8, 6, 8)]
-    [InlineData(2520, 1080, 8, 6, 8)]
-    public void The_skins_the_colours_and_the_shop_lay_as_many_slots_a_row_as_the_window_is_wide(int width, int height, int skins, int colours, int tiles)
+    [InlineData(540, 960, 4, 3, 4, false)]
+    [InlineData(1280, 960, 8, 6, 8, true)]
+    [InlineData(2520, 1080, 8, 6, 8, true)]
+    public void The_skins_the_colours_the_shop_and_the_leaderboard_use_the_window_s_width(int width, int height, int skins, int colours, int tiles,
+        bool sideBySide)
     {
         var scene = At(width, height).AtMainMenu();
         scene.Find<MainMenuScreen>().OpenSkinsMenu();
@@ -193,6 +197,13 @@ public class WindowShapeTests
         shop.Find<MainMenuScreen>().OpenShop();
         shop.Host.Step();
         Assert.Equal(tiles, InTopRow(shop.Host.World.FindObjectsOfType<ShopSetTile>()));
+
+        shop.Host.KeyPress("Escape");
+        shop.TapButton(shop.Find<MainMenuScreen>()._leaderBoardButton!);
+        var board = shop.Find<LeaderboardScreen>();
+        var runs = board.EmptyLabel!.RectTransform.ScreenRect;
+        var achievement = board.AchievementText!.RectTransform.ScreenRect;
+        Assert.Equal(sideBySide, achievement.xMin >= runs.xMax && achievement.yMax > runs.yMin);
     }
 
     private static int InTopRow(IEnumerable<Component> slots)
