@@ -33,7 +33,7 @@ public static class Mutator
             < 45 => Inside(kind, seed, random),
             < 80 => Bytes(seed, random),
             < 90 => Whole(seed, random),
-            _ => SpecialFile(random),
+            _ => UnusualFile(random),
         };
         return new Variant(kind, description, [new Damage(kind.Place, kind.RelativePath, content, special)]);
     }
@@ -165,7 +165,7 @@ public static class Mutator
         }
     }
 
-    private static (string, byte[]?, Special) SpecialFile(Random random)
+    private static (string, byte[]?, Special) UnusualFile(Random random)
     {
         var special = (Special)(1 + random.Next(8));
         return (special switch

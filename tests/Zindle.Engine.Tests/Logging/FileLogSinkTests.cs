@@ -87,16 +87,16 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFile.Link, 0L)]
-    [InlineData(SpecialFile.Link, FileLogSink.RotateBytes + 1)]
-    [InlineData(SpecialFile.DanglingLink, 0L)]
-    [InlineData(SpecialFile.Socket, 0L)]
-    public void A_link_or_a_socket_where_the_log_goes_is_replaced_and_nothing_outside_is_written(SpecialFile special, long outsideBytes)
+    [InlineData(UnusualFile.Link, 0L)]
+    [InlineData(UnusualFile.Link, FileLogSink.RotateBytes + 1)]
+    [InlineData(UnusualFile.DanglingLink, 0L)]
+    [InlineData(UnusualFile.Socket, 0L)]
+    public void A_link_or_a_socket_where_the_log_goes_is_replaced_and_nothing_outside_is_written(UnusualFile unusual, long outsideBytes)
     {
         var outside = folder["elsewhere/notes.txt"];
         Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
         File.WriteAllBytes(outside, new byte[outsideBytes]);
-        if (!SpecialFiles.TryMake(special, LogPath, outside)) return;
+        if (!UnusualFiles.TryMake(unusual, LogPath, outside)) return;
 
         using (var sink = new FileLogSink(LogPath, () => noon))
             sink.Write(new LogEntry(LogLevel.Info, "new run", 0));

@@ -9,17 +9,17 @@ public sealed class AtomicFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData(SpecialFile.Pipe, PathKind.Pipe)]
-    [InlineData(SpecialFile.Socket, PathKind.Socket)]
-    [InlineData(SpecialFile.Device, PathKind.Device)]
-    [InlineData(SpecialFile.Link, PathKind.Link)]
-    [InlineData(SpecialFile.DanglingLink, PathKind.Link)]
-    [InlineData(SpecialFile.Folder, PathKind.Folder)]
-    public void What_stands_at_a_path_is_told_without_following_or_opening_it(SpecialFile special, PathKind kind)
+    [InlineData(UnusualFile.Pipe, PathKind.Pipe)]
+    [InlineData(UnusualFile.Socket, PathKind.Socket)]
+    [InlineData(UnusualFile.Device, PathKind.Device)]
+    [InlineData(UnusualFile.Link, PathKind.Link)]
+    [InlineData(UnusualFile.DanglingLink, PathKind.Link)]
+    [InlineData(UnusualFile.Folder, PathKind.Folder)]
+    public void What_stands_at_a_path_is_told_without_following_or_opening_it(UnusualFile unusual, PathKind kind)
     {
         var outside = folder["outside.txt"];
         File.WriteAllText(outside, "the player's");
-        if (!SpecialFiles.TryMake(special, folder["target"], outside)) return;
+        if (!UnusualFiles.TryMake(unusual, folder["target"], outside)) return;
 
         Assert.Equal(kind, PathKinds.Of(folder["target"]));
         Assert.Equal(PathKind.RegularFile, PathKinds.Of(outside));
@@ -28,18 +28,18 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFile.Pipe, LinkAtTarget.Replace)]
-    [InlineData(SpecialFile.Socket, LinkAtTarget.Replace)]
-    [InlineData(SpecialFile.Device, LinkAtTarget.Replace)]
-    [InlineData(SpecialFile.Folder, LinkAtTarget.Replace)]
-    [InlineData(SpecialFile.Link, LinkAtTarget.Refuse)]
-    [InlineData(SpecialFile.DanglingLink, LinkAtTarget.Refuse)]
-    public void A_write_over_anything_but_a_regular_file_is_refused_and_leaves_it_as_it_was(SpecialFile special, LinkAtTarget link)
+    [InlineData(UnusualFile.Pipe, LinkAtTarget.Replace)]
+    [InlineData(UnusualFile.Socket, LinkAtTarget.Replace)]
+    [InlineData(UnusualFile.Device, LinkAtTarget.Replace)]
+    [InlineData(UnusualFile.Folder, LinkAtTarget.Replace)]
+    [InlineData(UnusualFile.Link, LinkAtTarget.Refuse)]
+    [InlineData(UnusualFile.DanglingLink, LinkAtTarget.Refuse)]
+    public void A_write_over_anything_but_a_regular_file_is_refused_and_leaves_it_as_it_was(UnusualFile unusual, LinkAtTarget link)
     {
         var outside = folder["outside.txt"];
         File.WriteAllText(outside, "the player's");
         var target = folder["shot.png"];
-        if (!SpecialFiles.TryMake(special, target, outside)) return;
+        if (!UnusualFiles.TryMake(unusual, target, outside)) return;
         var kind = PathKinds.Of(target);
 
         Assert.False(AtomicFile.TryWrite(target, "new"u8, out var error, link));
@@ -52,14 +52,14 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFile.Link)]
-    [InlineData(SpecialFile.DanglingLink)]
-    public void In_the_games_own_folder_a_link_is_replaced_by_the_file_and_never_followed(SpecialFile special)
+    [InlineData(UnusualFile.Link)]
+    [InlineData(UnusualFile.DanglingLink)]
+    public void In_the_games_own_folder_a_link_is_replaced_by_the_file_and_never_followed(UnusualFile unusual)
     {
         var outside = folder["outside.txt"];
         File.WriteAllText(outside, "the player's");
         var target = folder["preferences.json"];
-        SpecialFiles.TryMake(special, target, outside);
+        UnusualFiles.TryMake(unusual, target, outside);
 
         Assert.True(AtomicFile.TryWrite(target, "new"u8, out _, LinkAtTarget.Replace));
 

@@ -35,15 +35,15 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFile.Link)]
-    [InlineData(SpecialFile.DanglingLink)]
-    [InlineData(SpecialFile.Socket)]
-    public void A_link_or_a_socket_in_the_lock_files_place_is_replaced_and_nothing_outside_is_made(SpecialFile special)
+    [InlineData(UnusualFile.Link)]
+    [InlineData(UnusualFile.DanglingLink)]
+    [InlineData(UnusualFile.Socket)]
+    public void A_link_or_a_socket_in_the_lock_files_place_is_replaced_and_nothing_outside_is_made(UnusualFile unusual)
     {
         var outside = folder["elsewhere/lock"];
         Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
         File.WriteAllText(outside, "");
-        if (!SpecialFiles.TryMake(special, folder[DataFolderLock.FileName], outside)) return;
+        if (!UnusualFiles.TryMake(unusual, folder[DataFolderLock.FileName], outside)) return;
 
         using (var held = DataFolderLock.TryTake(folder.Path, out _))
         {
