@@ -25,8 +25,8 @@ public static class AddressNoticeContent
         var frame = PopupFrame.Build(ui, holder.Transform, "Card", CardSize, "CAN'T OPEN", withClose: false);
         notice.Card = frame.Root;
         var card = frame.Card.Transform;
-        notice.Message = Wrapped(ui.Label("Message", card, "", 46f, Palette.Text, Centre, new Vector2(0f, 140f), CardSize.X - 100f), 130f);
-        notice.AddressText = Wrapped(ui.Label("Address", card, "", 42f, Palette.Accent, Centre, new Vector2(0f, -5f), CardSize.X - 100f), 150f);
+        notice.Message = UiKit.Wrapped(ui.Label("Message", card, "", 46f, Palette.Text, Centre, new Vector2(0f, 140f), CardSize.X - 100f), 130f);
+        notice.AddressText = UiKit.Wrapped(ui.Label("Address", card, "", 42f, Palette.Accent, Centre, new Vector2(0f, -5f), CardSize.X - 100f), 150f);
         notice.StatusText = ui.Label("Status", card, "", 38f, Palette.TextDim, Centre, new Vector2(0f, -125f), CardSize.X - 100f);
         notice.CopyButton = ui.Button("CopyButton", card, Centre, new Vector2(340f, 130f), new Vector2(-190f, -260f), Palette.ButtonSecondary, "COPY", 56f);
         notice.OkButton = ui.Button("OkButton", card, Centre, new Vector2(340f, 130f), new Vector2(190f, -260f), Palette.ButtonPrimary, "OK", 60f,
@@ -34,12 +34,5 @@ public static class AddressNoticeContent
         notice.OkButton.GameObject.AddComponent<DefaultFocus>();
         notice.OkButton.GameObject.AddComponent<BackControl>();
         return notice;
-    }
-
-    private static Label Wrapped(Label label, float height)
-    {
-        label.Wrap = true;
-        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, height);
-        return label;
     }
 }

@@ -46,20 +46,13 @@ public static class ShareContent
         ui.Card("PictureFrame", at, Centre, PictureBox + new Vector2(16f), new Vector2(0, PictureY), Palette.ButtonSecondary);
         share.Picture = ui.Image("Picture", at, Centre, PictureBox, new Vector2(0, PictureY), Color.White);
         share.Picture.PreserveAspect = true;
-        share.MessageText = Wrapped(ui.Label("Message", at, "", 42f, Palette.Text, Centre, new Vector2(0, MessageY), TextWidth), MessageHeight);
-        share.StatusText = Wrapped(ui.Label("Status", at, "", 40f, Palette.TextDim, Centre, new Vector2(0, StatusY), TextWidth), StatusHeight);
+        share.MessageText = UiKit.Wrapped(ui.Label("Message", at, "", 42f, Palette.Text, Centre, new Vector2(0, MessageY), TextWidth), MessageHeight);
+        share.StatusText = UiKit.Wrapped(ui.Label("Status", at, "", 40f, Palette.TextDim, Centre, new Vector2(0, StatusY), TextWidth), StatusHeight);
         share.CopyButton = ui.Button("CopyButton", at, Centre, ActionSize, new Vector2(-ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "COPY TEXT", 56f);
         share.CopyButton.GameObject.AddComponent<DefaultFocus>();
         share.ShowFileButton = ui.Button("ShowFileButton", at, Centre, ActionSize, new Vector2(ActionsSpacing / 2f, ActionsY), Palette.ButtonSecondary, "SHOW FILE", 56f);
         share.CloseButton = ui.Button("CloseButton", at, Centre, CloseSize, new Vector2(0, CloseY), Palette.ButtonPrimary, "CLOSE", 64f, captionColor: Look.OnBrightButton);
         share.CloseButton.GameObject.AddComponent<BackControl>();
         return share;
-    }
-
-    private static Label Wrapped(Label label, float height)
-    {
-        label.Wrap = true;
-        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, height);
-        return label;
     }
 }

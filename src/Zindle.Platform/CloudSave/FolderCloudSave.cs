@@ -376,29 +376,22 @@ public sealed class FolderCloudSave : ICloudSave
         if (copy.Current.Contains(file) || copy.Unreadable.Contains(file)) return;
         var path = Path.Join(copy.Folder, file);
         var mine = values[key];
-        switch (read(path, out var theirs, out var problem))
+        var state = read(path, out var theirs, out var problem);
+        if (LeftAsItIs(copy, file, path, state, problem)) return;
+        if (state == CloudStoreFiles.EntryState.Read)
         {
-            case CloudStoreFiles.EntryState.Read:
-                theirs = Stamped(copy, file, theirs);
-                // Another computer may have synced a newer copy in since the load.
-                if (EqualityComparer<CloudEntry<T>>.Default.Equals(winner(mine, theirs), theirs))
+            theirs = Stamped(copy, file, theirs);
+            // Another computer may have synced a newer copy in since the load.
+            if (EqualityComparer<CloudEntry<T>>.Default.Equals(winner(mine, theirs), theirs))
+            {
+                if (!EqualityComparer<CloudEntry<T>>.Default.Equals(mine, theirs))
                 {
-                    if (!EqualityComparer<CloudEntry<T>>.Default.Equals(mine, theirs))
-                    {
-                        values[key] = theirs;
-                        Changed(file);
-                    }
-                    copy.Current.Add(file);
-                    return;
+                    values[key] = theirs;
+                    Changed(file);
                 }
-                break;
-            case CloudStoreFiles.EntryState.Damaged:
-                SetAside(copy, file, problem);
-                break;
-            case CloudStoreFiles.EntryState.Unreadable:
-                copy.Unreadable.Add(file);
-                Failed(copy, path, $"it cannot be read ({problem}), so it is not overwritten");
+                copy.Current.Add(file);
                 return;
+            }
         }
         Write(copy, file, path, format(mine));
     }
@@ -410,30 +403,36 @@ public sealed class FolderCloudSave : ICloudSave
         if (copy.Current.Contains(file) || copy.Unreadable.Contains(file)) return;
         var path = Path.Join(copy.Folder, file);
         var mine = byComputer[who];
-        switch (CloudStoreFiles.TryReadCount(path, who, out var theirs, out var problem))
+        var state = CloudStoreFiles.TryReadCount(path, who, out var theirs, out var problem);
+        if (LeftAsItIs(copy, file, path, state, problem)) return;
+        if (state == CloudStoreFiles.EntryState.Read)
         {
-            case CloudStoreFiles.EntryState.Read:
-                var merged = mine.Merge(theirs);
-                if (merged != mine)
-                {
-                    byComputer[who] = mine = merged;
-                    Changed(file);
-                }
-                if (merged == theirs)
-                {
-                    copy.Current.Add(file);
-                    return;
-                }
-                break;
-            case CloudStoreFiles.EntryState.Damaged:
-                SetAside(copy, file, problem);
-                break;
-            case CloudStoreFiles.EntryState.Unreadable:
-                copy.Unreadable.Add(file);
-                Failed(copy, path, $"it cannot be read ({problem}), so it is not overwritten");
+            var merged = mine.Merge(theirs);
+            if (merged != mine)
+            {
+                byComputer[who] = mine = merged;
+                Changed(file);
+            }
+            if (merged == theirs)
+            {
+                copy.Current.Add(file);
                 return;
+            }
         }
         Write(copy, file, path, CloudStoreFiles.FormatCount(who, mine));
+    }
+
+    /// <summary>
+    /// Before a push writes its file: a damaged one is set aside and written over; one that cannot be read is left as
+    /// it is, never overwritten (true), since what it holds may still be good.
+    /// </summary>
+    private bool LeftAsItIs(Copy copy, string file, string path, CloudStoreFiles.EntryState state, string problem)
+    {
+        if (state == CloudStoreFiles.EntryState.Damaged) SetAside(copy, file, problem);
+        if (state != CloudStoreFiles.EntryState.Unreadable) return false;
+        copy.Unreadable.Add(file);
+        Failed(copy, path, $"it cannot be read ({problem}), so it is not overwritten");
+        return true;
     }
 
     /// <summary>Writes one value file; off the main thread when the store was given the world's save queue.</summary>

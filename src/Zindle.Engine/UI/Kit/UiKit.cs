@@ -84,6 +84,14 @@ public sealed class UiKit(World world, WidgetLook look)
         return Text(go, text, size, color);
     }
 
+    /// <summary>Breaks <paramref name="label"/> into lines at its width, in a box <paramref name="height"/> tall.</summary>
+    public static Label Wrapped(Label label, float height)
+    {
+        label.Wrap = true;
+        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, height);
+        return label;
+    }
+
     /// <summary>
     /// Text across the parent's width less <paramref name="sideMargin"/> either side, broken into lines at that
     /// width, in a box <paramref name="height"/> tall whose top is <paramref name="fromTop"/> below the parent's top.
